@@ -1,0 +1,117 @@
+using Tav.Engine;
+
+namespace Tav.Desktop;
+
+public static class Program
+{
+    public const string Usage = """
+        Usage: Tav.Desktop [options]
+
+          --data-dir DIR     keep saves, preferences and logs in DIR (default: the per-user data folder;
+                             the environment variable TAV_DATA_DIR does the same)
+          --scene NAME       start in the engine scene NAME (e.g. MainScene, LevelRO1, Demo)
+          --headless         run without a window (fixed 60 steps per second, no sound)
+          --frames N         run N frames, then exit 0
+          --screenshot FILE  write a PNG of the last frame before exiting
+          --assets DIR       read the game data from DIR instead of the assets folder beside the game
+          --help             show this text
+        """;
+
+    public static int Main(string[] args)
+    {
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        if (!CommandLine.TryParse(args, out var cmd, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        if (cmd.Help) { Console.WriteLine(Usage); return 0; }
+
+        var options = new HostOptions
+        {
+            DataDir = cmd.DataDir,
+            AssetsDir = cmd.AssetsDir,
+            FirstScene = cmd.Scene ?? "MainScene",
+            Frames = cmd.Frames,
+            Screenshot = cmd.Screenshot,
+        };
+        if (cmd.Screenshot != null && cmd.Headless)
+        {
+            Console.Error.WriteLine("--screenshot needs the window (drop --headless, or run under Xvfb)");
+            return 2;
+        }
+
+        IBackend backend;
+        if (cmd.Headless) backend = new HeadlessBackend();
+        else
+        {
+            if (!WindowBackend.DisplayAvailable())
+            {
+                Console.Error.WriteLine("no display: run with --headless, or under a desktop / Xvfb");
+                return 4;
+            }
+            backend = new WindowBackend();
+        }
+
+        using var host = new EngineHost(backend, options);
+        host.Boot();
+        GameBoot.Install();
+        if (!SceneLoading.Exists(options.FirstScene))
+        {
+            Console.Error.WriteLine($"scene not found: {options.FirstScene} (looked in {Assets.Root}/scenes)");
+            return 3;
+        }
+        if (!host.Start()) return 3;
+        return host.Run();
+    }
+}
+
+/// <summary>Parsed command line.</summary>
+public sealed class CommandLine
+{
+    public string? DataDir, Scene, Screenshot, AssetsDir;
+    public bool Headless, Help;
+    public int Frames = -1;
+
+    public static bool TryParse(string[] args, out CommandLine cmd, out string error)
+    {
+        cmd = new CommandLine();
+        error = "";
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Length) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--help" or "-h": cmd.Help = true; break;
+                case "--headless": cmd.Headless = true; break;
+                case "--data-dir":
+                    cmd.DataDir = Next(); if (string.IsNullOrWhiteSpace(cmd.DataDir)) { error = "--data-dir needs a folder"; return false; }
+                    break;
+                case "--assets":
+                    cmd.AssetsDir = Next(); if (string.IsNullOrWhiteSpace(cmd.AssetsDir)) { error = "--assets needs a folder"; return false; }
+                    break;
+                case "--scene":
+                    cmd.Scene = Next(); if (string.IsNullOrWhiteSpace(cmd.Scene)) { error = "--scene needs a scene name"; return false; }
+                    break;
+                case "--screenshot":
+                    cmd.Screenshot = Next(); if (string.IsNullOrWhiteSpace(cmd.Screenshot)) { error = "--screenshot needs a file name"; return false; }
+                    break;
+                case "--frames":
+                    var n = Next();
+                    if (!int.TryParse(n, out cmd.Frames) || cmd.Frames < 1) { error = $"--frames needs a positive whole number, not '{n}'"; return false; }
+                    break;
+                default:
+                    error = $"unknown option: {a}";
+                    return false;
+            }
+        }
+        return true;
+    }
+}

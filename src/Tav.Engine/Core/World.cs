@@ -1,0 +1,427 @@
+namespace Tav.Engine;
+
+/// <summary>A loaded scene: its root objects in order.</summary>
+public sealed class Scene
+{
+    internal readonly List<SceneObject> roots = new();
+    internal bool suspended;
+    public Scene(string name) { Name = name; }
+    public string Name { get; }
+    public IReadOnlyList<SceneObject> Roots => roots;
+    public override string ToString() => $"Scene({Name})";
+}
+
+/// <summary>A system the frame loop calls before scripts (input, gestures, pointer delivery) or after them.</summary>
+public interface IFrameSystem
+{
+    /// <summary>Lower runs first.</summary>
+    int Order { get; }
+    void EarlyFrame() { }
+    void LateFrame() { }
+}
+
+/// <summary>The object world: the loaded scene, the kept objects and the per-frame lifecycle.</summary>
+public static class World
+{
+    static Scene active = new("Untitled");
+    static readonly Scene kept = new("Kept");
+    static readonly List<Script> frameList = new();
+    static readonly List<Script> lateList = new();
+    static readonly List<Script> physicsList = new();
+    static readonly List<Script> startQueue = new();
+    static readonly List<Script> startBatch = new();
+    static readonly List<IFrameSystem> systems = new();
+    static int deadInLists;
+    static float physicsAccumulator;
+
+    public static Scene ActiveScene => active;
+    public static Scene KeptScene => kept;
+
+    public static event Action<string>? SceneLoaded;
+
+    public static IReadOnlyList<IFrameSystem> Systems => systems;
+
+    public static void AddSystem(IFrameSystem s)
+    {
+        if (systems.Contains(s)) return;
+        systems.Add(s);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public static void RemoveSystem(IFrameSystem s) => systems.Remove(s);
+
+    public static T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        return null;
+    }
+
+    // ---- membership ----
+
+    internal static void Adopt(SceneObject o, Transform? parent, bool activate = true)
+    {
+        var scene = parent?.Owner.Scene ?? active;
+        o.SetSceneRecursive(scene);
+        o.Transform.AttachRaw(parent);
+        if (parent == null) scene.roots.Add(o);
+        if (activate) PropagateActivation(o);
+    }
+
+    internal static void Keep(SceneObject o)
+    {
+        var root = o.Transform.Root.Owner;
+        if (root.Scene == kept) return;
+        if (root.Scene != null) root.Scene.roots.Remove(root);
+        root.SetSceneRecursive(kept);
+        kept.roots.Add(root);
+    }
+
+    // ---- activation ----
+
+    /// <summary>Brings every object at and under <paramref name="o"/> in line with its active-in-hierarchy state.</summary>
+    internal static void PropagateActivation(SceneObject o)
+    {
+        bool now = o.ActiveInHierarchy;
+        if (now) Activate(o); else Deactivate(o);
+    }
+
+    static void Activate(SceneObject o)
+    {
+        if (o.IsDestroyed || !o.ActiveInHierarchy) return;
+        if (!o.hierarchyActive)
+        {
+            o.hierarchyActive = true;
+            bool first = !o.created;
+            o.created = true;
+            // components may be added or removed by hooks: walk a snapshot
+            foreach (var c in o.components.ToArray())
+            {
+                if (c.IsDestroyed || c is not Script s) continue;
+                if (first || !s.created) CreateScript(s);
+                if (o.IsDestroyed || !o.hierarchyActive) return;
+                UpdateLive(s);
+                if (o.IsDestroyed || !o.hierarchyActive) return;
+            }
+        }
+        foreach (var child in o.Transform.children.ToArray())
+            if (child.Owner.ActiveSelf) Activate(child.Owner);
+    }
+
+    static void Deactivate(SceneObject o)
+    {
+        if (!o.hierarchyActive) return;
+        o.hierarchyActive = false;
+        foreach (var c in o.components.ToArray())
+            if (c is Script s) UpdateLive(s);
+        foreach (var child in o.Transform.children.ToArray())
+            Deactivate(child.Owner);
+    }
+
+    static void CreateScript(Script s)
+    {
+        if (s.created) return;
+        s.created = true;
+        try { s.OnCreated(); }
+        catch (Exception e) { Log.Error($"{s}: created hook failed: {e}"); }
+    }
+
+    internal static void OnComponentAdded(Component c)
+    {
+        if (c is not Script s) return;
+        CreateScript(s);
+        UpdateLive(s);
+    }
+
+    /// <summary>Recomputes (enabled and active in hierarchy) and runs the activation hooks on a change.</summary>
+    internal static void UpdateLive(Script s)
+    {
+        bool shouldLive = !s.IsDestroyed && s.Enabled && s.owner != null && s.owner.hierarchyActive && s.owner.ActiveInHierarchy;
+        if (shouldLive == s.live) return;
+        s.live = shouldLive;
+        if (shouldLive)
+        {
+            if (!s.listed)
+            {
+                s.listed = true;
+                if (s.hooks.Frame) frameList.Add(s);
+                if (s.hooks.LateFrame) lateList.Add(s);
+                if (s.hooks.Physics) physicsList.Add(s);
+            }
+            if (!s.started && !s.queuedStart) { s.queuedStart = true; startQueue.Add(s); }
+            try { s.OnActivated(); }
+            catch (Exception e) { Log.Error($"{s}: activated hook failed: {e}"); }
+        }
+        else
+        {
+            if (s.hooks.Frame || s.hooks.LateFrame || s.hooks.Physics) deadInLists++;
+            Routines.StopAll(s);
+            try { s.OnDeactivated(); }
+            catch (Exception e) { Log.Error($"{s}: deactivated hook failed: {e}"); }
+        }
+    }
+
+    // ---- destruction ----
+
+    internal static void DestroyObject(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        bool wasActive = o.hierarchyActive;
+        if (wasActive) Deactivate(o);
+        DestroyTree(o);
+        o.Transform.DetachForDestroy();
+    }
+
+    static void DestroyTree(SceneObject o)
+    {
+        foreach (var child in o.Transform.children.ToArray()) DestroyTree(child.Owner);
+        foreach (var c in o.components.ToArray()) FinishComponent(c);
+        o.IsDestroyed = true;
+    }
+
+    internal static void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        FinishComponent(c);
+        c.owner?.components.Remove(c);
+    }
+
+    static void FinishComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Script s)
+        {
+            if (s.live) { s.Enabled = false; UpdateLive(s); }
+            Scheduler.CancelAll(s);
+            Routines.StopAll(s);
+            if (s.created)
+            {
+                try { s.OnDestroyed(); }
+                catch (Exception e) { Log.Error($"{s}: destroyed hook failed: {e}"); }
+            }
+        }
+        c.IsDestroyed = true;
+    }
+
+    // ---- scenes ----
+
+    /// <summary>Replaces the loaded scene by <paramref name="next"/>, whose objects were built but not activated.</summary>
+    internal static void ReplaceScene(Scene next)
+    {
+        var old = active;
+        foreach (var root in old.roots.ToArray()) DestroyObject(root);
+        old.roots.Clear();
+        active = next;
+        next.suspended = false;
+        foreach (var root in next.roots.ToArray()) PropagateActivation(root);
+        SceneLoaded?.Invoke(next.Name);
+    }
+
+    // ---- queries ----
+
+    static IEnumerable<SceneObject> AllRoots()
+    {
+        foreach (var r in active.roots.ToArray()) yield return r;
+        foreach (var r in kept.roots.ToArray()) yield return r;
+    }
+
+    public static SceneObject? Find(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            var parts = nameOrPath.Split('/', 2);
+            foreach (var r in AllRoots())
+                if (r.Name == parts[0] && r.ActiveInHierarchy)
+                {
+                    var t = r.Transform.Find(parts[1]);
+                    if (t != null && t.Owner.ActiveInHierarchy) return t.Owner;
+                }
+            return null;
+        }
+        foreach (var r in AllRoots())
+        {
+            var f = FindByName(r, nameOrPath);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    static SceneObject? FindByName(SceneObject o, string name)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return null;
+        if (o.Name == name) return o;
+        foreach (var c in o.Transform.children)
+        {
+            var f = FindByName(c.Owner, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    public static SceneObject? FindWithTag(string tag)
+    {
+        return FindTagged(tag);
+    }
+
+    static SceneObject? FindTagged(string tag)
+    {
+        foreach (var r in AllRoots())
+        {
+            var f = FindTag(r, tag);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    static SceneObject? FindTag(SceneObject o, string tag)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return null;
+        if (o.Tag == tag) return o;
+        foreach (var c in o.Transform.children)
+        {
+            var f = FindTag(c.Owner, tag);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    public static T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var r in AllRoots())
+        {
+            var f = r.FindInChildren<T>(includeInactive);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    public static T[] FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var r in AllRoots()) list.AddRange(r.FindAllInChildren<T>(includeInactive));
+        return list.ToArray();
+    }
+
+    /// <summary>Every live script, for renderers, colliders and systems that scan the world.</summary>
+    public static void ForEachLive<T>(Action<T> visit) where T : class
+    {
+        foreach (var r in AllRoots()) Visit(r, visit);
+    }
+
+    static void Visit<T>(SceneObject o, Action<T> visit) where T : class
+    {
+        if (!o.hierarchyActive) return;
+        foreach (var c in o.components)
+            if (c is T t && c is Script { IsActiveAndEnabled: true }) visit(t);
+        foreach (var child in o.Transform.children) Visit(child.Owner, visit);
+    }
+
+    // ---- the frame ----
+
+    /// <summary>
+    /// One frame: time, early systems (input, gestures, pointer delivery), first-frame hooks, physics steps,
+    /// per-frame hooks, delayed calls, routines, late systems and late hooks. Rendering and end-of-frame
+    /// waits follow through <see cref="EndFrame"/>.
+    /// </summary>
+    public static void Step(float dt)
+    {
+        GameTime.Advance(dt);
+        foreach (var s in systems.ToArray()) s.EarlyFrame();
+        RunStarts();
+
+        physicsAccumulator += GameTime.DeltaTime;
+        int steps = 0;
+        while (physicsAccumulator >= GameTime.FixedDeltaTime && steps < 5)
+        {
+            physicsAccumulator -= GameTime.FixedDeltaTime;
+            steps++;
+            for (int i = 0; i < physicsList.Count; i++)
+            {
+                var s = physicsList[i];
+                if (!s.live) continue;
+                try { s.OnPhysicsStep(); } catch (Exception e) { Log.Error($"{s}: physics step failed: {e}"); }
+            }
+            Physics2D.Step();
+        }
+        if (steps == 5) physicsAccumulator = 0;
+
+        for (int i = 0; i < frameList.Count; i++)
+        {
+            var s = frameList[i];
+            if (!s.live) continue;
+            if (!s.started) continue; // first frame hook comes first
+            try { s.OnFrame(); } catch (Exception e) { Log.Error($"{s}: frame hook failed: {e}"); }
+        }
+        Scheduler.Run();
+        Routines.Run(endOfFrame: false);
+        SceneLoading.Update();
+        foreach (var s in systems.ToArray()) s.LateFrame();
+        for (int i = 0; i < lateList.Count; i++)
+        {
+            var s = lateList[i];
+            if (!s.live || !s.started) continue;
+            try { s.OnLateFrame(); } catch (Exception e) { Log.Error($"{s}: late hook failed: {e}"); }
+        }
+        Compact();
+    }
+
+    /// <summary>After rendering: visibility notices and end-of-frame waits.</summary>
+    public static void EndFrame()
+    {
+        Routines.Run(endOfFrame: true);
+    }
+
+    static void RunStarts()
+    {
+        // starts queued by starts run in the same pass, so a whole loaded tree starts together
+        int guard = 0;
+        while (startQueue.Count > 0 && guard++ < 16)
+        {
+            startBatch.Clear();
+            startBatch.AddRange(startQueue);
+            startQueue.Clear();
+            foreach (var s in startBatch)
+            {
+                s.queuedStart = false;
+                if (s.started || s.IsDestroyed) continue;
+                if (!s.live) continue; // deferred: queued again when it becomes live
+                s.started = true;
+                try { s.OnFirstFrame(); } catch (Exception e) { Log.Error($"{s}: first-frame hook failed: {e}"); }
+            }
+        }
+    }
+
+    static void Compact()
+    {
+        if (deadInLists < 32) return;
+        frameList.RemoveAll(Unlist);
+        lateList.RemoveAll(Unlist);
+        physicsList.RemoveAll(Unlist);
+        deadInLists = 0;
+    }
+
+    static bool Unlist(Script s)
+    {
+        if (s.live) return false;
+        s.listed = false;
+        return true;
+    }
+
+    /// <summary>Clears everything: a fresh world for a new host (tests start each run clean).</summary>
+    public static void Reset()
+    {
+        foreach (var r in active.roots.ToArray()) DestroyObject(r);
+        foreach (var r in kept.roots.ToArray()) DestroyObject(r);
+        active = new Scene("Untitled");
+        kept.roots.Clear();
+        frameList.Clear(); lateList.Clear(); physicsList.Clear(); startQueue.Clear();
+        systems.Clear();
+        Scheduler.Clear();
+        Routines.Clear();
+        SceneLoading.Clear();
+        Physics2D.Clear();
+        physicsAccumulator = 0;
+        deadInLists = 0;
+        SceneLoaded = null;
+        GameTime.Reset();
+    }
+}

@@ -1,0 +1,46 @@
+namespace Tav.Engine;
+
+/// <summary>Draws every live renderer for every camera in draw order and keeps visibility current.</summary>
+public static class RenderPass
+{
+    static readonly List<Renderer> renderers = new();
+    static readonly List<(DrawOrder.SortKey key, Renderer r)> sorted = new();
+    static readonly Comparison<(DrawOrder.SortKey key, Renderer r)> byKey = (a, b) => DrawOrder.Compare(a.key, b.key);
+    static readonly Action<Renderer> collect = r => renderers.Add(r);
+
+    /// <summary>Extra drawing after the scene cameras (the UI layer registers here).</summary>
+    public static event Action<IGraphics>? Overlay;
+
+    public static void Render(IGraphics g)
+    {
+        var cams = Camera.All;
+        var clear = cams.Count > 0 && cams[0].clearColor ? cams[0].backgroundColor : Color.Black;
+        g.BeginFrame(clear);
+        renderers.Clear();
+        World.ForEachLive(collect);
+        foreach (var r in renderers) r.visibleThisFrame = false;
+        for (int ci = 0; ci < cams.Count; ci++)
+        {
+            var cam = cams[ci];
+            var view = cam.ViewBounds;
+            sorted.Clear();
+            foreach (var r in renderers)
+            {
+                if (!cam.Draws(r.Owner.Layer)) continue;
+                var b = r.WorldBounds;
+                if (b.HasValue && !b.Value.Overlaps(view)) continue;
+                r.visibleThisFrame = true;
+                sorted.Add((DrawOrder.Key(r.Owner), r));
+            }
+            sorted.Sort(byKey);
+            foreach (var (_, r) in sorted)
+            {
+                try { r.Draw(g, cam); }
+                catch (Exception e) { Log.Error($"{r}: draw failed: {e.Message}"); }
+            }
+        }
+        foreach (var r in renderers) r.SetVisible(r.visibleThisFrame);
+        Overlay?.Invoke(g);
+        g.EndFrame();
+    }
+}

@@ -1,0 +1,79 @@
+namespace Tav.Engine;
+
+/// <summary>An asynchronous scene load; progress stops at 0.9 while activation is held back.</summary>
+public sealed class SceneLoad : IWaitable
+{
+    internal SceneLoad(string name) { Name = name; }
+    public string Name { get; }
+    public float Progress { get; internal set; }
+    public bool AllowActivation { get; set; } = true;
+    public bool IsDone { get; internal set; }
+    public bool Failed { get; internal set; }
+    internal Scene? built;
+    internal int stage;
+}
+
+/// <summary>Loading scenes by name, replacing the loaded one; objects kept across loads survive.</summary>
+public static class SceneLoading
+{
+    static readonly List<SceneLoad> loads = new();
+
+    /// <summary>Raised when a scene finished loading and its objects are active.</summary>
+    public static event Action<string>? Loaded
+    {
+        add => World.SceneLoaded += value;
+        remove => World.SceneLoaded -= value;
+    }
+
+    public static string ActiveSceneName => World.ActiveScene.Name;
+
+    public static bool Exists(string name) => SceneLoader.SceneExists(name);
+
+    /// <summary>Loads at once. False (and an error log) when the file is missing or broken.</summary>
+    public static bool Load(string name)
+    {
+        Scene scene;
+        try { scene = SceneLoader.Build(name); }
+        catch (SceneLoadException e) { Log.Error($"scene load failed: {e.Message}"); return false; }
+        World.ReplaceScene(scene);
+        return true;
+    }
+
+    /// <summary>Starts a load that reads the file on the next frame and activates when allowed.</summary>
+    public static SceneLoad LoadAsync(string name)
+    {
+        var op = new SceneLoad(name);
+        loads.Add(op);
+        return op;
+    }
+
+    internal static void Update()
+    {
+        if (loads.Count == 0) return;
+        foreach (var op in loads.ToArray())
+        {
+            switch (op.stage)
+            {
+                case 0:
+                    op.stage = 1; op.Progress = 0.1f;
+                    break;
+                case 1:
+                    try { op.built = SceneLoader.Build(op.Name); op.Progress = 0.9f; op.stage = 2; }
+                    catch (SceneLoadException e)
+                    {
+                        Log.Error($"scene load failed: {e.Message}");
+                        op.Failed = true; op.IsDone = true; op.Progress = 1; loads.Remove(op);
+                    }
+                    break;
+                case 2:
+                    if (!op.AllowActivation) break;
+                    loads.Remove(op);
+                    op.Progress = 1; op.IsDone = true;
+                    World.ReplaceScene(op.built!);
+                    break;
+            }
+        }
+    }
+
+    internal static void Clear() => loads.Clear();
+}

@@ -1,0 +1,107 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Tav.Engine;
+
+/// <summary>A text asset: a file under assets/ read by path without extension.</summary>
+public sealed class TextAsset
+{
+    public TextAsset(string path, byte[] bytes) { Path = path; Bytes = bytes; }
+    public string Path { get; }
+    public byte[] Bytes { get; }
+    string? text;
+    /// <summary>UTF-8 text with one leading byte-order mark removed.</summary>
+    public string Text => text ??= DecodeUtf8(Bytes);
+
+    public static string DecodeUtf8(byte[] bytes)
+    {
+        var s = Encoding.UTF8.GetString(bytes);
+        return s.Length > 0 && s[0] == '\uFEFF' ? s[1..] : s;
+    }
+}
+
+/// <summary>Resources by path, relative to the assets folder. Paths use '/', with or without extension.</summary>
+public static class Assets
+{
+    static string? root;
+    static readonly string[] textExtensions = { ".csv", ".txt", ".json", ".bytes", "" };
+    static readonly Dictionary<string, object?> cache = new(StringComparer.Ordinal);
+
+    public static string Root
+    {
+        get => root ??= FindDefaultRoot();
+        set { root = Path.GetFullPath(value); cache.Clear(); }
+    }
+
+    /// <summary>assets/ beside the executable, else the nearest assets/ up the directory tree (dotnet run, tests).</summary>
+    static string FindDefaultRoot()
+    {
+        var env = Environment.GetEnvironmentVariable("TAV_ASSETS");
+        if (!string.IsNullOrWhiteSpace(env) && Directory.Exists(env)) return Path.GetFullPath(env);
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            var dir = new DirectoryInfo(start);
+            while (dir != null)
+            {
+                var candidate = Path.Combine(dir.FullName, "assets");
+                if (Directory.Exists(Path.Combine(candidate, "scenes"))) return candidate;
+                dir = dir.Parent;
+            }
+        }
+        return Path.Combine(AppContext.BaseDirectory, "assets");
+    }
+
+    /// <summary>Full file path of an asset, trying the given extensions when the path has none.</summary>
+    public static string? Resolve(string path, params string[] extensions)
+    {
+        if (string.IsNullOrEmpty(path) || path.Contains("..", StringComparison.Ordinal)) return null;
+        var rel = path.Replace('\\', '/').TrimStart('/');
+        var basePath = System.IO.Path.Combine(Root, rel);
+        if (System.IO.Path.HasExtension(rel) && File.Exists(basePath)) return basePath;
+        foreach (var ext in extensions.Length == 0 ? textExtensions : extensions)
+        {
+            var p = basePath + ext;
+            if (File.Exists(p)) return p;
+        }
+        return File.Exists(basePath) ? basePath : null;
+    }
+
+    public static bool Exists(string path, params string[] extensions) => Resolve(path, extensions) != null;
+
+    /// <summary>Loads a text asset, or null (with no log: callers log in their own words).</summary>
+    public static TextAsset? LoadText(string path)
+    {
+        var file = Resolve(path);
+        if (file == null) return null;
+        try { return new TextAsset(path, File.ReadAllBytes(file)); }
+        catch (IOException e) { Log.Error($"asset read failed: {path}: {e.Message}"); return null; }
+        catch (UnauthorizedAccessException e) { Log.Error($"asset read failed: {path}: {e.Message}"); return null; }
+    }
+
+    static readonly JsonSerializerOptions jsonOptions = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = false,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
+    };
+
+    /// <summary>A settings record from a JSON file under assets/settings/ (or any path), cached by path.</summary>
+    public static T? LoadSettings<T>(string name) where T : class
+    {
+        var key = typeof(T).FullName + ":" + name;
+        if (cache.TryGetValue(key, out var hit)) return (T?)hit;
+        T? value = null;
+        var asset = LoadText(name.Contains('/') ? name : "settings/" + name);
+        if (asset != null)
+        {
+            try { value = JsonSerializer.Deserialize<T>(asset.Text, jsonOptions); }
+            catch (JsonException e) { Log.Error($"settings asset {name} is malformed: {e.Message}"); }
+        }
+        cache[key] = value;
+        return value;
+    }
+
+    public static void ClearCache() => cache.Clear();
+}
