@@ -7,6 +7,7 @@ namespace Tav.Engine;
 public abstract class Component : EngineObject
 {
     internal SceneObject? owner;
+    internal bool finishing; // deactivated/destroyed hooks are running
     public SceneObject Owner => owner ?? throw new InvalidOperationException("component is not attached");
     public Transform Transform => Owner.Transform;
     public string Name => owner?.Name ?? GetType().Name;

@@ -9,6 +9,7 @@ public sealed class SceneObject : EngineObject
     bool activeSelf = true;
     internal bool created;           // created hooks have run (first time active in hierarchy)
     internal bool hierarchyActive;   // last propagated active-in-hierarchy state
+    internal bool destroying;        // destruction has begun (its hooks are running)
     internal Scene? scene;
 
     public SceneObject(string name = "Object")

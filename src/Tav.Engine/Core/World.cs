@@ -164,7 +164,9 @@ public static class World
 
     internal static void DestroyObject(SceneObject o)
     {
-        if (o.IsDestroyed) return;
+        // hooks run below may destroy the same object again: the flag makes that a no-op
+        if (o.IsDestroyed || o.destroying) return;
+        o.destroying = true;
         bool wasActive = o.hierarchyActive;
         if (wasActive) Deactivate(o);
         DestroyTree(o);
@@ -173,6 +175,8 @@ public static class World
 
     static void DestroyTree(SceneObject o)
     {
+        if (o.IsDestroyed) return;
+        o.destroying = true;
         foreach (var child in o.Transform.children.ToArray()) DestroyTree(child.Owner);
         foreach (var c in o.components.ToArray()) FinishComponent(c);
         o.IsDestroyed = true;
@@ -180,14 +184,15 @@ public static class World
 
     internal static void DestroyComponent(Component c)
     {
-        if (c.IsDestroyed) return;
+        if (c.IsDestroyed || c.finishing) return;
         FinishComponent(c);
         c.owner?.components.Remove(c);
     }
 
     static void FinishComponent(Component c)
     {
-        if (c.IsDestroyed) return;
+        if (c.IsDestroyed || c.finishing) return;
+        c.finishing = true;
         if (c is Script s)
         {
             if (s.live) { s.Enabled = false; UpdateLive(s); }
