@@ -42,6 +42,7 @@ public sealed class Routine : IWaitable
     internal bool waitEndOfFrame;
     internal Func<bool>? waitCondition;
     internal IWaitable? waitFor;
+    internal int steppedFrame = -1;
     public bool IsDone { get; internal set; }
     public bool Stopped { get; internal set; }
 }
@@ -88,6 +89,8 @@ internal static class Routines
                 if (r.IsDone) continue;
                 if (r.Owner.IsDestroyed || !r.Owner.IsActiveAndEnabled) { Stop(r); continue; }
                 if (endOfFrame != r.waitEndOfFrame) continue;
+                // a routine started or resumed earlier in this frame waits for the next one
+                if (!endOfFrame && r.steppedFrame == GameTime.FrameCount) continue;
                 if (!Ready(r)) continue;
                 Step(r, endOfFrame);
             }
@@ -122,6 +125,7 @@ internal static class Routines
     static void Step(Routine r, bool endOfFrame)
     {
         r.waitUntil = -1; r.waitCondition = null; r.waitFor = null; r.waitEndOfFrame = false;
+        r.steppedFrame = GameTime.FrameCount;
         while (r.stack.Count > 0)
         {
             var top = r.stack.Peek();
