@@ -55,14 +55,22 @@ public static class SceneLoader
                 throw new SceneLoadException(fileLabel, "", "expected {\"objects\": [...]}");
             var ctx = new Context(fileLabel);
             var pending = new List<(Component comp, JsonElement fields, string path)>();
-            foreach (var o in objs.EnumerateArray())
-                ctx.roots.Add(BuildObject(o, null, scene, ctx, pending, ""));
-            // second pass: fields, now that every object exists
-            foreach (var (comp, fields, path) in pending)
+            try
             {
-                ctx.currentPath = path;
-                if (!ValueReader.SetMembers(comp, fields, ctx, out var err))
-                    throw new SceneLoadException(fileLabel, path, $"{comp.GetType().Name}: {err}");
+                foreach (var o in objs.EnumerateArray())
+                    ctx.roots.Add(BuildObject(o, null, scene, ctx, pending, ""));
+                // second pass: fields, now that every object exists
+                foreach (var (comp, fields, path) in pending)
+                {
+                    ctx.currentPath = path;
+                    if (!ValueReader.SetMembers(comp, fields, ctx, out var err))
+                        throw new SceneLoadException(fileLabel, path, $"{comp.GetType().Name}: {err}");
+                }
+            }
+            catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException)
+            {
+                // a value of the wrong JSON kind (a string where a number goes, ...)
+                throw new SceneLoadException(fileLabel, ctx.currentPath, "bad value: " + e.Message);
             }
             return ctx.roots;
         }
@@ -74,6 +82,7 @@ public static class SceneLoader
         if (el.ValueKind != JsonValueKind.Object) throw new SceneLoadException(ctx.file, parentPath, "an object entry must be a JSON object");
         string name = el.TryGetProperty("name", out var n) ? n.GetString() ?? "Object" : "Object";
         string path = string.IsNullOrEmpty(parentPath) ? name : parentPath + "/" + name;
+        ctx.currentPath = path;
         foreach (var p in el.EnumerateObject())
             if (!objectKeys.Contains(p.Name)) throw new SceneLoadException(ctx.file, path, $"unknown key '{p.Name}'");
 
@@ -130,7 +139,11 @@ public static class SceneLoader
                 Component comp;
                 try { comp = (Component)Activator.CreateInstance(type)!; }
                 catch (Exception e) { throw new SceneLoadException(ctx.file, path, $"{typeName} cannot be created: {e.InnerException?.Message ?? e.Message}"); }
-                if (c.TryGetProperty("enabled", out var en) && comp is Script s) s.Enabled = en.GetBoolean();
+                if (c.TryGetProperty("enabled", out var en))
+                {
+                    if (en.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new SceneLoadException(ctx.file, path, $"{typeName}: 'enabled' must be true or false");
+                    if (comp is Script s) s.Enabled = en.GetBoolean();
+                }
                 o.AttachComponent(comp, runHooks: false);
                 if (c.TryGetProperty("fields", out var fields))
                 {
@@ -143,11 +156,17 @@ public static class SceneLoader
         {
             foreach (var ov in ovs.EnumerateArray())
             {
+                foreach (var k in ov.EnumerateObject())
+                    if (k.Name is not ("path" or "component" or "fields" or "active")) throw new SceneLoadException(ctx.file, path, $"override: unknown key '{k.Name}'");
                 var rel = ov.TryGetProperty("path", out var rp) ? rp.GetString() ?? "" : "";
                 var target = string.IsNullOrEmpty(rel) ? o : o.Transform.Find(rel)?.Owner;
                 if (target == null) throw new SceneLoadException(ctx.file, path, $"override path '{rel}' not found in the template");
                 var typeName = ov.TryGetProperty("component", out var cn) ? cn.GetString() ?? "" : "";
-                if (ov.TryGetProperty("active", out var oa)) target.SetActiveSilently(oa.GetBoolean());
+                if (ov.TryGetProperty("active", out var oa))
+                {
+                    if (oa.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new SceneLoadException(ctx.file, path, "override: 'active' must be true or false");
+                    target.SetActiveSilently(oa.GetBoolean());
+                }
                 if (typeName.Length == 0) continue;
                 var type = ComponentTypes.Find(typeName) ?? throw new SceneLoadException(ctx.file, path, $"unknown component type '{typeName}'");
                 var comp = target.Get(type) ?? throw new SceneLoadException(ctx.file, path, $"override: '{rel}' has no {typeName}");
@@ -198,12 +217,14 @@ public static class SceneLoader
 
         public SceneObject? ResolvePath(string path)
         {
-            if (path == ".") return byPath.GetValueOrDefault(currentPath);
-            if (path.StartsWith("./", StringComparison.Ordinal))
-            {
-                var self = byPath.GetValueOrDefault(currentPath);
-                return self?.Transform.Find(path[2..])?.Owner;
-            }
+            // "." may be an object inside a template instance (an override), so it resolves like any path
+            if (path == ".") return Lookup(currentPath);
+            if (path.StartsWith("./", StringComparison.Ordinal)) return Lookup(currentPath)?.Transform.Find(path[2..])?.Owner;
+            return Lookup(path);
+        }
+
+        SceneObject? Lookup(string path)
+        {
             if (byPath.TryGetValue(path, out var o)) return o;
             // paths into template instances that were built from other files
             var parts = path.Split('/');

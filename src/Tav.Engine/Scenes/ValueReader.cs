@@ -114,7 +114,7 @@ public static class ValueReader
             }
             return Fail(type.Name, je, out error);
         }
-        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException or MissingMethodException)
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException or MissingMethodException or InvalidOperationException)
         {
             error = $"cannot read {type.Name}: {e.Message}";
             return false;
