@@ -75,6 +75,8 @@ public sealed class CallbackList
         }
         var type = ComponentTypes.Find(e.component);
         if (type == null) return $"unknown component type '{e.component}'";
+        // wired calls are checked against the target now, not when a player first presses the button
+        if (e.target.Get(type) == null) return $"target '{e.target.Transform.Path}' has no {type.Name}";
         var candidates = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
             .Where(m => m.Name == e.method && m.GetParameters().Length == e.args.Length).ToArray();
         if (candidates.Length == 0)
