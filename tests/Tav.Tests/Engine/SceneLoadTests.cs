@@ -1,0 +1,189 @@
+using System.Collections;
+using Tav.Engine;
+using Xunit;
+
+namespace Tav.Tests.Engine;
+
+public sealed class SceneLoadTests : IDisposable
+{
+    readonly TestHost t = new();
+    readonly SceneFiles files = new();
+
+    public SceneLoadTests()
+    {
+        Probe.Calls.Clear();
+        files.Scene("One", "{'objects': [{'name': 'Old', 'components': [{'type': 'Probe'}]}]}");
+        files.Scene("Two", "{'objects': [{'name': 'New', 'components': [{'type': 'Probe'}]}]}");
+    }
+
+    public void Dispose() { files.Dispose(); t.Dispose(); Probe.Calls.Clear(); }
+
+    SceneObject MakeKept()
+    {
+        var kept = SceneObject.Create("Kept");
+        kept.Add<Probe>();
+        SceneObject.KeepAcrossLoads(kept);
+        return kept;
+    }
+
+    [Fact]
+    public void SyncLoadReplacesTheSceneAndKeepsKeptObjects()
+    {
+        Assert.True(SceneLoading.Load("One"));
+        var kept = MakeKept();
+        t.Frames(1);
+        Probe.Take();
+        var order = new List<string>();
+        SceneLoading.Loaded += name => order.Add($"loaded {name}, New found: {SceneObject.Find("New") != null}");
+
+        Assert.True(SceneLoading.Load("Two"));
+        var calls = Probe.Take();
+        Assert.Equal(new[] { "Old.deactivated", "Old.destroyed", "New.created", "New.activated" }, calls);
+        Assert.Equal(new[] { "loaded Two, New found: True" }, order);
+        Assert.True(kept.ActiveInHierarchy);
+        Assert.Null(SceneObject.Find("Old"));
+        Assert.Equal("Two", SceneLoading.ActiveSceneName);
+        t.Frames(1);
+        Assert.Equal(new[] { "New.first" }, Probe.Take());
+    }
+
+    [Fact]
+    public void AsyncLoadHoldsAtNinetyPercentUntilActivationIsAllowed()
+    {
+        Assert.True(SceneLoading.Load("One"));
+        var kept = MakeKept();
+        var op = SceneLoading.LoadAsync("Two");
+        op.AllowActivation = false;
+        var progress = new List<float>();
+        for (int i = 0; i < 6; i++) { t.Frames(1); progress.Add(op.Progress); }
+        Assert.Equal(0.9f, progress[^1]);
+        Assert.All(progress, p => Assert.True(p <= 0.9f));
+        Assert.False(op.IsDone);
+        Assert.NotNull(SceneObject.Find("Old")); // the old scene runs on while held
+        Assert.Null(SceneObject.Find("New"));
+
+        op.AllowActivation = true;
+        t.Until(() => op.IsDone, 5);
+        Assert.Equal(1f, op.Progress);
+        Assert.False(op.Failed);
+        Assert.Null(SceneObject.Find("Old"));
+        Assert.NotNull(SceneObject.Find("New"));
+        Assert.True(kept.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ARoutineCanWaitForAnAsyncLoad()
+    {
+        var host = MakeKept().Add<RoutineHost>();
+        bool resumed = false;
+        IEnumerator Body() { yield return SceneLoading.LoadAsync("Two"); resumed = SceneObject.Find("New") != null; }
+        host.StartRoutine(Body());
+        t.Until(() => resumed, 10);
+    }
+
+    [Fact]
+    public void MissingOrBrokenSceneLeavesTheLoadedOneInPlace()
+    {
+        Assert.True(SceneLoading.Load("One"));
+        Assert.False(SceneLoading.Load("NoSuchScene"));
+        var op = SceneLoading.LoadAsync("NoSuchScene");
+        t.Until(() => op.IsDone, 5);
+        Assert.True(op.Failed);
+        Assert.NotNull(SceneObject.Find("Old"));
+        Assert.Equal(2, t.Logs.Errors.Count(e => e.Text.Contains("NoSuchScene")));
+    }
+
+    // Each broken scene names the file, the object path and the reason.
+    public static TheoryData<string, string, string> BrokenScenes => new()
+    {
+        { "misspelled field", "{'type': 'Probe', 'fields': {'cuont': 3}}", "unknown field 'cuont'" },
+        { "unknown type", "{'type': 'Porbe'}", "unknown component type 'Porbe'" },
+        { "bad reference", "{'type': 'Probe', 'fields': {'other': 'Root/Nobody'}}", "no object at path 'Root/Nobody'" },
+        { "unknown operation", "{'type': 'Probe', 'fields': {'onPoke': [{'target': 'Root/Child', 'component': 'Probe', 'method': 'Pokee'}]}}", "no public operation 'Pokee'" },
+        { "operation of a missing component", "{'type': 'Probe', 'fields': {'onPoke': [{'target': 'Root/Child', 'component': 'OtherProbe', 'method': 'Poke'}]}}", "has no OtherProbe" },
+        { "wrong value type", "{'type': 'Probe', 'fields': {'count': 'three'}}", "field 'count'" },
+        { "non-boolean enabled", "{'type': 'Probe', 'enabled': 'yes'}", "enabled" },
+        { "misspelled component key", "{'type': 'Probe', 'feilds': {}}", "unknown key 'feilds'" },
+    };
+
+    [Fact]
+    public void BrokenTemplateUseNamesTheUsingFileAndTheTemplate()
+    {
+        files.Write("templates/Small", "{'objects': [{'name': 'Small', 'children': [{'name': 'Part', 'components': [{'type': 'Probe', 'fields': {'nope': 1}}]}]}]}");
+        files.Scene("UsesBroken", "{'objects': [{'name': 'Holder', 'children': [{'template': 'templates/Small', 'name': 'Inst'}]}]}");
+        files.Scene("BadOverride", "{'objects': [{'template': 'templates/Box2', 'overrides': [{'path': 'Missing', 'active': false}]}]}");
+        files.Scene("BadOverrideKey", "{'objects': [{'name': 'X', 'overrides': [{'pth': 'Y'}]}]}");
+
+        Assert.False(SceneLoading.Load("UsesBroken"));
+        var error = Assert.Single(t.Logs.Errors).Text;
+        Assert.Contains("UsesBroken.json: Holder/Inst", error);
+        Assert.Contains("templates/Small", error);
+        Assert.Contains("Small/Part", error);
+        Assert.Contains("unknown field 'nope'", error);
+
+        Assert.False(SceneLoading.Load("BadOverride"));
+        Assert.Contains(t.Logs.Errors, e => e.Text.Contains("template 'templates/Box2' not found"));
+        Assert.False(SceneLoading.Load("BadOverrideKey"));
+        Assert.Contains(t.Logs.Errors, e => e.Text.Contains("BadOverrideKey.json: X: override: unknown key 'pth'"));
+        t.Logs.Clear();
+    }
+
+    [Theory, MemberData(nameof(BrokenScenes))]
+    public void LoaderErrorsNameFileObjectPathAndReason(string _, string component, string reason)
+    {
+        files.Scene("Broken", "{'objects': [{'name': 'Root', 'children': [{'name': 'Child', 'components': [{'type': 'Probe'}, " + component + "]}]}]}");
+        Assert.False(SceneLoading.Load("Broken"));
+        var error = Assert.Single(t.Logs.Errors).Text;
+        Assert.Contains("Broken.json", error);
+        Assert.Contains("Root/Child", error);
+        Assert.Contains(reason, error);
+        t.Logs.Clear();
+    }
+
+    [Fact]
+    public void TemplatesTakeOverridesAndScenePathsReachIntoThem()
+    {
+        files.Write("templates/Box", @"{'objects': [{'name': 'Box', 'components': [{'type': 'Probe', 'fields': {'note': 'box', 'other': './Lid'}}],
+            'children': [{'name': 'Lid', 'components': [{'type': 'Probe', 'fields': {'note': 'lid', 'count': 1}}]},
+                         {'name': 'Hinge', 'components': [{'type': 'Probe'}]}]}]}");
+        files.Scene("WithTemplate", @"{'objects': [
+            {'template': 'templates/Box', 'name': 'Crate', 'position': [1, 2],
+             'overrides': [{'path': 'Lid', 'component': 'Probe', 'fields': {'count': 5, 'other': '.'}},
+                           {'path': 'Hinge', 'active': false}]},
+            {'template': 'templates/Box'},
+            {'name': 'User', 'components': [{'type': 'Probe', 'fields': {'otherProbe': {'ref': 'Crate/Lid', 'component': 'Probe'}}}]}
+        ]}");
+        Assert.True(SceneLoading.Load("WithTemplate"), string.Join("\n", t.Logs.Errors.Select(e => e.Text)));
+
+        var crate = SceneObject.Find("Crate")!;
+        var lid = crate.Transform.Find("Lid")!.Owner;
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 0), crate.Transform.LocalPosition);
+        Assert.Equal(5, lid.Get<Probe>()!.count);            // overridden
+        Assert.Equal("lid", lid.Get<Probe>()!.note);         // kept from the template
+        Assert.Same(lid, lid.Get<Probe>()!.other);           // "." is the overridden object
+        Assert.Same(lid, crate.Get<Probe>()!.other);         // template-internal reference
+        Assert.False(crate.Transform.Find("Hinge")!.Owner.ActiveSelf);
+        Assert.Same(lid.Get<Probe>(), SceneObject.Find("User")!.Get<Probe>()!.otherProbe);
+
+        var plain = SceneObject.Find("Box")!;                // second copy keeps the template name and values
+        Assert.Equal(1, plain.Transform.Find("Lid")!.Owner.Get<Probe>()!.count);
+        Assert.NotSame(plain.Transform.Find("Lid")!.Owner, lid);
+    }
+
+    [Fact]
+    public void CallbackListsCallTheWiredOperationWithItsArguments()
+    {
+        files.Scene("Wired", @"{'objects': [
+            {'name': 'Button', 'components': [{'type': 'Probe', 'fields': {'onPoke': [
+                {'target': 'Lamp', 'component': 'OtherProbe', 'method': 'PokeWith', 'args': [7, 'on']},
+                {'target': 'Lamp', 'method': 'SetActive', 'args': [false]}]}}]},
+            {'name': 'Lamp', 'components': [{'type': 'Probe', 'fields': {'id': 'first'}}, {'type': 'OtherProbe', 'fields': {'id': 'second'}}]}
+        ]}");
+        Assert.True(SceneLoading.Load("Wired"), string.Join("\n", t.Logs.Errors.Select(e => e.Text)));
+        Probe.Calls.Clear();
+        var lamp = SceneObject.Find("Lamp")!;
+        SceneObject.Find("Button")!.Get<Probe>()!.onPoke.Invoke();
+        Assert.Equal(new[] { "second.poke(7,on)", "first.deactivated", "second.deactivated" }, Probe.Take());
+        Assert.False(lamp.ActiveSelf);
+    }
+}
