@@ -170,7 +170,12 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>Copies a template or a live object under a parent; the copy keeps the template's local placement.</summary>
-    public static SceneObject Instantiate(SceneObject template, Transform? parent = null)
+    public static SceneObject Instantiate(SceneObject template, Transform? parent = null) => Instantiate(template, parent, null);
+
+    /// <summary>Copies a template and places it at a world position before its created hooks run.</summary>
+    public static SceneObject Instantiate(SceneObject template, Vector3 position, Transform? parent = null) => Instantiate(template, parent, position);
+
+    static SceneObject Instantiate(SceneObject template, Transform? parent, Vector3? position)
     {
         var copy = Cloner.Clone(template);
         copy.SetActiveSilently(template.activeSelf);
@@ -181,14 +186,8 @@ public sealed class SceneObject : EngineObject
         copy.Transform.LocalPosition = lp;
         copy.Transform.LocalEulerAngles = le;
         copy.Transform.LocalScale = ls;
+        if (position is { } p) copy.Transform.Position = p;
         World.PropagateActivation(copy);
-        return copy;
-    }
-
-    public static SceneObject Instantiate(SceneObject template, Vector3 position, Transform? parent = null)
-    {
-        var copy = Instantiate(template, parent);
-        copy.Transform.Position = position;
         return copy;
     }
 
