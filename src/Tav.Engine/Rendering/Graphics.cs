@@ -123,17 +123,51 @@ public abstract class Renderer : Script
 public static class DrawOrder
 {
     /// <summary>Negative when <paramref name="a"/> is drawn on top of <paramref name="b"/>.</summary>
-    public static int CompareTopmostFirst(SceneObject a, SceneObject b) => -Compare(Key(a), Key(b));
+    public static int CompareTopmostFirst(SceneObject a, SceneObject b)
+    {
+        int c = Compare(Key(a, 0), Key(b, 0));
+        return c != 0 ? -c : -CompareHierarchy(a, b);
+    }
 
     public readonly record struct SortKey(int Layer, int Order, float NegZ, long Hierarchy);
 
-    public static SortKey Key(SceneObject o)
+    /// <summary>The key with a packed hierarchy index; exact only for shallow trees with few siblings.</summary>
+    public static SortKey Key(SceneObject o) => Key(o, HierarchyIndex(o));
+
+    /// <summary>The key with the caller's hierarchy position (e.g. the index in a pre-order walk).</summary>
+    public static SortKey Key(SceneObject o, long hierarchy)
     {
-        var r = o.Get<Renderer>() ?? o.FindInParents<Renderer>();
+        var r = o.FindInParents<Renderer>();
         int layer = r == null ? 0 : SortingLayers.IndexOf(r.sortingLayerName);
         int order = r?.sortingOrder ?? 0;
-        return new SortKey(layer, order, -o.Transform.Position.Z, HierarchyIndex(o));
+        return new SortKey(layer, order, -o.Transform.Position.Z, hierarchy);
     }
+
+    /// <summary>
+    /// Pre-order comparison of two objects (an ancestor before its descendants, earlier siblings first;
+    /// the loaded scene's roots before the kept ones). Exact for any depth and sibling count.
+    /// </summary>
+    public static int CompareHierarchy(SceneObject a, SceneObject b)
+    {
+        if (ReferenceEquals(a, b)) return 0;
+        Transform ta = a.Transform, tb = b.Transform;
+        int da = Depth(ta), db = Depth(tb);
+        for (; da > db; da--) ta = ta.Parent!;
+        if (ReferenceEquals(ta, tb)) return 1;  // b is an ancestor of a
+        for (; db > da; db--) tb = tb.Parent!;
+        if (ReferenceEquals(ta, tb)) return -1; // a is an ancestor of b
+        while (!ReferenceEquals(ta.Parent, tb.Parent)) { ta = ta.Parent!; tb = tb.Parent!; }
+        if (ta.Parent == null)
+        {
+            int sa = SceneRank(ta.Owner.Scene), sb = SceneRank(tb.Owner.Scene);
+            if (sa != sb) return sa.CompareTo(sb);
+        }
+        return ta.SiblingIndex.CompareTo(tb.SiblingIndex);
+    }
+
+    static int Depth(Transform t) { int d = 0; for (var p = t.Parent; p != null; p = p.Parent) d++; return d; }
+
+    static int SceneRank(Scene? s) => ReferenceEquals(s, World.ActiveScene) ? 0 : ReferenceEquals(s, World.KeptScene) ? 1 : 2;
 
     public static int Compare(SortKey a, SortKey b)
     {

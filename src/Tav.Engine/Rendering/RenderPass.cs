@@ -24,13 +24,15 @@ public static class RenderPass
             var cam = cams[ci];
             var view = cam.ViewBounds;
             sorted.Clear();
-            foreach (var r in renderers)
+            for (int i = 0; i < renderers.Count; i++)
             {
+                var r = renderers[i];
                 if (!cam.Draws(r.Owner.Layer)) continue;
                 var b = r.WorldBounds;
                 if (b.HasValue && !b.Value.Overlaps(view)) continue;
                 r.visibleThisFrame = true;
-                sorted.Add((DrawOrder.Key(r.Owner), r));
+                // renderers are collected in hierarchy pre-order, so their index is the exact tie-break
+                sorted.Add((DrawOrder.Key(r.Owner, i), r));
             }
             sorted.Sort(byKey);
             foreach (var (_, r) in sorted)
