@@ -424,6 +424,7 @@ public static class World
         Routines.Clear();
         SceneLoading.Clear();
         Physics2D.Clear();
+        RenderPass.Clear();
         physicsAccumulator = 0;
         deadInLists = 0;
         SceneLoaded = null;

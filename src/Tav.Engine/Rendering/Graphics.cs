@@ -77,6 +77,7 @@ public abstract class Renderer : Script
     /// <summary>True while some camera saw it in the last rendered frame.</summary>
     public bool IsVisible { get; internal set; }
     internal bool visibleThisFrame;
+    internal int seenStamp;
 
     public event Action? BecameVisible;
     public event Action? BecameInvisible;

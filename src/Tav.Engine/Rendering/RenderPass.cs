@@ -7,6 +7,10 @@ public static class RenderPass
     static readonly List<(DrawOrder.SortKey key, Renderer r)> sorted = new();
     static readonly Comparison<(DrawOrder.SortKey key, Renderer r)> byKey = (a, b) => DrawOrder.Compare(a.key, b.key);
     static readonly Action<Renderer> collect = r => renderers.Add(r);
+    static readonly List<Renderer> shown = new(); // renderers whose IsVisible is true
+    static int stamp;
+
+    internal static void Clear() { renderers.Clear(); sorted.Clear(); shown.Clear(); }
 
     /// <summary>Extra drawing after the scene cameras (the UI layer registers here).</summary>
     public static event Action<IGraphics>? Overlay;
@@ -41,7 +45,22 @@ public static class RenderPass
                 catch (Exception e) { Log.Error($"{r}: draw failed: {e.Message}"); }
             }
         }
-        foreach (var r in renderers) r.SetVisible(r.visibleThisFrame);
+        ++stamp;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            r.seenStamp = stamp;
+            if (r.visibleThisFrame && !r.IsVisible && !r.IsDestroyed) { r.SetVisible(true); shown.Add(r); }
+        }
+        // anything shown before and not seen now, including renderers switched off or destroyed since
+        for (int i = shown.Count - 1; i >= 0; i--)
+        {
+            var r = shown[i];
+            if (r.seenStamp == stamp && r.visibleThisFrame && !r.IsDestroyed) continue;
+            shown.RemoveAt(i);
+            if (r.IsDestroyed) r.IsVisible = false;
+            else r.SetVisible(false);
+        }
         Overlay?.Invoke(g);
         g.EndFrame();
     }
