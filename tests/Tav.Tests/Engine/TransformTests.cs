@@ -1,0 +1,94 @@
+using System.Numerics;
+using Tav.Engine;
+using Xunit;
+
+namespace Tav.Tests.Engine;
+
+public sealed class TransformTests : IDisposable
+{
+    readonly TestHost t = new();
+    public void Dispose() => t.Dispose();
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 0, 90)]
+    [InlineData(0, 0, -135)]
+    [InlineData(30, 0, 0)]
+    [InlineData(0, 45, 0)]
+    [InlineData(10, 20, 30)]
+    [InlineData(-40, 170, -60)]
+    [InlineData(89, 10, 20)]
+    [InlineData(90, 0, 0)]    // gimbal lock: z folds into y
+    [InlineData(-90, 30, 0)]
+    public void EulerAnglesSurviveAQuaternionRoundTrip(float x, float y, float z)
+    {
+        var q = Transform.EulerToQuaternion(new Vector3(x, y, z));
+        var back = Transform.QuaternionToEuler(q);
+        var q2 = Transform.EulerToQuaternion(back);
+        Assert.True(MathF.Abs(Quaternion.Dot(q, q2)) > 0.9999f, $"{back} does not give the same rotation");
+        Assert.InRange(back.X, 0, 360); Assert.InRange(back.Y, 0, 360); Assert.InRange(back.Z, 0, 360);
+    }
+
+    [Fact]
+    public void EulerOrderIsZThenXThenY()
+    {
+        // z 90 turns +x into +y; then x 90 turns +y into +z
+        var q = Transform.EulerToQuaternion(new Vector3(90, 0, 90));
+        var v = Vector3.Transform(Vector3.UnitX, q);
+        Assert.True(Vector3.Distance(v, Vector3.UnitZ) < 1e-4f, v.ToString());
+    }
+
+    [Fact]
+    public void WorldAndLocalConversionsAreInverse()
+    {
+        var p = SceneObject.Create("P").Transform;
+        p.LocalPosition = new Vector3(3, -2, 0);
+        p.LocalEulerAngles = new Vector3(0, 0, 30);
+        p.LocalScale = new Vector3(2, 2, 1);
+        var c = SceneObject.Create("C", p).Transform;
+        c.LocalPosition = new Vector3(1, 0, 0);
+
+        var expected = new Vector3(3 + 2 * MathF.Cos(MathF.PI / 6), -2 + 2 * MathF.Sin(MathF.PI / 6), 0);
+        Assert.True(Vector3.Distance(expected, c.Position) < 1e-4f, c.Position.ToString());
+        var w = new Vector3(-4, 7, 0);
+        Assert.True(Vector3.Distance(w, p.TransformPoint(p.InverseTransformPoint(w))) < 1e-4f);
+        c.Position = w;
+        Assert.True(Vector3.Distance(w, c.Position) < 1e-4f);
+        Assert.Equal(new Vector3(2, 2, 1), c.LossyScale);
+
+        // re-parenting keeps the world placement unless told otherwise
+        var q = SceneObject.Create("Q").Transform;
+        q.LocalPosition = new Vector3(-5, 5, 0);
+        c.SetParent(q);
+        Assert.True(Vector3.Distance(w, c.Position) < 1e-4f);
+        Assert.Equal(30, c.WorldAngleZ, 3);
+        c.SetParent(p, worldPositionStays: false);
+        Assert.Equal(c.LocalPosition, p.InverseTransformPoint(c.Position), new ApproxVec());
+
+        // moving the parent moves the child (cached world matrices are refreshed)
+        var before = c.Position;
+        p.LocalPosition += new Vector3(1, 0, 0);
+        Assert.Equal(before + new Vector3(1, 0, 0), c.Position, new ApproxVec());
+    }
+
+    [Fact]
+    public void PathsFindAndSiblingOrder()
+    {
+        var root = SceneObject.Create("Root");
+        var a = SceneObject.Create("A", root.Transform);
+        var b = SceneObject.Create("B", root.Transform);
+        SceneObject.Create("Leaf", b.Transform);
+        Assert.Equal("Root/B/Leaf", root.Transform.Find("B/Leaf")!.Path);
+        Assert.Same(b, SceneObject.Find("Root/B"));
+        Assert.Null(SceneObject.Find("Root/Nope"));
+        b.Transform.SetAsFirstSibling();
+        Assert.Equal(new[] { "B", "A" }, root.Transform.Children.Select(c => c.Owner.Name));
+        Assert.Equal(1, a.Transform.SiblingIndex);
+    }
+
+    sealed class ApproxVec : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
