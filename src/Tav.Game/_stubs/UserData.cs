@@ -16,9 +16,12 @@ public static class UserData
         }
         set
         {
-            if (value == currentLanguage) return;
-            var applied = ConfigManager.ChangeLanguage(value);
-            if (applied != LanguageId.None) currentLanguage = applied;
+            // The cache is set before the reload, so listeners see the new language; a language the
+            // tables cannot serve is never taken.
+            value = ConfigManager.ResolveLanguage(value);
+            if (value == LanguageId.None || value == currentLanguage) return;
+            currentLanguage = value;
+            ConfigManager.ChangeLanguage(value);
         }
     }
 

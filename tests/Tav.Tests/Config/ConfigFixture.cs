@@ -13,6 +13,7 @@ public sealed class ConfigFixture : IDisposable
     readonly string? oldRoot;
     readonly string? tempRoot;
     readonly SystemLanguage? oldLanguage = AppInfo.LanguageOverride;
+    readonly LanguageId oldCurrent = UserData.CurrentLanguage;
 
     public ConfigFixture(Dictionary<string, string>? tables = null, SystemLanguage system = SystemLanguage.English)
     {
@@ -31,6 +32,7 @@ public sealed class ConfigFixture : IDisposable
 
     public void Dispose()
     {
+        if (UserData.CurrentLanguage != oldCurrent) UserData.CurrentLanguage = oldCurrent;
         ConfigManager.Reset();
         AppInfo.LanguageOverride = oldLanguage;
         if (oldRoot != null) Assets.Root = oldRoot;

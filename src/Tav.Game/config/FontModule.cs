@@ -1,0 +1,57 @@
+using Tav.Engine;
+
+namespace Tav.Game;
+
+/// <summary>Per-language fonts, and putting the current language's font on text components.</summary>
+public class FontModule : TavModule
+{
+    public const string DuplicateFontError = "Font重复!";
+
+    public FontData defaultFontData = new();
+    public FontData[] otherFontDatas = Array.Empty<FontData>();
+    [RuntimeOnly] public Dictionary<LanguageId, FontData> fontDatas = new();
+
+    static FontModule? instance;
+    public static FontModule? Instance => instance;
+
+    public override void OnInitHandle()
+    {
+        base.OnInitHandle();
+        instance = this;
+        InitFontData();
+    }
+
+    public override void OnDispose()
+    {
+        base.OnDispose();
+        if (instance == this) instance = null;
+    }
+
+    public void InitFontData()
+    {
+        fontDatas = new Dictionary<LanguageId, FontData>();
+        foreach (var data in otherFontDatas)
+        {
+            if (data == null) continue;
+            if (!fontDatas.TryAdd(data.languageId, data)) Log.Error(DuplicateFontError);
+        }
+    }
+
+    /// <summary>The fonts of a language, or the default fonts when it has none of its own.</summary>
+    public FontData GetFontData(LanguageId languageId) =>
+        fontDatas.TryGetValue(languageId, out var data) ? data : defaultFontData ?? new FontData();
+
+    public FontAsset? GetFontByLanguage(LanguageId languageId) => GetFontData(languageId).font;
+    public FontAsset? GetFontUIFontByLanguage(LanguageId languageId) => GetFontData(languageId).uiFont;
+
+    static FontData? CurrentFontData() => instance == null ? null : instance.GetFontData(UserData.CurrentLanguage);
+
+    /// <summary>Puts the current language's engine font on a text mesh. Our text meshes draw with their font directly, so there is no material to swap.</summary>
+    public static void VerifyFont(TextRenderer text)
+    {
+        if (text == null) return;
+        var data = CurrentFontData();
+        if (data?.font == null || text.Font == data.font) return;
+        text.Font = data.font;
+    }
+}
