@@ -39,7 +39,10 @@ def from_file(path):
 
 
 def main():
-    members = from_file(sys.argv[2]) if len(sys.argv) > 2 and sys.argv[1] == "--members" else from_sources()
+    if len(sys.argv) > 2 and sys.argv[1] == "--members":
+        members = from_file(sys.argv[2])
+    else:
+        members = from_sources() or from_file(os.path.join(os.path.dirname(__file__), "enum-members.txt"))
     doc = open(os.path.join(ROOT, "docs", "world.md"), encoding="utf-8").read()
     missing = [(e, m) for e, ms in members.items() for m in ms if f"`{m}`" not in doc]
     for e, m in missing:
