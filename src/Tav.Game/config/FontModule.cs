@@ -46,6 +46,19 @@ public class FontModule : TavModule
 
     static FontData? CurrentFontData() => instance == null ? null : instance.GetFontData(UserData.CurrentLanguage);
 
+    /// <summary>
+    /// Puts the current language's UI font on a widget label and lays it out again. Our toolkit has one
+    /// label class for widget labels and the engine's UI texts, so this serves both.
+    /// </summary>
+    public static void VerifyFont(GuiLabel label)
+    {
+        if (label == null) return;
+        var data = CurrentFontData();
+        if (data?.uiFont == null) return;
+        if (label.Font != data.uiFont) label.Font = data.uiFont;
+        label.Rebuild();
+    }
+
     /// <summary>Puts the current language's engine font on a text mesh. Our text meshes draw with their font directly, so there is no material to swap.</summary>
     public static void VerifyFont(TextRenderer text)
     {

@@ -10,9 +10,30 @@ public class SceneLabel : BaseObject
 {
     /// <summary>`none` leaves the text to code.</summary>
     public DialogId dialogId;
+    public GuiLabel? label;
     public TextRenderer? text3d;
+    /// <summary>The engine's UI text; in our toolkit that is the same label class as <see cref="label"/>.</summary>
+    public GuiLabel? textLabel;
 
-    bool text3dLooked;
+    bool labelLooked, text3dLooked, textLabelLooked;
+
+    public GuiLabel? Label
+    {
+        get
+        {
+            if (label == null && !labelLooked) { labelLooked = true; label = Owner.Get<GuiLabel>(); }
+            return label;
+        }
+    }
+
+    public GuiLabel? UguiTextLabel
+    {
+        get
+        {
+            if (textLabel == null && !textLabelLooked) { textLabelLooked = true; textLabel = Owner.Get<GuiLabel>(); }
+            return textLabel;
+        }
+    }
 
     public TextRenderer? Text3D
     {
@@ -23,7 +44,7 @@ public class SceneLabel : BaseObject
         }
     }
 
-    public string CurrentText => Text3D?.Text ?? "";
+    public string CurrentText => Label != null || Text3D == null ? Label?.Text ?? "" : Text3D.Text;
 
     public override void OnStart()
     {
@@ -62,14 +83,17 @@ public class SceneLabel : BaseObject
     /// <summary>Puts the current language's font on the first text component present.</summary>
     public void Changelanguage()
     {
-        var mesh = Text3D;
-        if (mesh != null) FontModule.VerifyFont(mesh);
+        if (Label != null) FontModule.VerifyFont(Label);
+        else if (UguiTextLabel != null) FontModule.VerifyFont(UguiTextLabel);
+        else if (Text3D != null) FontModule.VerifyFont(Text3D);
     }
 
+    /// <summary>Sets the text of the first text component present; a label without one does nothing.</summary>
     public void ChangeText(string text)
     {
-        var mesh = Text3D;
-        if (mesh != null) mesh.Text = text;
+        if (Label != null) Label.Text = text;
+        else if (UguiTextLabel != null) UguiTextLabel.Text = text;
+        else if (Text3D != null) Text3D.Text = text;
     }
 
     public void ChangeDialog(DialogId id)

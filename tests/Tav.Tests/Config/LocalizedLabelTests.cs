@@ -62,6 +62,14 @@ public class LocalizedLabelTests
         obj.SetActive(true);
         Assert.Equal(("新游戏", DefaultFont), (text.Text, text.Font));
 
+        // A widget label on the object takes precedence over the text mesh.
+        var widget = obj.Add<GuiLabel>();
+        var second = obj.Add<SceneLabel>();
+        second.dialogId = DialogId.ContinueBtn;
+        UserData.CurrentLanguage = LanguageId.English;
+        Assert.Equal(("Continue", EnglishFont), (widget.Text, widget.Font));
+        Assert.Equal("Continue", second.CurrentText);
+
         SceneObject.Destroy(obj);
         f.Host.Frames(1);
         UserData.CurrentLanguage = LanguageId.English; // a destroyed label no longer listens
