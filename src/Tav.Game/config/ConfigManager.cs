@@ -20,11 +20,14 @@ public static class ConfigManager
     static Dictionary<string, DialogVO>? dialogList;
     static bool inited;
     static bool isLanguageCfgInit;
+    static LanguageId currentLanguageId = LanguageId.None;
 
     /// <summary>Raised after the dialog texts of a language are loaded.</summary>
     public static event Action? On_LanguageChanged;
 
     public static bool Inited => inited;
+    /// <summary>The language whose dialog texts are loaded; None before the first load.</summary>
+    public static LanguageId CurrentLanguageId => currentLanguageId;
     public static IReadOnlyDictionary<string, LevelVO> LevelList => levelList;
     public static IReadOnlyDictionary<string, LanguageVO> LanguageList => languageList;
     public static IReadOnlyDictionary<string, AchievementVO> AchievementList => achievementList;
@@ -76,6 +79,7 @@ public static class ConfigManager
 
         var cfg = GetLanguageConfig(resolved);
         ReadCSV("Config/" + cfg.file, InitDialogCfg);
+        currentLanguageId = resolved;
         RaiseLanguageChanged();
         return resolved;
     }
@@ -338,6 +342,7 @@ public static class ConfigManager
         dialogList = null;
         inited = false;
         isLanguageCfgInit = false;
+        currentLanguageId = LanguageId.None;
         On_LanguageChanged = null;
     }
 }

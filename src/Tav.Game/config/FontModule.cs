@@ -44,7 +44,14 @@ public class FontModule : TavModule
     public FontAsset? GetFontByLanguage(LanguageId languageId) => GetFontData(languageId).font;
     public FontAsset? GetFontUIFontByLanguage(LanguageId languageId) => GetFontData(languageId).uiFont;
 
-    static FontData? CurrentFontData() => instance == null ? null : instance.GetFontData(UserData.CurrentLanguage);
+    // The language whose texts are on screen; listeners of a language change see it even while the
+    // game-state model is still storing the new choice.
+    static FontData? CurrentFontData()
+    {
+        if (instance == null) return null;
+        var lang = ConfigManager.CurrentLanguageId;
+        return instance.GetFontData(lang != LanguageId.None ? lang : UserData.CurrentLanguage);
+    }
 
     /// <summary>
     /// Puts the current language's UI font on a widget label and lays it out again. Our toolkit has one
