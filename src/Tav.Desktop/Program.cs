@@ -52,7 +52,12 @@ public static class Program
                 Console.Error.WriteLine("no display: run with --headless, or under a desktop / Xvfb");
                 return 4;
             }
-            backend = new WindowBackend();
+            try { backend = new WindowBackend(); }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 4;
+            }
         }
 
         using var host = new EngineHost(backend, options);

@@ -1,20 +1,203 @@
+using System.Numerics;
+using Raylib_cs;
 using Tav.Engine;
+using EKey = Tav.Engine.Key;
+using EPad = Tav.Engine.GamepadButton;
+using RPad = Raylib_cs.GamepadButton;
 
 namespace Tav.Desktop;
 
-/// <summary>The desktop window. (Being written: until then it behaves like the headless backend.)</summary>
+/// <summary>
+/// The desktop window: the 1920 x 1080 design picture letterboxed into a resizable window,
+/// F11 or Alt+Enter for full screen, keyboard, mouse, gamepad 0 and touch in, sound out.
+/// </summary>
 public sealed class WindowBackend : IBackend
 {
-    readonly HeadlessBackend inner = new();
+    public const string Title = "Tav";
+
+    readonly RaylibGraphics graphics;
+    readonly IAudioDevice audio;
+    int fps;
+    bool closed;
+
     public static bool DisplayAvailable() =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-    public IGraphics Graphics => inner.Graphics;
-    public IAudioDevice Audio => inner.Audio;
-    public bool PollInput(InputSnapshot input) => inner.PollInput(input);
-    public float FrameDelta() => inner.FrameDelta();
-    public void Present() { }
-    public bool SaveScreenshot(string path) => false;
-    public void Dispose() { }
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when no window can be had.</summary>
+    public WindowBackend()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(1280, 720, Title);
+        // after a failed InitWindow every further Raylib call crashes the process
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("no display: the window could not be opened (run with --headless, or under a desktop / Xvfb)");
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = InitialSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(w, h);
+        var mp = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)mp.X + Math.Max(0, (Raylib.GetMonitorWidth(monitor) - w) / 2),
+                                 (int)mp.Y + Math.Max(0, (Raylib.GetMonitorHeight(monitor) - h) / 2));
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        fps = GameTime.TargetFrameRate;
+        Raylib.SetTargetFPS(fps);
+        graphics = new RaylibGraphics(Screen.Width, Screen.Height);
+        var sound = new RaylibAudio();
+        audio = sound.IsReady ? sound : new SilentAudioDevice();
+        if (!sound.IsReady) sound.Dispose();
+        Log.Info($"window {w}x{h} on a {Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)} screen, sound {(sound.IsReady ? "on" : "off")}");
+    }
+
+    /// <summary>The largest 16:9 size from a short list that leaves room on the monitor (an unknown monitor gets 1280 x 720).</summary>
+    public static (int w, int h) InitialSize(int monitorW, int monitorH)
+    {
+        if (monitorW <= 0 || monitorH <= 0) return (1280, 720);
+        foreach (var (w, h) in new[] { (1920, 1080), (1600, 900), (1280, 720), (1152, 648), (960, 540), (854, 480), (640, 360) })
+            if (w <= monitorW * 0.9f && h <= monitorH * 0.9f) return (w, h);
+        return (Math.Max(320, monitorW * 9 / 10), Math.Max(180, monitorW * 9 / 10 * 9 / 16));
+    }
+
+    public IGraphics Graphics => graphics;
+    public IAudioDevice Audio => audio;
+    public RaylibGraphics Drawing => graphics;
+
+    public Letterbox CurrentLetterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), graphics.Width, graphics.Height);
+
+    public bool PollInput(InputSnapshot input)
+    {
+        if (closed || Raylib.WindowShouldClose()) return false;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)
+            || Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
+            Raylib.ToggleBorderlessWindowed();
+
+        input.keys.Clear();
+        foreach (var (k, rk) in KeyMap) if (Raylib.IsKeyDown(rk)) input.keys.Add(k);
+
+        var lb = CurrentLetterbox;
+        var mouse = Raylib.GetMousePosition();
+        input.mousePosition = lb.WindowToDesign(mouse);
+        input.mousePresent = Raylib.IsCursorOnScreen();
+        input.mouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.mouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
+        input.mouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        input.scroll = Raylib.GetMouseWheelMove();
+
+        input.pad.Clear();
+        Array.Clear(input.axes);
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            foreach (var (b, rb) in PadMap) if (Raylib.IsGamepadButtonDown(0, rb)) input.pad.Add(b);
+            // y up, like the rest of the engine; triggers rest at -1 in Raylib, we want 0..1
+            input.axes[(int)Tav.Engine.GamepadAxis.LeftX] = Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX);
+            input.axes[(int)Tav.Engine.GamepadAxis.LeftY] = -Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY);
+            input.axes[(int)Tav.Engine.GamepadAxis.RightX] = Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX);
+            input.axes[(int)Tav.Engine.GamepadAxis.RightY] = -Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY);
+            input.axes[(int)Tav.Engine.GamepadAxis.LeftTrigger] = Trigger(Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger));
+            input.axes[(int)Tav.Engine.GamepadAxis.RightTrigger] = Trigger(Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger));
+        }
+
+        input.touches.Clear();
+        int touchCount = Raylib.GetTouchPointCount();
+        for (int i = 0; i < touchCount; i++)
+        {
+            var tp = Raylib.GetTouchPosition(i);
+            // the desktop build reports the held left button as a touch too; the engine already makes the mouse finger 0
+            if (touchCount == 1 && input.mouseButtons[0] && Vector2.DistanceSquared(tp, mouse) < 1f) continue;
+            input.touches.Add((Raylib.GetTouchPointId(i), lb.WindowToDesign(tp), true));
+        }
+
+        input.typed.Clear();
+        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
+        {
+            if (cp < 32 || cp > 0x10FFFF || cp is >= 0xD800 and <= 0xDFFF) continue;
+            var s = char.ConvertFromUtf32(cp);
+            foreach (var ch in s) input.typed.Add(ch);
+        }
+        return true;
+    }
+
+    static float Trigger(float raw) => Math.Clamp((raw + 1f) * 0.5f, 0f, 1f);
+
+    public float FrameDelta()
+    {
+        if (GameTime.TargetFrameRate != fps && GameTime.TargetFrameRate > 0)
+        {
+            fps = GameTime.TargetFrameRate;
+            Raylib.SetTargetFPS(fps);
+        }
+        float dt = Raylib.GetFrameTime();
+        if (!(dt > 0)) dt = 1f / Math.Max(1, fps);
+        // a long stall (a drag of the window, a debugger) must not throw the game a giant step
+        return Math.Min(dt, 0.1f);
+    }
+
+    public void Present()
+    {
+        var lb = CurrentLetterbox;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var tex = graphics.Frame.Texture;
+        // render textures are stored bottom row first: a negative source height shows them upright
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
+            new Rectangle(lb.OffsetX, lb.OffsetY, lb.Width, lb.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var buf = graphics.ReadFrame();
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllBytes(path, buf.EncodePng());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"screenshot {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        graphics.Dispose();
+        if (audio is IDisposable d) d.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    static readonly (EKey, KeyboardKey)[] KeyMap = BuildKeyMap();
+
+    static (EKey, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(EKey, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) map.Add((EKey.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) map.Add((EKey.Alpha0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) map.Add((EKey.F1 + i, KeyboardKey.F1 + i));
+        map.AddRange(new[]
+        {
+            (EKey.Escape, KeyboardKey.Escape), (EKey.Enter, KeyboardKey.Enter), (EKey.Space, KeyboardKey.Space),
+            (EKey.Backspace, KeyboardKey.Backspace), (EKey.Tab, KeyboardKey.Tab), (EKey.Delete, KeyboardKey.Delete),
+            (EKey.Up, KeyboardKey.Up), (EKey.Down, KeyboardKey.Down), (EKey.Left, KeyboardKey.Left), (EKey.Right, KeyboardKey.Right),
+            (EKey.LeftShift, KeyboardKey.LeftShift), (EKey.RightShift, KeyboardKey.RightShift),
+            (EKey.LeftControl, KeyboardKey.LeftControl), (EKey.RightControl, KeyboardKey.RightControl),
+            (EKey.LeftAlt, KeyboardKey.LeftAlt), (EKey.RightAlt, KeyboardKey.RightAlt),
+            (EKey.Home, KeyboardKey.Home), (EKey.End, KeyboardKey.End), (EKey.PageUp, KeyboardKey.PageUp), (EKey.PageDown, KeyboardKey.PageDown),
+        });
+        return map.ToArray();
+    }
+
+    static readonly (EPad, RPad)[] PadMap =
+    {
+        (EPad.A, RPad.RightFaceDown), (EPad.B, RPad.RightFaceRight), (EPad.X, RPad.RightFaceLeft), (EPad.Y, RPad.RightFaceUp),
+        (EPad.LB, RPad.LeftTrigger1), (EPad.RB, RPad.RightTrigger1), (EPad.LT, RPad.LeftTrigger2), (EPad.RT, RPad.RightTrigger2),
+        (EPad.Back, RPad.MiddleLeft), (EPad.Start, RPad.MiddleRight), (EPad.LeftStick, RPad.LeftThumb), (EPad.RightStick, RPad.RightThumb),
+        (EPad.DpadUp, RPad.LeftFaceUp), (EPad.DpadDown, RPad.LeftFaceDown), (EPad.DpadLeft, RPad.LeftFaceLeft), (EPad.DpadRight, RPad.LeftFaceRight),
+    };
 }

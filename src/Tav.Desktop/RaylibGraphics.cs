@@ -1,0 +1,247 @@
+using System.Numerics;
+using Raylib_cs;
+using Tav.Engine;
+using RColor = Raylib_cs.Color;
+
+namespace Tav.Desktop;
+
+/// <summary>
+/// Draws the render list into a 1920 x 1080 render texture. The engine speaks design pixels with the
+/// origin bottom left and y up; Raylib's are top left and y down, so every point is flipped here and
+/// nowhere else.
+/// </summary>
+public sealed class RaylibGraphics : IGraphics, IDisposable
+{
+    const int RlTriangles = 0x0004, RlQuads = 0x0007;
+    const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    readonly RenderTexture2D[] targets = new RenderTexture2D[3];
+    int current;
+    bool inFrame;
+    readonly List<(int x, int y, int w, int h)> clips = new();
+    readonly List<int> triangles = new(), scratch = new();
+    Vector2[] strip = new Vector2[64];
+
+    public RaylibGraphics(int width = 1920, int height = 1080)
+    {
+        Width = width; Height = height;
+        for (int i = 0; i < targets.Length; i++)
+        {
+            targets[i] = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(targets[i].Texture, TextureFilter.Bilinear);
+        }
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public TextureCache Textures { get; } = new();
+    public FontCache Fonts { get; } = new();
+    public Effects Effects { get; } = new();
+    /// <summary>The finished picture of the last frame.</summary>
+    public RenderTexture2D Frame => targets[current];
+
+    static RColor C(Tav.Engine.Color c) => new(c.R8, c.G8, c.B8, c.A8);
+    Vector2 Flip(Vector2 p) => new(p.X, Height - p.Y);
+
+    public void BeginFrame(Tav.Engine.Color clear)
+    {
+        Raylib.BeginTextureMode(targets[current]);
+        Raylib.ClearBackground(new RColor(clear.R8, clear.G8, clear.B8, (byte)255));
+        // mirrored sprites and either winding of polygons must all show
+        Rlgl.DisableBackfaceCulling();
+        // alpha accumulates towards opaque, so the frame stays opaque through effects and read-back
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        clips.Clear();
+        inFrame = true;
+    }
+
+    public void EndFrame()
+    {
+        if (!inFrame) return;
+        if (clips.Count > 0) { Raylib.EndScissorMode(); clips.Clear(); }
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        inFrame = false;
+    }
+
+    public void DrawImage(ImageAsset image, Matrix3x2 quad, Tav.Engine.Color tint)
+    {
+        if (!inFrame || tint.a <= 0) return;
+        var size = TextureCache.QuadSize(quad);
+        if (size.X < 0.01f || size.Y < 0.01f) return;
+        var tex = Textures.Get(image, size.X, size.Y);
+        if (tex == null) return;
+        var p00 = Flip(Vector2.Transform(new Vector2(0, 0), quad));
+        var p10 = Flip(Vector2.Transform(new Vector2(1, 0), quad));
+        var p11 = Flip(Vector2.Transform(new Vector2(1, 1), quad));
+        var p01 = Flip(Vector2.Transform(new Vector2(0, 1), quad));
+        var c = C(tint);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(tex.Value.Id);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        // texture rows run top to bottom, the unit quad's v runs bottom to top
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(p01.X, p01.Y);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(p00.X, p00.Y);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(p10.X, p10.Y);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(p11.X, p11.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Tav.Engine.Color color)
+    {
+        if (!inFrame || points.Length < 3 || color.a <= 0) return;
+        Triangulator.Triangulate(points, triangles, scratch);
+        var c = C(color);
+        Rlgl.CheckRenderBatchLimit(triangles.Count);
+        Rlgl.Begin(RlTriangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int i = 0; i < triangles.Count; i++)
+        {
+            var p = Flip(points[triangles[i]]);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+        Rlgl.End();
+    }
+
+    public void DrawPolyline(ReadOnlySpan<Vector2> points, float width, Tav.Engine.Color color, bool closed)
+    {
+        if (!inFrame || points.Length < 2 || width <= 0 || color.a <= 0) return;
+        // drop repeated points: they have no direction to offset along
+        if (strip.Length < points.Length) strip = new Vector2[points.Length * 2];
+        int n = 0;
+        foreach (var p in points)
+            if (n == 0 || Vector2.DistanceSquared(strip[n - 1], p) > 1e-6f) strip[n++] = p;
+        if (closed && n > 2 && Vector2.DistanceSquared(strip[0], strip[n - 1]) <= 1e-6f) n--;
+        if (n < 2) return;
+        var c = C(color);
+        float hw = width * 0.5f;
+        int segments = closed && n > 2 ? n : n - 1;
+        for (int s = 0; s < segments; s++)
+        {
+            int i = s, j = (s + 1) % n;
+            var a = strip[i]; var b = strip[j];
+            var nrm = Normal(a, b);
+            var oa = JoinOffset(i, n, closed, hw, nrm, out bool roundA);
+            var ob = JoinOffset(j, n, closed, hw, nrm, out _);
+            Quad(Flip(a + oa), Flip(a - oa), Flip(b - ob), Flip(b + ob), c);
+            if (roundA && hw > 1f) Raylib.DrawCircleV(Flip(a), hw, c);
+        }
+    }
+
+    static Vector2 Normal(Vector2 a, Vector2 b)
+    {
+        var d = Vector2.Normalize(b - a);
+        return new Vector2(-d.Y, d.X);
+    }
+
+    /// <summary>Offset at vertex k: a mitre when the corner is gentle, else the segment's own normal plus a round joint.</summary>
+    Vector2 JoinOffset(int k, int n, bool closed, float hw, Vector2 segNormal, out bool round)
+    {
+        round = false;
+        bool hasPrev = closed || k > 0, hasNext = closed || k < n - 1;
+        if (!hasPrev || !hasNext || n < 3 && closed) return segNormal * hw;
+        var prev = strip[(k - 1 + n) % n]; var cur = strip[k]; var next = strip[(k + 1) % n];
+        var n1 = Normal(prev, cur); var n2 = Normal(cur, next);
+        var m = n1 + n2;
+        float len = m.Length();
+        if (len < 1e-4f) { round = true; return segNormal * hw; }
+        m /= len;
+        float cos = Vector2.Dot(m, n2);
+        if (cos < 0.25f) { round = true; return segNormal * hw; } // mitre would spike past 4x
+        return m * (hw / cos);
+    }
+
+    static void Quad(Vector2 a, Vector2 b, Vector2 c2, Vector2 d, RColor c)
+    {
+        Rlgl.CheckRenderBatchLimit(6);
+        Rlgl.Begin(RlTriangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(a.X, a.Y); Rlgl.Vertex2f(b.X, b.Y); Rlgl.Vertex2f(c2.X, c2.Y);
+        Rlgl.Vertex2f(a.X, a.Y); Rlgl.Vertex2f(c2.X, c2.Y); Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+    }
+
+    public void DrawText(string text, FontAsset font, float size, Vector2 topLeft, float rotationDegrees, Tav.Engine.Color color)
+    {
+        if (!inFrame || string.IsNullOrEmpty(text) || size <= 0 || color.a <= 0) return;
+        var f = Fonts.Get(font, text, size);
+        // engine angles turn counter-clockwise with y up; Raylib's turn clockwise with y down
+        Raylib.DrawTextPro(f, text, Flip(topLeft), Vector2.Zero, -rotationDegrees, size, 0, C(color));
+    }
+
+    public Vector2 MeasureText(string text, FontAsset font, float size)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return new Vector2(0, size);
+        var f = Fonts.Get(font, text, size);
+        return Raylib.MeasureTextEx(f, text, size, 0);
+    }
+
+    public void PushClip(Bounds2 rect)
+    {
+        int x0 = (int)MathF.Floor(rect.Min.X), x1 = (int)MathF.Ceiling(rect.Max.X);
+        int y0 = (int)MathF.Floor(Height - rect.Max.Y), y1 = (int)MathF.Ceiling(Height - rect.Min.Y);
+        if (clips.Count > 0)
+        {
+            var t = clips[^1];
+            x0 = Math.Max(x0, t.x); y0 = Math.Max(y0, t.y);
+            x1 = Math.Min(x1, t.x + t.w); y1 = Math.Min(y1, t.y + t.h);
+        }
+        var r = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        clips.Add(r);
+        if (inFrame) Scissor(r);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.RemoveAt(clips.Count - 1);
+        if (!inFrame) return;
+        if (clips.Count == 0) Raylib.EndScissorMode();
+        else Scissor(clips[^1]);
+    }
+
+    static void Scissor((int x, int y, int w, int h) r) => Raylib.BeginScissorMode(r.x, r.y, r.w, r.h);
+
+    public void ApplyEffect(string name, IReadOnlyDictionary<string, float> parameters)
+    {
+        if (!inFrame) return;
+        if (clips.Count > 0) Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        int a = (current + 1) % 3, b = (current + 2) % 3;
+        if (Effects.Apply(name, parameters, targets[current], targets[a], targets[b], out bool inSpare))
+            current = inSpare ? b : a;
+        Raylib.BeginTextureMode(targets[current]);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        if (clips.Count > 0) Scissor(clips[^1]);
+    }
+
+    /// <summary>The last frame as RGBA rows top to bottom, opaque.</summary>
+    public unsafe PixelBuffer ReadFrame()
+    {
+        var img = Raylib.LoadImageFromTexture(Frame.Texture);
+        try
+        {
+            if (img.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+            int w = img.Width, h = img.Height;
+            var data = new byte[w * h * 4];
+            new ReadOnlySpan<byte>(img.Data, data.Length).CopyTo(data);
+            var buf = PixelBuffer.FromRgba(w, h, data);
+            buf.FlipVertical(); // GPU read-back arrives bottom row first
+            for (int i = 3; i < data.Length; i += 4) data[i] = 255;
+            return buf;
+        }
+        finally { Raylib.UnloadImage(img); }
+    }
+
+    public void Dispose()
+    {
+        Textures.Dispose();
+        Fonts.Dispose();
+        Effects.Dispose();
+        foreach (var t in targets) Raylib.UnloadRenderTexture(t);
+    }
+}
