@@ -131,46 +131,37 @@ public static class ConfigManager
     public static void InitLevelCfg(CSV csv)
     {
         levelList = new Dictionary<string, LevelVO>(StringComparer.Ordinal);
-        for (int i = 0; i < csv.Count; i++)
+        EachRow(csv, (id, row) =>
         {
-            var row = csv.GetDataByLine(i);
-            var id = CSV.GetField(row, "id");
-            if (id.Length == 0) continue;
             levelList[id] = new LevelVO { inited = true, id = id, enable = CSV.GetField(row, "enable") != "0" };
-        }
+        });
     }
 
     public static void InitLanguageCfg(CSV csv)
     {
         languageList = new Dictionary<string, LanguageVO>(StringComparer.Ordinal);
-        for (int i = 0; i < csv.Count; i++)
+        EachRow(csv, (id, row) =>
         {
-            var row = csv.GetDataByLine(i);
-            var id = CSV.GetField(row, "id");
-            if (id.Length == 0) continue;
             if (!TryParseEnum<LanguageId>(id, out var lid))
             {
                 BadValue("language", "id", id, row);
-                continue;
+                return;
             }
             // Keyed by the number so a row written with the member name is found too.
             languageList[Key((int)lid)] = ExchangeLanguageVO(row);
-        }
+        });
     }
 
     public static void InitAchieveCfg(CSV csv)
     {
         achievementList = new Dictionary<string, AchievementVO>(StringComparer.Ordinal);
-        for (int i = 0; i < csv.Count; i++)
+        EachRow(csv, (id, row) =>
         {
-            var row = csv.GetDataByLine(i);
-            var id = CSV.GetField(row, "id");
-            if (id.Length == 0) continue;
-            if (!TryParseEnum<AchievementId>(id, out var aid)) { BadValue("achievement", "id", id, row); continue; }
+            if (!TryParseEnum<AchievementId>(id, out var aid)) { BadValue("achievement", "id", id, row); return; }
             var typeText = CSV.GetField(row, "type");
-            if (!TryParseEnumOrEmpty<AchievementType>(typeText, out var type)) { BadValue("achievement", "type", typeText, row); continue; }
+            if (!TryParseEnumOrEmpty<AchievementType>(typeText, out var type)) { BadValue("achievement", "type", typeText, row); return; }
             var orderText = CSV.GetField(row, "order");
-            if (!TryParseIntOrEmpty(orderText, out var order)) { BadValue("achievement", "order", orderText, row); continue; }
+            if (!TryParseIntOrEmpty(orderText, out var order)) { BadValue("achievement", "order", orderText, row); return; }
             achievementList[Key((int)aid)] = new AchievementVO
             {
                 inited = true,
@@ -180,21 +171,18 @@ public static class ConfigManager
                 type = type,
                 order = order,
             };
-        }
+        });
     }
 
     public static void InitHintCfg(CSV csv)
     {
         hintList = new Dictionary<string, HintVO>(StringComparer.Ordinal);
-        for (int i = 0; i < csv.Count; i++)
+        EachRow(csv, (id, row) =>
         {
-            var row = csv.GetDataByLine(i);
-            var id = CSV.GetField(row, "id");
-            if (id.Length == 0) continue;
             var dialogText = CSV.GetField(row, "dialogId");
-            if (!TryParseEnumOrEmpty<DialogId>(dialogText, out var did)) { BadValue("hint", "dialogId", dialogText, row); continue; }
+            if (!TryParseEnumOrEmpty<DialogId>(dialogText, out var did)) { BadValue("hint", "dialogId", dialogText, row); return; }
             var typeText = CSV.GetField(row, "type");
-            if (!TryParseIntOrEmpty(typeText, out var type)) { BadValue("hint", "type", typeText, row); continue; }
+            if (!TryParseIntOrEmpty(typeText, out var type)) { BadValue("hint", "type", typeText, row); return; }
             hintList[id] = new HintVO
             {
                 inited = true,
@@ -203,7 +191,7 @@ public static class ConfigManager
                 resourceId = CSV.GetField(row, "resourceId"),
                 type = (HintType)type,
             };
-        }
+        });
     }
 
     public static void InitDialogCfg(CSV csv)
@@ -215,13 +203,10 @@ public static class ConfigManager
 
     public static void InitDialogCfg(CSV csv, Dictionary<string, DialogVO> map)
     {
-        for (int i = 0; i < csv.Count; i++)
+        EachRow(csv, (id, row) =>
         {
-            var row = csv.GetDataByLine(i);
-            var id = CSV.GetField(row, "id");
-            if (id.Length == 0) continue;
             map[id] = new DialogVO { inited = true, id = id, dialog = CSV.GetField(row, "dialog").Replace("[n]", "\n") };
-        }
+        });
     }
 
     public static DialogVO ExchangeDialogVO(Dictionary<string, string>? row) =>
@@ -300,6 +285,17 @@ public static class ConfigManager
     public static T? GetPropHintTexture<T>(string id) where T : class => GetIcon<T>("Hint/Prop/" + id);
 
     // ---- helpers --------------------------------------------------------------------------
+
+    /// <summary>The rows in file order, without those whose id is empty.</summary>
+    static void EachRow(CSV csv, Action<string, Dictionary<string, string>?> body)
+    {
+        for (int i = 0; i < csv.Count; i++)
+        {
+            var row = csv.GetDataByLine(i);
+            var id = CSV.GetField(row, "id");
+            if (id.Length != 0) body(id, row);
+        }
+    }
 
     static string Key(int n) => n.ToString(CultureInfo.InvariantCulture);
 
