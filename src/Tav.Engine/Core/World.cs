@@ -213,12 +213,15 @@ public static class World
     internal static void ReplaceScene(Scene next)
     {
         var old = active;
-        foreach (var root in old.roots.ToArray()) DestroyObject(root);
+        // destroy hooks may create objects in the old scene: they go with it
+        for (int guard = 0; old.roots.Count > 0 && guard < 64; guard++)
+            foreach (var root in old.roots.ToArray()) DestroyObject(root);
         old.roots.Clear();
         active = next;
         next.suspended = false;
         foreach (var root in next.roots.ToArray()) PropagateActivation(root);
-        SceneLoaded?.Invoke(next.Name);
+        try { SceneLoaded?.Invoke(next.Name); }
+        catch (Exception e) { Log.Error($"scene loaded handler failed: {e}"); }
     }
 
     // ---- queries ----
