@@ -68,8 +68,8 @@ public static class SceneLoading
                 case 2:
                     if (!op.AllowActivation) break;
                     loads.Remove(op);
-                    op.Progress = 1; op.IsDone = true;
                     World.ReplaceScene(op.built!);
+                    op.Progress = 1; op.IsDone = true; // done once the new objects are live
                     break;
             }
         }
