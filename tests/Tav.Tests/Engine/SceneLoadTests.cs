@@ -48,6 +48,24 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void ObjectsSpawnedWhileTheOldSceneIsTornDownGoWithIt()
+    {
+        Assert.True(SceneLoading.Load("One"));
+        SceneObject? spawned = null;
+        SceneObject.Find("Old")!.Get<Probe>()!.react = (_, hook) =>
+        {
+            if (hook != "destroyed") return;
+            spawned = SceneObject.Create("Spawned");
+            spawned.Add<Probe>().recordFrames = true;
+        };
+        Assert.True(SceneLoading.Load("Two"));
+        t.Frames(2);
+        Assert.NotNull((object?)spawned);
+        Assert.True(spawned == null); // destroyed, not left running outside every scene
+        Assert.DoesNotContain("Spawned.frame", Probe.Calls);
+    }
+
+    [Fact]
     public void AsyncLoadHoldsAtNinetyPercentUntilActivationIsAllowed()
     {
         Assert.True(SceneLoading.Load("One"));
