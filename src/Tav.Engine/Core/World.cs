@@ -31,6 +31,8 @@ public static class World
     static readonly List<Script> startQueue = new();
     static readonly List<Script> startBatch = new();
     static readonly List<IFrameSystem> systems = new();
+    // what the frame iterates: replaced, never changed, so systems may add or remove systems mid-frame
+    static IFrameSystem[] systemRun = Array.Empty<IFrameSystem>();
     static int deadInLists;
     static float physicsAccumulator;
 
@@ -45,10 +47,17 @@ public static class World
     {
         if (systems.Contains(s)) return;
         systems.Add(s);
-        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        // stable: systems of equal order run in the order they were added
+        var ordered = systems.OrderBy(x => x.Order).ToArray();
+        systems.Clear();
+        systems.AddRange(ordered);
+        systemRun = ordered;
     }
 
-    public static void RemoveSystem(IFrameSystem s) => systems.Remove(s);
+    public static void RemoveSystem(IFrameSystem s)
+    {
+        if (systems.Remove(s)) systemRun = systems.ToArray();
+    }
 
     public static T? GetSystem<T>() where T : class, IFrameSystem
     {
@@ -310,17 +319,26 @@ public static class World
     }
 
     /// <summary>Every live script, for renderers, colliders and systems that scan the world.</summary>
+    /// <remarks>
+    /// Runs every frame (rendering), so it walks the lists by index instead of copying them: objects and
+    /// components added by the visitor are seen or not, removed ones are skipped; nothing throws.
+    /// </remarks>
     public static void ForEachLive<T>(Action<T> visit) where T : class
     {
-        foreach (var r in AllRoots()) Visit(r, visit);
+        var roots = active.roots;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], visit);
+        roots = kept.roots;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], visit);
     }
 
     static void Visit<T>(SceneObject o, Action<T> visit) where T : class
     {
         if (!o.hierarchyActive) return;
-        foreach (var c in o.components)
-            if (c is T t && c is Script { IsActiveAndEnabled: true }) visit(t);
-        foreach (var child in o.Transform.children) Visit(child.Owner, visit);
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T t && comps[i] is Script { IsActiveAndEnabled: true }) visit(t);
+        var children = o.Transform.children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].Owner, visit);
     }
 
     // ---- the frame ----
@@ -333,7 +351,7 @@ public static class World
     public static void Step(float dt)
     {
         GameTime.Advance(dt);
-        foreach (var s in systems.ToArray()) s.EarlyFrame();
+        foreach (var s in systemRun) s.EarlyFrame();
         RunStarts();
 
         physicsAccumulator += GameTime.DeltaTime;
@@ -362,7 +380,7 @@ public static class World
         Scheduler.Run();
         Routines.Run(endOfFrame: false);
         SceneLoading.Update();
-        foreach (var s in systems.ToArray()) s.LateFrame();
+        foreach (var s in systemRun) s.LateFrame();
         for (int i = 0; i < lateList.Count; i++)
         {
             var s = lateList[i];
@@ -423,6 +441,7 @@ public static class World
         kept.roots.Clear();
         frameList.Clear(); lateList.Clear(); physicsList.Clear(); startQueue.Clear();
         systems.Clear();
+        systemRun = Array.Empty<IFrameSystem>();
         Scheduler.Clear();
         Routines.Clear();
         SceneLoading.Clear();
