@@ -56,42 +56,47 @@ public class ShapeRenderer : Renderer
     public float strokeWidth = 2f;
 
     Vector2[] cache = Array.Empty<Vector2>();
+    ShapeKind cachedShape;
+    Vector2 cachedSize;
 
-    public override Bounds2? WorldBounds => Bounds2.FromPoints(WorldOutline());
-
-    Vector2[] LocalOutline()
+    public override Bounds2? WorldBounds
     {
-        switch (shape)
+        get
         {
-            case ShapeKind.Polygon: return points;
-            case ShapeKind.Ellipse:
-                {
-                    const int n = 40;
-                    if (cache.Length != n) cache = new Vector2[n];
-                    for (int i = 0; i < n; i++)
-                    {
-                        float a = i * MathF.Tau / n;
-                        cache[i] = new Vector2(MathF.Cos(a) * size.X * 0.5f, MathF.Sin(a) * size.Y * 0.5f);
-                    }
-                    return cache;
-                }
-            default:
-                {
-                    if (cache.Length != 4) cache = new Vector2[4];
-                    var h = size * 0.5f;
-                    cache[0] = new(-h.X, -h.Y); cache[1] = new(h.X, -h.Y); cache[2] = new(h.X, h.Y); cache[3] = new(-h.X, h.Y);
-                    return cache;
-                }
+            // computed every frame for culling: no temporary arrays
+            var local = LocalOutline();
+            if (local.Length == 0) return null;
+            var m = World2D;
+            var min = new Vector2(float.MaxValue); var max = new Vector2(float.MinValue);
+            foreach (var p in local)
+            {
+                var w = Vector2.Transform(p, m);
+                min = Vector2.Min(min, w); max = Vector2.Max(max, w);
+            }
+            return new Bounds2(min, max);
         }
     }
 
-    Vector2[] WorldOutline()
+    Vector2[] LocalOutline()
     {
-        var local = LocalOutline();
-        var m = World2D;
-        var pts = new Vector2[local.Length];
-        for (int i = 0; i < local.Length; i++) pts[i] = Vector2.Transform(local[i], m);
-        return pts;
+        if (shape == ShapeKind.Polygon) return points;
+        if (shape == cachedShape && size == cachedSize && cache.Length > 0) return cache;
+        cachedShape = shape; cachedSize = size;
+        if (shape == ShapeKind.Ellipse)
+        {
+            const int n = 40;
+            if (cache.Length != n) cache = new Vector2[n];
+            for (int i = 0; i < n; i++)
+            {
+                float a = i * MathF.Tau / n;
+                cache[i] = new Vector2(MathF.Cos(a) * size.X * 0.5f, MathF.Sin(a) * size.Y * 0.5f);
+            }
+            return cache;
+        }
+        if (cache.Length != 4) cache = new Vector2[4];
+        var h = size * 0.5f;
+        cache[0] = new(-h.X, -h.Y); cache[1] = new(h.X, -h.Y); cache[2] = new(h.X, h.Y); cache[3] = new(-h.X, h.Y);
+        return cache;
     }
 
     public override void Draw(IGraphics g, Camera camera)
@@ -121,13 +126,27 @@ public class TextRenderer : Renderer
     public string Text { get => text; set => text = value ?? ""; }
     public FontAsset? Font { get => font; set => font = value; }
 
+    string? linesOf;
+    string[] lines = Array.Empty<string>();
+
+    // split once per text, not once per frame
+    string[] Lines()
+    {
+        if (!ReferenceEquals(linesOf, text))
+        {
+            linesOf = text;
+            lines = text.Contains('\n') ? text.Split('\n') : new[] { text };
+        }
+        return lines;
+    }
+
     public override void Draw(IGraphics g, Camera camera)
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0) return;
         var f = font ?? FontAsset.Default;
         float scale = Transform.LossyScale.Y * (0.01f / camera.UnitsPerPixel);
         float size = fontSize * scale;
-        var lines = text.Split('\n');
+        var lines = Lines();
         float lineH = size * lineSpacing;
         float totalH = lineH * lines.Length;
         var screen = camera.WorldToScreen(Transform.Position);
