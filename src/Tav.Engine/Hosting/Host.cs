@@ -157,11 +157,12 @@ public sealed class HeadlessBackend : IBackend
     public bool PollInput(InputSnapshot input)
     {
         if (script.Count > 0) script.Dequeue()(pending);
-        input.keys.Clear(); input.keys.UnionWith(pending.keys);
+        // loops rather than UnionWith, which boxes an enumerator every frame
+        input.keys.Clear(); foreach (var k in pending.keys) input.keys.Add(k);
         Array.Copy(pending.mouseButtons, input.mouseButtons, 3);
         input.mousePosition = pending.mousePosition;
         input.scroll = pending.scroll; pending.scroll = 0;
-        input.pad.Clear(); input.pad.UnionWith(pending.pad);
+        input.pad.Clear(); foreach (var b in pending.pad) input.pad.Add(b);
         Array.Copy(pending.axes, input.axes, pending.axes.Length);
         input.touches.Clear(); input.touches.AddRange(pending.touches);
         input.typed.Clear(); input.typed.AddRange(pending.typed); pending.typed.Clear();

@@ -48,6 +48,7 @@ public static class Input
     static readonly List<char> typed = new();
     static Vector2 lastMouse;
     static readonly HashSet<int> seenTouches = new();
+    static readonly List<int> gone = new();
 
     public static Vector2 MousePosition { get; private set; }
     public static Vector2 MouseDelta { get; private set; }
@@ -72,9 +73,16 @@ public static class Input
     public static bool GetPadUp(GamepadButton b) => padUp.Contains(b);
     public static float GetPadAxis(GamepadAxis a) => axes[(int)a];
 
-    public static bool GetButton(string name) => ButtonMap.TryGetValue(name, out var m) && (m.keys.Any(held.Contains) || m.buttons.Any(padHeld.Contains));
-    public static bool GetButtonDown(string name) => ButtonMap.TryGetValue(name, out var m) && (m.keys.Any(down.Contains) || m.buttons.Any(padDown.Contains));
-    public static bool GetButtonUp(string name) => ButtonMap.TryGetValue(name, out var m) && (m.keys.Any(up.Contains) || m.buttons.Any(padUp.Contains));
+    // polled every frame by the game: plain loops, no delegates
+    public static bool GetButton(string name) => ButtonMap.TryGetValue(name, out var m) && (AnyOf(m.keys, held) || AnyOf(m.buttons, padHeld));
+    public static bool GetButtonDown(string name) => ButtonMap.TryGetValue(name, out var m) && (AnyOf(m.keys, down) || AnyOf(m.buttons, padDown));
+    public static bool GetButtonUp(string name) => ButtonMap.TryGetValue(name, out var m) && (AnyOf(m.keys, up) || AnyOf(m.buttons, padUp));
+
+    static bool AnyOf<T>(T[] items, HashSet<T> set)
+    {
+        foreach (var x in items) if (set.Contains(x)) return true;
+        return false;
+    }
 
     public static float GetAxis(string name)
     {
@@ -91,12 +99,12 @@ public static class Input
         down.Clear(); up.Clear();
         foreach (var k in s.keys) if (!held.Contains(k)) down.Add(k);
         foreach (var k in held) if (!s.keys.Contains(k)) up.Add(k);
-        held.Clear(); held.UnionWith(s.keys);
+        held.Clear(); foreach (var k in s.keys) held.Add(k);
 
         padDown.Clear(); padUp.Clear();
         foreach (var b in s.pad) if (!padHeld.Contains(b)) padDown.Add(b);
         foreach (var b in padHeld) if (!s.pad.Contains(b)) padUp.Add(b);
-        padHeld.Clear(); padHeld.UnionWith(s.pad);
+        padHeld.Clear(); foreach (var b in s.pad) padHeld.Add(b);
 
         for (int i = 0; i < 3; i++)
         {
@@ -119,8 +127,11 @@ public static class Input
         // the mouse is finger 0 when no real touch uses that id
         if (!seen.Contains(0) && (mouseHeld[0] || mouseUp[0])) AddTouch(0, s.mousePosition, mouseHeld[0], seen);
         if (lastTouch.Count > 0)
-            foreach (var id in lastTouch.Keys.ToArray())
-                if (!seen.Contains(id)) { touches.Add(new Touch(id, lastTouch[id], Vector2.Zero, TouchPhase.Ended)); lastTouch.Remove(id); }
+        {
+            gone.Clear();
+            foreach (var id in lastTouch.Keys) if (!seen.Contains(id)) gone.Add(id);
+            foreach (var id in gone) { touches.Add(new Touch(id, lastTouch[id], Vector2.Zero, TouchPhase.Ended)); lastTouch.Remove(id); }
+        }
     }
 
     static void AddTouch(int id, Vector2 pos, bool isDown, HashSet<int> seen)
