@@ -158,6 +158,22 @@ public sealed class LifecycleTests : IDisposable
         Assert.Empty(t.Logs.Errors);
     }
 
+    [Fact]
+    public void WorldWalksSurviveVisitorsThatDestroyAndCreate()
+    {
+        for (int i = 0; i < 5; i++) SceneObject.Create("R" + i).Add<Probe>();
+        int visits = 0;
+        World.ForEachLive<Probe>(p =>
+        {
+            visits++;
+            SceneObject.Destroy(p.Owner);
+            SceneObject.Create("Extra" + visits);
+        });
+        Assert.InRange(visits, 1, 5);
+        t.Frames(1);
+        Assert.Empty(t.Logs.Errors);
+    }
+
     sealed class Hooks : BaseObject
     {
         public static readonly List<string> Seen = new();
