@@ -27,14 +27,19 @@ public class FontModule : TavModule
         if (instance == this) instance = null;
     }
 
-    public void InitFontData()
+    public void InitFontData() => fontDatas = BuildFontTable(otherFontDatas);
+
+    /// <summary>Per-language fonts by language; for a language listed twice the first entry wins and the second is logged.</summary>
+    public static Dictionary<LanguageId, FontData> BuildFontTable(IEnumerable<FontData>? datas)
     {
-        fontDatas = new Dictionary<LanguageId, FontData>();
-        foreach (var data in otherFontDatas)
+        var table = new Dictionary<LanguageId, FontData>();
+        if (datas == null) return table;
+        foreach (var data in datas)
         {
             if (data == null) continue;
-            if (!fontDatas.TryAdd(data.languageId, data)) Log.Error(DuplicateFontError);
+            if (!table.TryAdd(data.languageId, data)) Log.Error(DuplicateFontError);
         }
+        return table;
     }
 
     /// <summary>The fonts of a language, or the default fonts when it has none of its own.</summary>
