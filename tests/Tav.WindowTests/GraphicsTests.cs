@@ -1,0 +1,202 @@
+using System.Numerics;
+using Tav.Desktop;
+using Tav.Engine;
+using Xunit;
+using EColor = Tav.Engine.Color;
+
+namespace Tav.WindowTests;
+
+/// <summary>One window for all drawing tests in this process (opening one costs half a second).</summary>
+public sealed class WindowFixture : IDisposable
+{
+    public WindowBackend? Backend { get; }
+    public string? Unavailable { get; }
+
+    public WindowFixture()
+    {
+        bool display = !OperatingSystem.IsLinux()
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (!display) { Unavailable = "no display (DISPLAY is not set): run under xvfb-run -a, as .ci/run does, to test drawing"; return; }
+        Backend = new WindowBackend();
+    }
+
+    public void Dispose() => Backend?.Dispose();
+}
+
+[CollectionDefinition("window")]
+public sealed class WindowCollection : ICollectionFixture<WindowFixture> { }
+
+/// <summary>Draws through the real GPU path and reads the picture back: catches flips, lost clips and dead shaders.</summary>
+[Collection("window")]
+public class GraphicsTests
+{
+    static readonly EColor Bg = EColor.FromBytes(10, 20, 30);
+    static readonly EColor Red = EColor.FromBytes(255, 0, 0), Green = EColor.FromBytes(0, 255, 0), Blue = EColor.FromBytes(0, 0, 255);
+    readonly WindowFixture fx;
+
+    public GraphicsTests(WindowFixture fx) { this.fx = fx; }
+
+    RaylibGraphics G()
+    {
+        Skip.If(fx.Backend == null, fx.Unavailable);
+        return fx.Backend!.Drawing;
+    }
+
+    /// <summary>Pixel at a design point (origin bottom left, y up).</summary>
+    static EColor At(PixelBuffer pic, float x, float y) => pic.GetPixel((int)x, pic.Height - 1 - (int)y);
+
+    static void AssertNear(EColor want, EColor got, string what, int tol = 8)
+    {
+        bool ok = Math.Abs(want.R8 - got.R8) <= tol && Math.Abs(want.G8 - got.G8) <= tol && Math.Abs(want.B8 - got.B8) <= tol;
+        Assert.True(ok, $"{what}: #{got.ToHex()[..6]}, expected #{want.ToHex()[..6]}");
+    }
+
+    static void Rect(RaylibGraphics g, float x0, float y0, float x1, float y1, EColor c) =>
+        g.FillPolygon(new[] { new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1) }, c);
+
+    static ImageAsset Quadrants()
+    {
+        // rows top to bottom: top-left red, top-right green, bottom-left blue, bottom-right white
+        var pb = new PixelBuffer(8, 8);
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 8; x++)
+                pb.SetPixel(x, y, y < 4 ? (x < 4 ? Red : Green) : (x < 4 ? Blue : EColor.White));
+        return new ImageAsset(pb);
+    }
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Images_keep_their_top_up_and_mirror_when_asked(bool mirrored)
+    {
+        var g = G();
+        var img = Quadrants();
+        // the unit quad onto 400..800 x 200..600, v up; mirrored: x runs right to left
+        var quad = mirrored
+            ? Matrix3x2.CreateScale(-400, 400) * Matrix3x2.CreateTranslation(800, 200)
+            : Matrix3x2.CreateScale(400, 400) * Matrix3x2.CreateTranslation(400, 200);
+        g.BeginFrame(Bg);
+        g.DrawImage(img, quad, EColor.White);
+        g.EndFrame();
+        var pic = g.ReadFrame();
+        var left = mirrored ? (Green, EColor.White) : (Red, Blue);
+        var right = mirrored ? (Red, Blue) : (Green, EColor.White);
+        AssertNear(left.Item1, At(pic, 500, 500), "upper left");
+        AssertNear(right.Item1, At(pic, 700, 500), "upper right");
+        AssertNear(left.Item2, At(pic, 500, 300), "lower left");
+        AssertNear(right.Item2, At(pic, 700, 300), "lower right");
+        AssertNear(Bg, At(pic, 300, 400), "outside");
+    }
+
+    [SkippableFact]
+    public void A_changed_pixel_buffer_is_uploaded_again()
+    {
+        var g = G();
+        var pb = new PixelBuffer(4, 4);
+        pb.Fill(Red);
+        var img = new ImageAsset(pb);
+        var quad = Matrix3x2.CreateScale(100, 100) * Matrix3x2.CreateTranslation(100, 100);
+        g.BeginFrame(Bg); g.DrawImage(img, quad, EColor.White); g.EndFrame();
+        AssertNear(Red, At(g.ReadFrame(), 150, 150), "first upload");
+        pb.Fill(Green);
+        img.MarkChanged();
+        g.BeginFrame(Bg); g.DrawImage(img, quad, EColor.White); g.EndFrame();
+        AssertNear(Green, At(g.ReadFrame(), 150, 150), "after MarkChanged");
+    }
+
+    [SkippableFact]
+    public void Concave_polygons_fill_only_inside_and_y_points_up()
+    {
+        var g = G();
+        // an L: a tall arm on the left, a foot along the bottom
+        var l = new[] { new Vector2(100, 100), new Vector2(500, 100), new Vector2(500, 200), new Vector2(200, 200), new Vector2(200, 600), new Vector2(100, 600) };
+        g.BeginFrame(Bg);
+        g.FillPolygon(l, Red);
+        g.EndFrame();
+        var pic = g.ReadFrame();
+        AssertNear(Red, At(pic, 150, 550), "top of the arm");
+        AssertNear(Red, At(pic, 450, 150), "end of the foot");
+        AssertNear(Bg, At(pic, 400, 400), "the notch");
+        // bottom-left origin: the shape sits in the lower rows of the picture
+        AssertNear(Red, pic.GetPixel(150, 1080 - 150), "picture row of y = 150");
+        AssertNear(Bg, pic.GetPixel(150, 150), "picture row of y = 930");
+    }
+
+    [SkippableFact]
+    public void Clips_nest_and_pop()
+    {
+        var g = G();
+        g.BeginFrame(Bg);
+        g.PushClip(new Bounds2(new Vector2(100, 100), new Vector2(500, 500)));
+        g.PushClip(new Bounds2(new Vector2(300, 300), new Vector2(900, 900))); // only 300..500 left
+        Rect(g, 0, 0, 1920, 1080, Red);
+        g.PopClip();
+        Rect(g, 0, 0, 250, 250, Green); // clipped by the outer one only
+        g.PopClip();
+        Rect(g, 1500, 800, 1600, 900, Blue); // no clip
+        g.EndFrame();
+        var pic = g.ReadFrame();
+        AssertNear(Red, At(pic, 400, 400), "inside both clips");
+        AssertNear(Bg, At(pic, 700, 700), "outside the outer clip");
+        AssertNear(Bg, At(pic, 200, 400), "inside the outer clip only");
+        AssertNear(Green, At(pic, 200, 200), "after the inner pop");
+        AssertNear(Bg, At(pic, 50, 50), "outer clip still held");
+        AssertNear(Blue, At(pic, 1550, 850), "after the last pop");
+    }
+
+    [SkippableFact]
+    public void Text_draws_below_its_top_left_with_chinese_glyphs()
+    {
+        var g = G();
+        var font = FontAsset.Default;
+        Assert.NotNull(font.FilePath);
+        var size = g.MeasureText("旅人旅人", font, 48);
+        Assert.InRange(size.X, 4 * 40, 4 * 56); // full-width glyphs, about one em each
+        Assert.Equal(48, size.Y, 0);
+        g.BeginFrame(Bg);
+        g.DrawText("旅人旅人", font, 48, new Vector2(100, 900), 0, EColor.White);
+        g.EndFrame();
+        var pic = g.ReadFrame();
+        int inside = 0, above = 0;
+        for (int y = 0; y < 1080; y++)
+            for (int x = 80; x < 400; x++)
+            {
+                var c = pic.GetPixel(x, y);
+                if (c.R8 < 200) continue;
+                int designY = 1079 - y;
+                if (designY <= 900 && designY >= 840) inside++;
+                else above++;
+            }
+        Assert.True(inside > 500, $"text pixels under the top-left: {inside}");
+        Assert.True(above < 20, $"text pixels outside its line: {above}");
+    }
+
+    [SkippableFact]
+    public void Effects_change_the_frame_and_unknown_ones_do_not()
+    {
+        var g = G();
+        PixelBuffer Draw(string? effect, Dictionary<string, float>? p = null)
+        {
+            g.BeginFrame(Bg);
+            Rect(g, 0, 0, 960, 1080, Red);
+            Rect(g, 960, 0, 1920, 1080, Blue);
+            if (effect != null) g.ApplyEffect(effect, p ?? new());
+            Rect(g, 0, 0, 50, 50, Green); // drawing goes on after an effect
+            g.EndFrame();
+            return g.ReadFrame();
+        }
+        var plain = Draw(null);
+        int Diff(PixelBuffer a) { int n = 0; for (int i = 0; i < a.Data.Length; i += 4) if (Math.Abs(a.Data[i] - plain.Data[i]) > 30) n++; return n; }
+
+        var blur = Draw("blur", new() { ["blurSize"] = 4 });
+        var mid = At(blur, 958, 540);
+        Assert.True(mid.R8 > 60 && mid.B8 > 60, $"blur mixes across the edge: #{mid.ToHex()}");
+        AssertNear(Red, At(blur, 200, 540), "blur leaves flat areas");
+        AssertNear(Green, At(blur, 25, 25), "drawn after the blur");
+
+        Assert.True(Diff(Draw("wave", new() { ["_Amplitude"] = 0.05f, ["_AngularVelocity"] = 10, ["_Speed"] = 2, ["time"] = 1 })) > 5000, "wave moved nothing");
+        Assert.True(Diff(Draw("twirl", new() { ["angle"] = 180, ["centerX"] = 0.5f, ["centerY"] = 0.5f, ["radius"] = 0.4f })) > 5000, "twirl moved nothing");
+        Assert.Equal(0, Diff(Draw("no-such-effect")));
+    }
+}
