@@ -1,0 +1,57 @@
+using Tav.Engine;
+using Tav.Game;
+
+namespace Tav.Tests.Save;
+
+/// <summary>One run of the game's store on a data folder: fresh statics, store initialised and loaded.</summary>
+public sealed class SaveRun : IDisposable
+{
+    public readonly TestHost Host;
+    public int Writes;
+
+    public SaveRun(string? dataDir = null, bool load = true)
+    {
+        Host = new TestHost(dataDir);
+        FileControll.BeforeReplace = null;
+        SaveDataForPC.Clock = () => DateTime.Now;
+        DataManager.Reset();
+        UserData.ResetForNewRun();
+        DataManager.Init();
+        DataManager.On_DataSaveEnd += () => Writes++;
+        if (load) DataManager.LoadSaveData(null, null);
+    }
+
+    public string DataDir => Host.DataDir;
+    public MemoryLogSink Logs => Host.Logs;
+    public string SavePath => SaveDataForPC.SaveFilePath;
+    public BaseSaveData Store => PrefsFile.saveData!;
+
+    /// <summary>Frames as the level controller drives them: the store's update, then the engine frame.</summary>
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            DataManager.Update();
+            Host.Frames(1);
+        }
+    }
+
+    public void Until(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            Frames(1);
+        }
+        Xunit.Assert.Fail($"condition not met in {maxFrames} frames");
+    }
+
+    public void Dispose()
+    {
+        FileControll.BeforeReplace = null;
+        SaveDataForPC.Clock = () => DateTime.Now;
+        DataManager.Reset();
+        UserData.ResetForNewRun();
+        Host.Dispose();
+    }
+}
