@@ -65,7 +65,7 @@ public sealed class EngineHost : IDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"no log file: {e.Message}"); }
         }
         ProjectSettings.Load();
-        GuiEvents.Install();
+        PlatformLayers.Install();
     }
 
     /// <summary>Loads the first scene; false when it is missing or broken.</summary>

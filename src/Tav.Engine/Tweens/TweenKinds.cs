@@ -44,7 +44,7 @@ internal static class TweenTargets
         foreach (var c in o.Components) if (Accepts(c)) { into.Add(c); return; }
     }
 
-    static bool Accepts(Component c) => c is GuiPanel or GuiWidget or SpriteRenderer or ShapeRenderer or TextRenderer;
+    static bool Accepts(Component c) => c is GuiPanel or GuiWidget or SpriteRenderer or ShapeRenderer or TextRenderer or SkeletonInstance;
 
     public static void SetAlpha(Component c, float a)
     {
@@ -55,6 +55,7 @@ internal static class TweenTargets
             case SpriteRenderer s: s.color.a = a; break;
             case ShapeRenderer sh: sh.fill.a = a; break;
             case TextRenderer t: t.color.a = a; break;
+            case SkeletonInstance k: k.tint.a = a; if (k.Skeleton != null) k.Skeleton.Tint = k.tint; break;
         }
     }
 
@@ -66,6 +67,7 @@ internal static class TweenTargets
             case SpriteRenderer s: s.color = col; break;
             case ShapeRenderer sh: sh.fill = col; break;
             case TextRenderer t: t.color = col; break;
+            case SkeletonInstance k: k.tint = col; if (k.Skeleton != null) k.Skeleton.Tint = col; break;
             case GuiPanel p: p.alpha = col.a; break;
         }
     }
