@@ -148,7 +148,7 @@ public static class SceneLoader
                 if (c.TryGetProperty("fields", out var fields))
                 {
                     if (fields.ValueKind != JsonValueKind.Object) throw new SceneLoadException(ctx.file, path, $"{typeName}: 'fields' must be an object");
-                    pending.Add((comp, fields.Clone(), path));
+                    pending.Add((comp, fields, path)); // read before the document is disposed: no copy needed
                 }
             }
         }
@@ -170,7 +170,7 @@ public static class SceneLoader
                 if (typeName.Length == 0) continue;
                 var type = ComponentTypes.Find(typeName) ?? throw new SceneLoadException(ctx.file, path, $"unknown component type '{typeName}'");
                 var comp = target.Get(type) ?? throw new SceneLoadException(ctx.file, path, $"override: '{rel}' has no {typeName}");
-                if (ov.TryGetProperty("fields", out var f)) pending.Add((comp, f.Clone(), path + (rel.Length > 0 ? "/" + rel : "")));
+                if (ov.TryGetProperty("fields", out var f)) pending.Add((comp, f, path + (rel.Length > 0 ? "/" + rel : "")));
             }
         }
         if (el.TryGetProperty("children", out var kids))
