@@ -25,12 +25,12 @@ public sealed class SceneObject : EngineObject
     public Scene? Scene => scene;
     public bool ActiveSelf => activeSelf;
 
-    /// <summary>True when this and every ancestor is active and the object lives in a loaded scene.</summary>
+    /// <summary>True when this and every ancestor is active and the object lives in a loaded scene (and is not being destroyed).</summary>
     public bool ActiveInHierarchy
     {
         get
         {
-            if (IsDestroyed || scene == null || scene.suspended) return false;
+            if (IsDestroyed || destroying || scene == null || scene.suspended) return false;
             for (var t = Transform; t != null; t = t.Parent)
                 if (!t.Owner.activeSelf) return false;
             return true;

@@ -187,7 +187,14 @@ public static class World
         if (o.IsDestroyed) return;
         o.destroying = true;
         foreach (var child in o.Transform.children.ToArray()) DestroyTree(child.Owner);
-        foreach (var c in o.components.ToArray()) FinishComponent(c);
+        // destroyed hooks may add components to the dying object: those are finished too
+        for (int pass = 0; pass < 8; pass++)
+        {
+            bool any = false;
+            foreach (var c in o.components.ToArray())
+                if (!c.IsDestroyed && !c.finishing) { any = true; FinishComponent(c); }
+            if (!any) break;
+        }
         o.IsDestroyed = true;
     }
 
