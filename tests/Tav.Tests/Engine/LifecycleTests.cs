@@ -159,6 +159,39 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void AnObjectBeingDestroyedCannotBeRevivedByItsHooks()
+    {
+        var o = SceneObject.Create("O");
+        var p = o.Add<Probe>();
+        p.react = (self, hook) =>
+        {
+            if (hook != "deactivated") return;
+            self.Owner.SetActive(false);
+            self.Owner.SetActive(true);      // tries to come back while dying
+            self.Owner.Add<OtherProbe>().id = "late";
+        };
+        Probe.Take();
+        SceneObject.Destroy(o);
+        var calls = Probe.Take();
+        Assert.Equal(new[] { "O.deactivated", "O.destroyed" }, calls);
+        Assert.True(o.IsDestroyed);
+        Assert.All(o.Components, c => Assert.True(c.IsDestroyed));
+    }
+
+    [Fact]
+    public void ListsOfDestroyedComponentsRemoveTheRightOne()
+    {
+        var a = SceneObject.Create("A").Add<Probe>();
+        var b = SceneObject.Create("B").Add<Probe>();
+        var list = new List<Probe> { a, b };
+        SceneObject.Destroy(a.Owner);
+        SceneObject.Destroy(b.Owner);
+        Assert.True(a == b);                // both read as null
+        Assert.True(list.Remove(b));
+        Assert.Same(a, Assert.Single(list)); // but lists still tell them apart
+    }
+
+    [Fact]
     public void WorldWalksSurviveVisitorsThatDestroyAndCreate()
     {
         for (int i = 0; i < 5; i++) SceneObject.Create("R" + i).Add<Probe>();
