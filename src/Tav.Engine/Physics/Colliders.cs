@@ -22,6 +22,9 @@ public abstract class Collider2D : Script
     public Vector2 offset;
     public bool isTrigger;
 
+    static int nextContactId;
+    internal readonly int contactId = Interlocked.Increment(ref nextContactId);
+
     public Vector2 Offset { get => offset; set => offset = value; }
     public bool IsTrigger { get => isTrigger; set => isTrigger = value; }
 

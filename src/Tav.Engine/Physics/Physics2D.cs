@@ -138,7 +138,8 @@ public static partial class Physics2D
                 if (!b.IsActiveAndEnabled || a.Owner == b.Owner) continue;
                 if (a.Owner.Get<Rigidbody2D>() == null && b.Owner.Get<Rigidbody2D>() == null) continue;
                 if (!a.Bounds.Overlaps(b.Bounds) || !Collider2D.Touch(a, b)) continue;
-                nextContacts.Add((a, b));
+                // keyed in creation order: re-registering a collider reorders the list, not the pair
+                nextContacts.Add(a.contactId < b.contactId ? (a, b) : (b, a));
             }
         }
         foreach (var pair in nextContacts)
