@@ -101,6 +101,46 @@ public sealed class RaycastTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 200), drawn);
     }
 
+    sealed class Contact : Script
+    {
+        public readonly List<string> Seen = new();
+        public override void OnTriggerEnter(Collider2D other) => Seen.Add("enter " + other.Owner.Name);
+        public override void OnTriggerExit(Collider2D other) => Seen.Add("exit " + other.Owner.Name);
+        public override void OnCollisionEnter(Collider2D other) => Seen.Add("hit " + other.Owner.Name);
+    }
+
+    [Fact]
+    public void TriggersReportEnterAndExitOnceEach()
+    {
+        var zone = SceneObject.Create("Zone");
+        zone.Add<BoxCollider2D>().isTrigger = true;
+        var z = zone.Add<Contact>();
+        var mover = SceneObject.Create("Mover");
+        mover.Transform.Position = new Vector3(5, 0, 0);
+        mover.Add<CircleCollider2D>();
+        mover.Add<Rigidbody2D>();
+        var m = mover.Add<Contact>();
+
+        t.Frames(3);
+        Assert.Empty(z.Seen);
+        mover.Transform.Position = Vector3.Zero;
+        t.Frames(3);
+        // switching the zone's collider off and on within one frame is not a new contact
+        var box = zone.Get<BoxCollider2D>()!;
+        box.Enabled = false;
+        box.Enabled = true;
+        t.Frames(3);
+        mover.Transform.Position = new Vector3(5, 0, 0);
+        t.Frames(3);
+        Assert.Equal(new[] { "enter Mover", "exit Mover" }, z.Seen);
+        Assert.Equal(new[] { "enter Zone", "exit Zone" }, m.Seen);
+
+        box.isTrigger = false;
+        mover.Transform.Position = Vector3.Zero;
+        t.Frames(3);
+        Assert.Equal("hit Zone", m.Seen[^1]);
+    }
+
     sealed class RecordingGraphics : NullGraphics
     {
         public readonly List<Color> Fills = new();
