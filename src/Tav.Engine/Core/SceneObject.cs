@@ -123,6 +123,8 @@ public sealed class SceneObject : EngineObject
     public T[] FindAllInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
+        // like FindInChildren: an object under an inactive parent has nothing active below it
+        if (!includeInactive && !ActiveInHierarchy && scene != null) return Array.Empty<T>();
         CollectInChildren(list, includeInactive);
         return list.ToArray();
     }
