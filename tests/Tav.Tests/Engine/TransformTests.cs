@@ -86,6 +86,28 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(1, a.Transform.SiblingIndex);
     }
 
+    [Fact]
+    public void ComponentQueriesAgreeOnInactiveParents()
+    {
+        var root = SceneObject.Create("Root");
+        var mid = SceneObject.Create("Mid", root.Transform);
+        var leaf = SceneObject.Create("Leaf", mid.Transform);
+        leaf.Add<Probe>();
+        var off = SceneObject.Create("Off", root.Transform);
+        off.Add<OtherProbe>();
+        off.SetActive(false);
+
+        Assert.Equal(new[] { "Leaf" }, root.FindAllInChildren<Probe>().Select(p => p.Owner.Name));
+        Assert.Equal(new[] { "Leaf", "Off" }, root.FindAllInChildren<Probe>(includeInactive: true).Select(p => p.Owner.Name));
+        root.SetActive(false);
+        Assert.Null(mid.FindInChildren<Probe>());
+        Assert.Empty(mid.FindAllInChildren<Probe>());
+        Assert.NotNull(mid.FindInChildren<Probe>(includeInactive: true));
+        Assert.Single(mid.FindAllInChildren<Probe>(includeInactive: true));
+        Assert.Same(leaf.Get<Probe>(), SceneObject.FindFirst<Probe>(includeInactive: true));
+        Assert.Null(SceneObject.FindFirst<Probe>());
+    }
+
     sealed class ApproxVec : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
