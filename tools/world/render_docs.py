@@ -40,7 +40,9 @@ def sheet(path, cells, cols, cell_w, cell_h, title):
         view, body = inner(src)
         bx = x + (cell_w - box_w) / 2
         parts.append(f'<svg x="{bx}" y="{y}" width="{box_w}" height="{box_h}" viewBox="{view}">{body}</svg>')
-        parts.append(f'<text x="{x + cell_w / 2}" y="{y + cell_h - 22}" text-anchor="middle" font-family="LXGW WenKai" font-size="24" fill="#3B2F2A">{label}</text>')
+        for k, line in enumerate(label.split("\n")):
+            parts.append(f'<text x="{x + cell_w / 2}" y="{y + cell_h - 40 + k * 26}" text-anchor="middle" '
+                         f'font-family="LXGW WenKai" font-size="22" fill="#3B2F2A">{line}</text>')
     parts.append("</svg>\n")
     with open(path, "w", encoding="utf-8") as f:
         f.write("".join(parts))
@@ -113,10 +115,19 @@ def main():
         if os.path.exists(src):
             render(src, os.path.join(OUT, f"{name}.png"), 1280)
     names = {p[0]: (p[2], p[3]) for p in T.PROPS}
-    cells = [(os.path.join(ART, "props", f"{pid}.svg"), f"{pid} {names[pid][1]} {names[pid][0]}", 200, 200)
+    cells = [(os.path.join(ART, "props", f"{pid}.svg"), f"{pid} {names[pid][1]}\n{names[pid][0]}", 190, 190)
              for pid in sorted(names)]
     sheet(tmp, cells, 6, 300, 270, "Props · 道具 (assets/art/props)")
     render(tmp, os.path.join(OUT, "props.png"), 1200)
+    flowers = {e[1].split(".")[1]: e[3] for e in T.FLOWERS}
+    cells = [(os.path.join(ART, "flowers", f"{n}.svg"), f"{n}\n{flowers[n]}", 160, 160) for n in flowers]
+    sheet(tmp, cells, 7, 260, 240, "Flowers · 花 (assets/art/flowers)")
+    render(tmp, os.path.join(OUT, "flowers.png"), 1400)
+    planets = [e[1].split(".")[1] for e in T.PLANETS]
+    cells = [(os.path.join(ART, "notes", f"{n}.svg"), f"page {n}", 150, 150) for n in planets]
+    cells += [(os.path.join(ART, "planets", f"{n}.svg"), n, 150, 150) for n in planets]
+    sheet(tmp, cells, 11, 200, 220, "Note pages and planets · 星星的信 (assets/art/notes, assets/art/planets)")
+    render(tmp, os.path.join(OUT, "notes-planets.png"), 1600)
     ui_sheet(tmp)
     render(tmp, os.path.join(OUT, "ui-kit.png"), 1400)
     os.remove(tmp)
