@@ -128,6 +128,11 @@ def main():
     cells += [(os.path.join(ART, "planets", f"{n}.svg"), n, 150, 150) for n in planets]
     sheet(tmp, cells, 11, 200, 220, "Note pages and planets · 星星的信 (assets/art/notes, assets/art/planets)")
     render(tmp, os.path.join(OUT, "notes-planets.png"), 1600)
+    cells = [(os.path.join(ART, "characters", "Mo.svg"), "Mo 小墨", 180, 315),
+             (os.path.join(ART, "characters", "Nono.svg"), "Nono 诺诺", 200, 250),
+             (os.path.join(ART, "ui", "map_boy.svg"), "map marker", 96, 120)]
+    sheet(tmp, cells, 3, 320, 380, "Characters · 角色 (assets/art/characters)")
+    render(tmp, os.path.join(OUT, "characters.png"), 1000)
     ui_sheet(tmp)
     render(tmp, os.path.join(OUT, "ui-kit.png"), 1400)
     os.remove(tmp)
