@@ -9,7 +9,7 @@ namespace Tav.Desktop;
 /// Parameter names are matched without a leading underscore and without case:
 /// wave: amplitude (0.02), angularVelocity (10), speed (2), time (seconds; the backend's clock if absent);
 /// twirl: angle (degrees), centerX / centerY (0..1 of the screen, 0.5), radius (0..1 of the height, 0.5);
-/// blur: blurSize (0.1 is slight, 4 strong).
+/// blur: blurSize (the reach is 1 + 4 x blurSize design pixels: 0.1 is slight, 4 strong).
 /// </summary>
 public sealed class Effects : IDisposable
 {
@@ -64,13 +64,20 @@ public sealed class Effects : IDisposable
         uniform float blurSize;
         uniform vec2 direction;
         void main() {
-            vec2 step = direction * (1.0 + max(blurSize, 0.0) * 2.0) / resolution;
-            vec4 sum = texture(texture0, fragTexCoord) * 0.2270270270;
-            sum += texture(texture0, fragTexCoord + step * 1.3846153846) * 0.3162162162;
-            sum += texture(texture0, fragTexCoord - step * 1.3846153846) * 0.3162162162;
-            sum += texture(texture0, fragTexCoord + step * 3.2307692308) * 0.0702702703;
-            sum += texture(texture0, fragTexCoord - step * 3.2307692308) * 0.0702702703;
-            finalColor = vec4(sum.rgb, 1.0) * colDiffuse;
+            // a Gaussian over 1 + 4 * blurSize pixels each side, sampled at most a pixel and a half apart
+            float radius = 1.0 + max(blurSize, 0.0) * 4.0;
+            int taps = int(clamp(ceil(radius / 1.5), 1.0, 32.0));
+            float sigma = radius * 0.5;
+            vec2 stepUv = direction * (radius / float(taps)) / resolution;
+            vec3 sum = texture(texture0, fragTexCoord).rgb;
+            float total = 1.0;
+            for (int i = 1; i <= taps; i++) {
+                float d = radius * float(i) / float(taps);
+                float w = exp(-(d * d) / (2.0 * sigma * sigma));
+                sum += (texture(texture0, fragTexCoord + stepUv * float(i)).rgb + texture(texture0, fragTexCoord - stepUv * float(i)).rgb) * w;
+                total += 2.0 * w;
+            }
+            finalColor = vec4(sum / total, 1.0) * colDiffuse;
         }
         """;
 

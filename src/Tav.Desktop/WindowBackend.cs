@@ -69,12 +69,18 @@ public sealed class WindowBackend : IBackend
     public bool PollInput(InputSnapshot input)
     {
         if (closed || Raylib.WindowShouldClose()) return false;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)
-            || Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
-            Raylib.ToggleBorderlessWindowed();
-
         input.keys.Clear();
         foreach (var (k, rk) in KeyMap) if (Raylib.IsKeyDown(rk)) input.keys.Add(k);
+        // a key pressed and let go between two frames is still a press this frame
+        bool toggle = false;
+        for (var rk = Raylib.GetKeyPressed(); rk != 0; rk = Raylib.GetKeyPressed())
+        {
+            var key = (KeyboardKey)rk;
+            if (FromRaylib.TryGetValue(key, out var k)) input.keys.Add(k);
+            if (key == KeyboardKey.F11 || key == KeyboardKey.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
+                toggle = true;
+        }
+        if (toggle) Raylib.ToggleBorderlessWindowed();
 
         var lb = CurrentLetterbox;
         var mouse = Raylib.GetMousePosition();
@@ -173,6 +179,7 @@ public sealed class WindowBackend : IBackend
     }
 
     static readonly (EKey, KeyboardKey)[] KeyMap = BuildKeyMap();
+    static readonly Dictionary<KeyboardKey, EKey> FromRaylib = KeyMap.ToDictionary(m => m.Item2, m => m.Item1);
 
     static (EKey, KeyboardKey)[] BuildKeyMap()
     {
