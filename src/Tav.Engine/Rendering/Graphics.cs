@@ -91,9 +91,11 @@ public abstract class Renderer : Script
     {
         if (IsVisible == v) return;
         IsVisible = v;
-        foreach (var s in Owner.GetAll<Script>())
+        // by index over the components present now (hooks may add more), without copying them
+        var comps = Owner.components;
+        for (int i = 0, n = comps.Count; i < n && i < comps.Count; i++)
         {
-            if (!s.hooks.Visibility) continue;
+            if (comps[i] is not Script { hooks.Visibility: true } s || s.IsDestroyed) continue;
             try { if (v) s.OnBecameVisible(); else s.OnBecameInvisible(); }
             catch (Exception e) { Log.Error($"{s}: visibility hook failed: {e}"); }
         }
