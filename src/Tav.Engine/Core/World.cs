@@ -370,7 +370,7 @@ public static class World
             for (int i = 0; i < physicsList.Count; i++)
             {
                 var s = physicsList[i];
-                if (!s.live) continue;
+                if (!s.live || !s.started) continue; // first frame hook comes first
                 try { s.OnPhysicsStep(); } catch (Exception e) { Log.Error($"{s}: physics step failed: {e}"); }
             }
             Physics2D.Step();
