@@ -46,6 +46,12 @@ public class Probe : Script
     }
 }
 
+/// <summary>A probe that also records physics steps.</summary>
+public sealed class PhysicsProbe : Probe
+{
+    public override void OnPhysicsStep() { if (recordFrames) Calls.Add($"{(id.Length > 0 ? id : Owner.Name)}.physics"); react?.Invoke(this, "physics"); }
+}
+
 /// <summary>A second probe type, for "which component" checks.</summary>
 public sealed class OtherProbe : Probe { }
 

@@ -139,6 +139,22 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void PhysicsStepsWaitForTheFirstFrameHook()
+    {
+        var a = SceneObject.Create("A").Add<PhysicsProbe>();
+        t.Frames(1);
+        a.react = (self, hook) =>
+        {
+            if (hook != "physics") return;
+            self.react = null;
+            SceneObject.Create("B").Add<PhysicsProbe>().recordFrames = true; // made during a physics step
+        };
+        t.Frames(8);
+        var b = Probe.Take().Where(x => x.StartsWith("B.", StringComparison.Ordinal)).ToList();
+        Assert.True(b.IndexOf("B.first") < b.IndexOf("B.physics"), string.Join(", ", b));
+    }
+
+    [Fact]
     public void DestroyingTheOwnerFromDestroyedOrDeactivatedHooksEndsOnce()
     {
         var o = SceneObject.Create("O");
