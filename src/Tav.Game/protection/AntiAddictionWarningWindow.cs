@@ -26,6 +26,7 @@ public sealed class AntiAddictionWarningWindow : TavWindow
 
     public GuiLabel? headerText;
     public GuiLabel? contentText;
+    public GuiScroll? scrollRect;
     public GuiButton? closeBtn;
     [RuntimeOnly] public Property? _currentProperty;
 
@@ -52,6 +53,7 @@ public sealed class AntiAddictionWarningWindow : TavWindow
             _currentProperty ??= new Property(WarningType.warning);
         if (headerText != null) headerText.Text = AntiTexts.Get(AntiTexts.WarningTitle);
         UpdateContent();
+        scrollRect?.ResetPosition();
     }
 
     public void UpdateContent()

@@ -49,7 +49,7 @@ public sealed class AntiSetting
 
     public bool IsLandscape => true;
 
-    public string MainSceneName => TavManager.Instance ? TavManager.Instance.mainScene.ToString() : ScreenName.Menu.ToString();
+    public string MainSceneName => TavManager.Instance ? TavManager.Instance!.mainScene.ToString() : ScreenName.Menu.ToString();
 
     /// <summary>Environment variable naming a JSON file whose keys overlay the asset (debug builds).</summary>
     public const string OverlayVariable = "TAV_ANTI_SETTING";
