@@ -84,7 +84,6 @@ public static class GuiEvents
     static readonly GuiTouch[] mouse = { new() { Id = -1, Button = GuiPointerButton.Left }, new() { Id = -2, Button = GuiPointerButton.Right }, new() { Id = -3, Button = GuiPointerButton.Middle } };
     static readonly Dictionary<int, GuiTouch> touches = new();
     static readonly List<GuiWidget> widgets = new();
-    static readonly Action<GuiWidget> collectWidget = w => widgets.Add(w);
     static Vector2 lastHoverPos = new(float.NaN);
     static SceneObject? lastClickObject;
     static float lastClickTime = -10f;
@@ -179,8 +178,7 @@ public static class GuiEvents
     public static GuiHit PickUi(Vector2 screenPos)
     {
         SceneObject? best = null; GuiRenderer.Key bestKey = default; GuiRoot? bestRoot = null;
-        widgets.Clear();
-        World.ForEachLive(collectWidget);
+        GuiRoot.CollectWidgets(widgets);
         foreach (var w in widgets)
         {
             if (!w.hitEnabled || !w.ContainsScreenPoint(screenPos)) continue;
@@ -208,8 +206,9 @@ public static class GuiEvents
 
     static void Process()
     {
-        foreach (var r in FindRoots()) r.SyncCamera();
-        GuiRenderer.UpdateAllAnchors();
+        var roots = GuiRoot.All;
+        for (int i = 0; i < roots.Count; i++) roots[i].SyncCamera();
+        if (roots.Count > 0) GuiRenderer.UpdateAllAnchors();
 
         if (UseMouse && Input.MousePresent)
         {
@@ -261,15 +260,6 @@ public static class GuiEvents
         else touches.Clear();
         CurrentTouch = null;
     }
-
-    static List<GuiRoot> FindRoots()
-    {
-        roots.Clear();
-        World.ForEachLive(collectRoot);
-        return roots;
-    }
-    static readonly List<GuiRoot> roots = new();
-    static readonly Action<GuiRoot> collectRoot = r => roots.Add(r);
 
     // the mouse is also reported as finger 0 while held; it is delivered once, as the mouse
     static bool IsMouseFinger(Touch t) =>

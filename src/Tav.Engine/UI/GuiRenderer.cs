@@ -13,7 +13,6 @@ public static class GuiRenderer
 
     static readonly List<GuiWidget> widgets = new();
     static readonly List<(Key key, GuiWidget w, GuiPanel? panel)> sorted = new();
-    static readonly Action<GuiWidget> collect = w => widgets.Add(w);
     static readonly Comparison<(Key key, GuiWidget w, GuiPanel? panel)> byKey = (a, b) => Compare(a.key, b.key);
 
     public static int Compare(Key a, Key b)
@@ -37,8 +36,7 @@ public static class GuiRenderer
 
     internal static void UpdateAllAnchors()
     {
-        widgets.Clear();
-        World.ForEachLive(collect);
+        GuiRoot.CollectWidgets(widgets);
         foreach (var w in widgets)
         {
             if (!w.IsAnchored) continue;
@@ -50,8 +48,8 @@ public static class GuiRenderer
 
     public static void Draw(IGraphics g)
     {
-        widgets.Clear();
-        World.ForEachLive(collect);
+        if (GuiRoot.All.Count == 0) return;
+        GuiRoot.CollectWidgets(widgets);
         sorted.Clear();
         foreach (var w in widgets)
         {

@@ -23,6 +23,35 @@ public class GuiRoot : Script
     /// <summary>Screen pixels per UI unit.</summary>
     public float PixelScale => Screen.Height / (float)Math.Max(1, manualHeight);
 
+    static readonly List<GuiRoot> liveRoots = new();
+
+    /// <summary>Live roots, in activation order.</summary>
+    public static IReadOnlyList<GuiRoot> All => liveRoots;
+
+    public override void OnActivated() { if (!liveRoots.Contains(this)) liveRoots.Add(this); }
+    public override void OnDeactivated() => liveRoots.Remove(this);
+
+    /// <summary>Every live widget of every UI tree, parents before children (no allocation).</summary>
+    public static void CollectWidgets(List<GuiWidget> into)
+    {
+        into.Clear();
+        foreach (var r in liveRoots)
+        {
+            if (r.Transform.Parent != null && r.Transform.Parent.Owner.FindInParents<GuiRoot>() != null) continue; // inside another tree
+            Visit(r.Owner, into);
+        }
+    }
+
+    static void Visit(SceneObject o, List<GuiWidget> into)
+    {
+        if (!o.hierarchyActive) return;
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is GuiWidget { IsActiveAndEnabled: true } w) into.Add(w);
+        var children = o.Transform.children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].Owner, into);
+    }
+
     public override void OnCreated()
     {
         if (uiCamera == null) uiCamera = Owner.FindInChildren<Camera>(true);
