@@ -110,7 +110,7 @@ def ui_sheet(path):
 def main():
     os.makedirs(OUT, exist_ok=True)
     tmp = os.path.join(OUT, ".sheet.svg")
-    for name in ("Teach", "Intro", "RO1", "RO2", "SE1", "TE2", "UF4", "Ending"):
+    for name in ("Teach", "Intro", "RO1", "RO2", "SE1", "TE2", "HO1", "UF4", "Ending"):
         src = os.path.join(ART, "backgrounds", f"{name}.svg")
         if os.path.exists(src):
             render(src, os.path.join(OUT, f"{name}.png"), 1280)
