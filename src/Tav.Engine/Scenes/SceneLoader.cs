@@ -25,6 +25,9 @@ public sealed class SceneLoadException : Exception
 public static class SceneLoader
 {
     static readonly Dictionary<string, SceneObject> templateCache = new(StringComparer.Ordinal);
+    // templates being read right now: one that includes itself would otherwise recurse until the stack overflows
+    [ThreadStatic] static HashSet<string>? building;
+    static HashSet<string> templatesBuilding => building ??= new HashSet<string>(StringComparer.Ordinal);
     static readonly JsonDocumentOptions docOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
     static readonly HashSet<string> objectKeys = new() { "name", "active", "tag", "layer", "position", "rotation", "scale", "components", "children", "template", "overrides", "id" };
 
@@ -92,8 +95,11 @@ public static class SceneLoader
             var tpath = tp.GetString() ?? "";
             var tfile = Assets.Resolve(tpath, ".json") ?? throw new SceneLoadException(ctx.file, path, $"template '{tpath}' not found");
             List<SceneObject> built;
+            if (templatesBuilding.Contains(tpath)) throw new SceneLoadException(ctx.file, path, $"template '{tpath}' includes itself");
+            templatesBuilding.Add(tpath);
             try { built = BuildFile(tpath, File.ReadAllText(tfile), null); }
             catch (SceneLoadException e) { throw new SceneLoadException(ctx.file, path, $"template '{tpath}': {e.Message}"); }
+            finally { templatesBuilding.Remove(tpath); }
             if (built.Count != 1) throw new SceneLoadException(ctx.file, path, $"template '{tpath}' must have exactly one root object");
             o = built[0];
             if (el.TryGetProperty("name", out _)) o.Name = name;
@@ -193,6 +199,8 @@ public static class SceneLoader
         if (templateCache.TryGetValue(path, out var hit) && !hit.IsDestroyed) return hit;
         var file = Assets.Resolve(path, ".json");
         if (file == null) { error = $"template '{path}' not found"; return null; }
+        if (templatesBuilding.Contains(path)) { error = $"template '{path}' includes itself"; return null; }
+        templatesBuilding.Add(path);
         try
         {
             var built = BuildFile(path, File.ReadAllText(file), null);
@@ -201,6 +209,7 @@ public static class SceneLoader
             return built[0];
         }
         catch (SceneLoadException e) { error = e.Message; return null; }
+        finally { templatesBuilding.Remove(path); }
     }
 
     public static void ClearTemplates() => templateCache.Clear();
