@@ -158,6 +158,20 @@ public sealed class SceneLoadTests : IDisposable
         t.Logs.Clear();
     }
 
+    [Theory]
+    [InlineData("{'objects': [{'name': 'Loop', 'children': [{'template': 'templates/Loop'}]}]}")]
+    [InlineData("{'objects': [{'name': 'Loop', 'components': [{'type': 'Probe', 'fields': {'other': {'template': 'templates/Loop'}}}]}]}")]
+    public void TemplatesThatIncludeThemselvesFailWithAMessage(string template)
+    {
+        files.Write("templates/Loop", template);
+        files.Scene("UsesLoop", "{'objects': [{'template': 'templates/Loop', 'name': 'Top'}]}");
+        Assert.False(SceneLoading.Load("UsesLoop"));
+        var error = Assert.Single(t.Logs.Errors).Text;
+        Assert.Contains("UsesLoop.json: Top", error);
+        Assert.Contains("includes itself", error);
+        t.Logs.Clear();
+    }
+
     [Fact]
     public void TemplatesTakeOverridesAndScenePathsReachIntoThem()
     {
