@@ -26,7 +26,8 @@ public abstract class Component : EngineObject
 ///    OnCreated of the objects loaded with it; deferred while it is disabled or inactive.
 /// 4. Each frame: physics steps (OnPhysicsStep), OnFrame, delayed calls, routines, OnLateFrame.
 /// 5. Destroying an active component runs OnDeactivated, then OnDestroyed (OnDestroyed only if created).
-/// Delayed calls survive deactivation and die with the component; routines stop on deactivation.
+/// Delayed calls survive deactivation and die with the component; routines stop when the object is
+/// deactivated or the component destroyed (disabling the component alone keeps them).
 /// </summary>
 public abstract class Script : Component
 {

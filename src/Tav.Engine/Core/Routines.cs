@@ -56,7 +56,7 @@ internal static class Routines
     public static Routine Start(Script owner, IEnumerator body)
     {
         var r = new Routine { Owner = owner };
-        if (owner.IsDestroyed || !owner.IsActiveAndEnabled)
+        if (!Hosts(owner))
         {
             Log.Warning($"routine not started: {owner} is inactive");
             r.IsDone = r.Stopped = true;
@@ -68,6 +68,12 @@ internal static class Routines
         if (!r.IsDone) (running ? added : active).Add(r);
         return r;
     }
+
+    /// <summary>
+    /// Routines live while their component exists and its object is active; a disabled component on an
+    /// active object keeps (and may start) routines.
+    /// </summary>
+    internal static bool Hosts(Script s) => !s.IsDestroyed && !s.finishing && s.owner is { hierarchyActive: true, destroying: false };
 
     public static void Stop(Routine r) { r.IsDone = true; r.Stopped = true; }
 
@@ -87,7 +93,7 @@ internal static class Routines
             {
                 var r = active[i];
                 if (r.IsDone) continue;
-                if (r.Owner.IsDestroyed || !r.Owner.IsActiveAndEnabled) { Stop(r); continue; }
+                if (!Hosts(r.Owner)) { Stop(r); continue; }
                 if (endOfFrame != r.waitEndOfFrame) continue;
                 // a routine started or resumed earlier in this frame waits for the next one
                 if (!endOfFrame && r.steppedFrame == GameTime.FrameCount) continue;

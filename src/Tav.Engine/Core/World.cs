@@ -163,7 +163,7 @@ public static class World
         else
         {
             if (s.hooks.Frame || s.hooks.LateFrame || s.hooks.Physics) deadInLists++;
-            Routines.StopAll(s);
+            if (!Routines.Hosts(s)) Routines.StopAll(s); // disabling alone keeps them
             try { s.OnDeactivated(); }
             catch (Exception e) { Log.Error($"{s}: deactivated hook failed: {e}"); }
         }
