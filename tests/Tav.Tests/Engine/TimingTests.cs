@@ -142,6 +142,32 @@ public sealed class TimingTests : IDisposable
     }
 
     [Fact]
+    public void RoutinesBelongToTheActiveObjectNotTheEnabledFlag()
+    {
+        int ticks = 0;
+        IEnumerator Count() { while (true) { ticks++; yield return null; } }
+        host.Enabled = false;
+        var r = host.StartRoutine(Count());   // a disabled component on an active object may run routines
+        t.Frames(3);
+        Assert.False(r.IsDone);
+        Assert.Equal(4, ticks);
+        host.Enabled = true;
+        host.Enabled = false;
+        t.Frames(1);
+        Assert.Equal(5, ticks);
+        host.Enabled = true;
+        host.Owner.SetActive(false);          // deactivating the object stops them
+        Assert.True(r.IsDone);
+        host.Owner.SetActive(true);
+        host.Enabled = false;
+        var r2 = host.StartRoutine(Count());
+        host.Owner.SetActive(false);          // also when the component was disabled first
+        t.Frames(1);
+        Assert.True(r2.IsDone);
+        Assert.Equal(6, ticks);
+    }
+
+    [Fact]
     public void GameTimeScalesAndUnscaledTimeDoesNot()
     {
         float t0 = GameTime.Time, u0 = GameTime.UnscaledTime;
