@@ -118,7 +118,12 @@ public static class SceneLoader
         if (el.TryGetProperty("tag", out var tag)) o.Tag = tag.GetString() ?? "Untagged";
         if (el.TryGetProperty("layer", out var layer))
         {
-            if (layer.ValueKind == JsonValueKind.Number) o.Layer = layer.GetInt32();
+            if (layer.ValueKind == JsonValueKind.Number)
+            {
+                // masks are 32 bits: a larger index would alias a low layer
+                if (!layer.TryGetInt32(out var li) || li is < 0 or > 31) throw new SceneLoadException(ctx.file, path, $"layer {layer.GetRawText()} is not 0..31");
+                o.Layer = li;
+            }
             else
             {
                 int li = Layers.NameToLayer(layer.GetString() ?? "");

@@ -125,12 +125,13 @@ public sealed class SceneLoadTests : IDisposable
     };
 
     [Fact]
-    public void BrokenTemplateUseNamesTheUsingFileAndTheTemplate()
+    public void BrokenTemplatesOverridesAndLayersNameFileAndObject()
     {
         files.Write("templates/Small", "{'objects': [{'name': 'Small', 'children': [{'name': 'Part', 'components': [{'type': 'Probe', 'fields': {'nope': 1}}]}]}]}");
         files.Scene("UsesBroken", "{'objects': [{'name': 'Holder', 'children': [{'template': 'templates/Small', 'name': 'Inst'}]}]}");
         files.Scene("BadOverride", "{'objects': [{'template': 'templates/Box2', 'overrides': [{'path': 'Missing', 'active': false}]}]}");
         files.Scene("BadOverrideKey", "{'objects': [{'name': 'X', 'overrides': [{'pth': 'Y'}]}]}");
+        files.Scene("BadLayer", "{'objects': [{'name': 'L', 'layer': 40}]}");
 
         Assert.False(SceneLoading.Load("UsesBroken"));
         var error = Assert.Single(t.Logs.Errors).Text;
@@ -143,6 +144,8 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Contains(t.Logs.Errors, e => e.Text.Contains("template 'templates/Box2' not found"));
         Assert.False(SceneLoading.Load("BadOverrideKey"));
         Assert.Contains(t.Logs.Errors, e => e.Text.Contains("BadOverrideKey.json: X: override: unknown key 'pth'"));
+        Assert.False(SceneLoading.Load("BadLayer"));
+        Assert.Contains(t.Logs.Errors, e => e.Text.Contains("BadLayer.json: L: layer 40 is not 0..31"));
         t.Logs.Clear();
     }
 
