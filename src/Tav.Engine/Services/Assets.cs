@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Tav.Engine;
 
 /// <summary>A text asset: a file under assets/ read by path without extension.</summary>
-public sealed class TextAsset
+public sealed class TextAsset : IAsset
 {
     public TextAsset(string path, byte[] bytes) { Path = path; Bytes = bytes; }
     public string Path { get; }
