@@ -264,3 +264,48 @@ public class PlayTimeTests : IDisposable
         Assert.Equal(AntiAddictionWarningWindow.WarningType.limitTime, f.Warning._currentProperty!.warningType);
     }
 }
+
+public class AntiSettingTests : IDisposable
+{
+    readonly ProtectionFixture f = new();
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable(AntiSetting.OverlayVariable, null);
+        f.Dispose();
+    }
+
+    [Fact]
+    public void Shipped_assets_load_with_their_defaults()
+    {
+        AntiSetting.ResetInstance();
+        var s = AntiSetting.Instance;
+        Assert.Equal(90, s.workdayLimitMinutes);
+        Assert.Equal("", s.projectName);
+        Assert.StartsWith("https://", s.isRealIdUrl);
+        Assert.EndsWith("/VerifyIdcard", s.isRealIdUrl);
+        Assert.EndsWith("/isHoliday", s.isHolidayUrl);
+        Assert.Equal(AgeTipType.Eight, s.aboveAge);
+        ChannelName.ResetInstance();
+        Assert.Equal("NONE", ChannelName.Instance.curChannel);
+        Assert.StartsWith("https://", ChannelName.Instance.url);
+        Assert.Empty(f.Host.Logs.Errors);
+    }
+
+    [Fact]
+    public void A_local_overlay_points_the_game_at_the_fake_services_and_sets_the_clock()
+    {
+        var file = Path.Combine(f.Host.DataDir, "overlay.json");
+        File.WriteAllText(file, f.Server.SettingsOverlay("2026-12-25 20:59:00"));
+        Environment.SetEnvironmentVariable(AntiSetting.OverlayVariable, file);
+        AntiSetting.ResetInstance();
+        AntiClock.NowOverride = null;
+        var s = AntiSetting.Instance;
+        Assert.Equal(f.Server.BaseUrl + "VerifyIdcard", s.isRealIdUrl);
+        Assert.Equal(90, s.workdayLimitMinutes); // keys the overlay lacks keep the asset's values
+        AppInfo.PlatformOverride = RuntimePlatform.LinuxPlayer;
+        AppInfo.LanguageOverride = SystemLanguage.English;
+        Assert.True(AntiAddictionSystem.IsEnable); // forced on for local testing
+        var now = AntiClock.Now;
+        Assert.Equal(new DateTime(2026, 12, 25, 20, 59, 0), now.AddTicks(-(now.Ticks % TimeSpan.TicksPerMinute)));
+    }
+}
