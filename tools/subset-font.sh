@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Cuts the shipped font down to the characters the tables use (plus printable ASCII and the
-# punctuation the UI draws), so the game need not carry the whole 16 MB face.
+# Cuts the shipped font down to the characters the tables and scene files use (plus printable
+# ASCII and the punctuation the UI draws), so the game need not carry the whole 16 MB face.
+# Text typed by the player or made at run time can only use these characters afterwards.
 # Needs fontTools' subsetter (Debian: python3-fonttools; pyftsubset itself is in Debian's fonttools).
 #   tools/subset-font.sh [FULL_FONT] [OUT]
 # defaults: the Debian copy of LXGW WenKai Regular -> assets/fonts/LXGWWenKai-Regular.ttf
@@ -16,9 +17,11 @@ else echo "pyftsubset missing: apt-get install python3-fonttools" >&2; exit 1; f
 
 chars=$(mktemp)
 trap 'rm -f "$chars"' EXIT
-# every character of every table, one file of text; ASCII and common CJK punctuation always
+# every character of every table and of the texts written into scenes and templates;
+# ASCII and common CJK punctuation always
 {
   cat assets/Config/*.csv 2>/dev/null || true
+  find assets/scenes assets/templates -name '*.json' -exec cat {} + 2>/dev/null || true
   printf '%s' ' !"#$%&'"'"'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\]^_`abcdefghijklmnopqrstuvwxyz{|}~'
   printf '%s' '·…—–“”‘’、。，．：；！？（）《》〈〉「」『』【】～￥'
 } > "$chars"

@@ -29,7 +29,7 @@ public sealed class FontCache : IDisposable
         public bool fallback;
     }
 
-    readonly List<Entry> entries = new();
+    readonly List<(FontAsset asset, Entry entry)> entries = new();
     static SortedSet<int>? tableCodepoints;
 
     public int Bakes { get; private set; }
@@ -65,7 +65,7 @@ public sealed class FontCache : IDisposable
         if (asset.BackendData is Entry e) return e;
         e = new Entry();
         asset.BackendData = e;
-        entries.Add(e);
+        entries.Add((asset, e));
         if (asset.FilePath == null)
         {
             e.fallback = true;
@@ -133,10 +133,10 @@ public sealed class FontCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in entries)
+        foreach (var (asset, e) in entries)
         {
             foreach (var b in e.bySize.Values) Raylib.UnloadFont(b.font);
-            e.bySize.Clear();
+            if (asset.BackendData == e) asset.BackendData = null;
         }
         entries.Clear();
     }

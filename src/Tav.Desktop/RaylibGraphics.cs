@@ -45,6 +45,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void BeginFrame(Tav.Engine.Color clear)
     {
+        Textures.NextFrame();
         Raylib.BeginTextureMode(targets[current]);
         Raylib.ClearBackground(new RColor(clear.R8, clear.G8, clear.B8, (byte)255));
         // mirrored sprites and either winding of polygons must all show

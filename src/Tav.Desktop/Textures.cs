@@ -9,24 +9,43 @@ namespace Tav.Desktop;
 /// <summary>
 /// Turns <see cref="ImageAsset"/>s into GPU textures and keeps them. SVGs are rasterised at the size
 /// they are drawn, rounded up to a half-octave step of their own size, so a zoom does not re-rasterise
-/// every frame and a small icon never costs a full-screen texture.
+/// every frame and a small icon never costs a full-screen texture. The first raster of an image is
+/// made at once; later sizes (a camera zoom) are made on a worker thread while the nearest size
+/// already made stands in, so a zoom never stalls a frame.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     /// <summary>Largest side of an SVG raster (GPU limit with room to spare).</summary>
     public const int MaxRasterSide = 4096;
+    /// <summary>Sizes of one SVG kept at once; the least recently drawn goes first.</summary>
+    public const int SizesKept = 3;
+
+    sealed class Sized
+    {
+        public Texture2D tex;
+        public long lastUsed;
+    }
 
     sealed class Entry
     {
-        public readonly Dictionary<int, Texture2D> bySize = new();
+        public readonly Dictionary<int, Sized> bySize = new();
+        public readonly HashSet<int> tried = new();
         public SKSvg? svg;
         public SKPicture? picture;
+        public Task<(int step, int w, int h, byte[] px)>? pending;
         public bool failed;
         public int version = -1;
         public Texture2D pixels;
     }
 
-    readonly List<Entry> entries = new();
+    readonly List<(ImageAsset image, Entry entry)> entries = new();
+    long frame;
+
+    /// <summary>Rasters made so far (synchronous and background), for tests and diagnostics.</summary>
+    public int Rasters { get; private set; }
+
+    /// <summary>Counts frames, for least-recently-drawn eviction.</summary>
+    public void NextFrame() => frame++;
 
     /// <summary>The texture to draw <paramref name="image"/> with for a quad of the given size in window pixels; null if it cannot be had.</summary>
     public Texture2D? Get(ImageAsset image, float drawnWidth, float drawnHeight)
@@ -35,37 +54,124 @@ public sealed class TextureCache : IDisposable
         {
             e = new Entry();
             image.BackendData = e;
-            entries.Add(e);
+            entries.Add((image, e));
         }
         if (e.failed) return null;
         try
         {
             if (image.Pixels != null) return FromPixels(image, e);
             if (image.FilePath == null) { e.failed = true; return null; }
-            if (!image.IsSvg)
-            {
-                if (!e.bySize.TryGetValue(0, out var png))
-                {
-                    png = Raylib.LoadTexture(image.FilePath);
-                    if (!Raylib.IsTextureValid(png)) { Fail(e, image, "PNG could not be read"); return null; }
-                    Raylib.SetTextureFilter(png, TextureFilter.Bilinear);
-                    e.bySize[0] = png;
-                }
-                return png;
-            }
-            int step = SizeStep(image.Width, image.Height, drawnWidth, drawnHeight);
-            if (e.bySize.TryGetValue(step, out var tex)) return tex;
-            var (w, h) = StepSize(image.Width, image.Height, step);
-            tex = RasteriseSvg(image, e, w, h);
-            if (!Raylib.IsTextureValid(tex)) { Fail(e, image, "SVG could not be rasterised"); return null; }
-            e.bySize[step] = tex;
-            return tex;
+            if (!image.IsSvg) return Png(image, e);
+            return Svg(image, e, SizeStep(image.Width, image.Height, drawnWidth, drawnHeight));
         }
         catch (Exception ex) when (ex is IOException or InvalidOperationException or ArgumentException or System.Xml.XmlException or NullReferenceException)
         {
             Fail(e, image, ex.Message);
             return null;
         }
+    }
+
+    Texture2D? Png(ImageAsset image, Entry e)
+    {
+        if (!e.bySize.TryGetValue(0, out var png))
+        {
+            var tex = Raylib.LoadTexture(image.FilePath!);
+            if (!Raylib.IsTextureValid(tex)) { Fail(e, image, "PNG could not be read"); return null; }
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            e.bySize[0] = png = new Sized { tex = tex };
+        }
+        png.lastUsed = frame;
+        return png.tex;
+    }
+
+    Texture2D? Svg(ImageAsset image, Entry e, int step)
+    {
+        if (e.pending is { IsCompleted: true } done)
+        {
+            e.pending = null;
+            if (done.IsCompletedSuccessfully)
+            {
+                var (s, w, h, px) = done.Result;
+                Keep(e, s, Upload(px, w, h));
+            }
+            else Log.Warning($"image {image.FilePath}: a larger or smaller raster failed: {done.Exception?.GetBaseException().Message}");
+        }
+        if (e.bySize.TryGetValue(step, out var hit)) { hit.lastUsed = frame; return hit.tex; }
+        if (e.picture == null)
+        {
+            e.svg = new SKSvg();
+            e.picture = e.svg.Load(image.FilePath!) ?? throw new InvalidOperationException("not an SVG picture");
+        }
+        if (e.bySize.Count == 0)
+        {
+            var (w, h) = StepSize(image.Width, image.Height, step);
+            var tex = Upload(Rasterise(e.picture, image.Width, image.Height, w, h), w, h);
+            Rasters++;
+            if (!Raylib.IsTextureValid(tex)) { Fail(e, image, "SVG could not be rasterised"); return null; }
+            return Keep(e, step, tex).tex;
+        }
+        if (e.pending == null && !e.tried.Contains(step))
+        {
+            var pic = e.picture;
+            int ownW = image.Width, ownH = image.Height, want = step;
+            e.tried.Add(step); // one try per size
+            e.pending = Task.Run(() =>
+            {
+                var (w, h) = StepSize(ownW, ownH, want);
+                return (want, w, h, Rasterise(pic, ownW, ownH, w, h));
+            });
+            Rasters++;
+        }
+        // meanwhile the nearest size there is, preferring the larger
+        Sized? best = null; int bestStep = 0;
+        foreach (var (s, sized) in e.bySize)
+        {
+            int d = Math.Abs(s - step), bd = Math.Abs(bestStep - step);
+            if (best == null || d < bd || d == bd && s > bestStep) { best = sized; bestStep = s; }
+        }
+        best!.lastUsed = frame;
+        return best.tex;
+    }
+
+    Sized Keep(Entry e, int step, Texture2D tex)
+    {
+        e.tried.Remove(step);
+        if (e.bySize.Remove(step, out var old)) Unload(old.tex);
+        var sized = new Sized { tex = tex, lastUsed = frame };
+        e.bySize[step] = sized;
+        while (e.bySize.Count > SizesKept)
+        {
+            var oldest = e.bySize.Where(kv => kv.Key != step).MinBy(kv => kv.Value.lastUsed);
+            e.bySize.Remove(oldest.Key);
+            Unload(oldest.Value.tex);
+        }
+        return sized;
+    }
+
+    static void Unload(Texture2D tex)
+    {
+        Rlgl.DrawRenderBatchActive(); // queued quads may still use it
+        Raylib.UnloadTexture(tex);
+    }
+
+    static unsafe Texture2D Upload(byte[] pixels, int w, int h)
+    {
+        fixed (byte* p = pixels)
+        {
+            var img = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = Raylib.LoadTextureFromImage(img);
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            return tex;
+        }
+    }
+
+    /// <summary>Sizes of an image held now (tests).</summary>
+    public IReadOnlyCollection<int> StepsHeld(ImageAsset image) => image.BackendData is Entry e ? e.bySize.Keys : Array.Empty<int>();
+
+    /// <summary>Waits for a background raster of the image, if one runs (tests).</summary>
+    public void WaitPending(ImageAsset image)
+    {
+        if (image.BackendData is Entry { pending: { } t }) try { t.Wait(); } catch (AggregateException) { }
     }
 
     static void Fail(Entry e, ImageAsset image, string why)
@@ -89,23 +195,6 @@ public sealed class TextureCache : IDisposable
     {
         float s = MathF.Pow(2, step / 2f);
         return (Math.Max(1, (int)MathF.Ceiling(ownW * s)), Math.Max(1, (int)MathF.Ceiling(ownH * s)));
-    }
-
-    static unsafe Texture2D RasteriseSvg(ImageAsset image, Entry e, int w, int h)
-    {
-        if (e.picture == null)
-        {
-            e.svg = new SKSvg();
-            e.picture = e.svg.Load(image.FilePath!) ?? throw new InvalidOperationException("not an SVG picture");
-        }
-        var pixels = Rasterise(e.picture, image.Width, image.Height, w, h);
-        fixed (byte* p = pixels)
-        {
-            var img = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var tex = Raylib.LoadTextureFromImage(img);
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-            return tex;
-        }
     }
 
     /// <summary>RGBA8, straight alpha, rows top to bottom: what a texture upload wants.</summary>
@@ -159,16 +248,13 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in entries)
+        foreach (var (image, e) in entries)
         {
-            foreach (var t in e.bySize.Values) Raylib.UnloadTexture(t);
-            e.bySize.Clear();
+            if (e.pending != null) try { e.pending.Wait(); } catch (AggregateException) { }
+            foreach (var t in e.bySize.Values) Raylib.UnloadTexture(t.tex);
             if (Raylib.IsTextureValid(e.pixels)) Raylib.UnloadTexture(e.pixels);
-            e.pixels = default;
-            e.version = -1;
-            e.picture = null;
             e.svg?.Dispose();
-            e.svg = null;
+            if (image.BackendData == e) image.BackendData = null;
         }
         entries.Clear();
     }

@@ -173,6 +173,52 @@ public class GraphicsTests
     }
 
     [SkippableFact]
+    public void Svgs_draw_upright_and_zooms_rasterise_in_the_background()
+    {
+        var g = G();
+        var root = Assets.Root;
+        var dir = Directory.CreateTempSubdirectory("tav-svg-");
+        ImageAsset? img;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, "halves.svg"),
+                "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"50\" viewBox=\"0 0 100 50\">" +
+                "<rect x=\"0\" y=\"0\" width=\"100\" height=\"25\" fill=\"#FF0000\"/><rect x=\"0\" y=\"25\" width=\"100\" height=\"25\" fill=\"#0000FF\"/></svg>");
+            Assets.Root = dir.FullName;
+            img = ImageAsset.Load("halves");
+        }
+        finally { Assets.Root = root; }
+        Assert.NotNull(img);
+        Assert.Equal((100, 50), (img.Width, img.Height));
+
+        void Draw(float scale)
+        {
+            g.BeginFrame(Bg);
+            g.DrawImage(img, Matrix3x2.CreateScale(100 * scale, 50 * scale) * Matrix3x2.CreateTranslation(200, 200), EColor.White);
+            g.EndFrame();
+        }
+        int before = g.Textures.Rasters;
+        Draw(1);
+        Assert.Equal(new[] { 0 }, g.Textures.StepsHeld(img));
+        var pic = g.ReadFrame();
+        AssertNear(Red, At(pic, 250, 240), "top half of the SVG");
+        AssertNear(Blue, At(pic, 250, 210), "bottom half of the SVG");
+
+        // twice the size: this frame makes do with what there is, the larger raster follows
+        Draw(2);
+        Assert.Equal(new[] { 0 }, g.Textures.StepsHeld(img));
+        g.Textures.WaitPending(img);
+        Draw(2);
+        Assert.Equal(new[] { 0, 2 }, g.Textures.StepsHeld(img).Order());
+        AssertNear(Red, At(g.ReadFrame(), 300, 290), "top half, zoomed");
+
+        foreach (var s in new[] { 3f, 5f, 8f }) { Draw(s); g.Textures.WaitPending(img); Draw(s); }
+        Assert.True(g.Textures.StepsHeld(img).Count <= TextureCache.SizesKept);
+        Assert.Equal(before + 5, g.Textures.Rasters);
+        try { dir.Delete(true); } catch (IOException) { }
+    }
+
+    [SkippableFact]
     public void Effects_change_the_frame_and_unknown_ones_do_not()
     {
         var g = G();
