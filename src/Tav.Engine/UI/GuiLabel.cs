@@ -22,7 +22,11 @@ public class GuiLabel : GuiWidget
     public bool markup = true;
     public bool resizeToText = true;
 
+    /// <summary>Characters shown (of the plain text), -1 for all: a typewriter reveals through it.</summary>
+    [RuntimeOnly] public int visibleCharacters = -1;
+
     public string Text { get => text; set => text = value ?? ""; }
+    public int VisibleCharacters { get => visibleCharacters; set => visibleCharacters = value; }
     public FontAsset? Font { get => font; set => font = value; }
     public int FontSize { get => fontSize; set => fontSize = Math.Max(1, value); }
     public bool Markup { get => markup; set => markup = value; }
@@ -32,6 +36,7 @@ public class GuiLabel : GuiWidget
     string plain = "";
     Color[] colors = Array.Empty<Color>();   // per character of plain, alpha 0 = label colour
     readonly List<(int start, int length, float width)> lines = new();
+    readonly List<(int line, int start, string text, float x, Color color)> runs = new();
     Vector2 printed;
 
     /// <summary>Size of the laid-out text in UI units (lays out first if the text changed).</summary>
@@ -68,6 +73,22 @@ public class GuiLabel : GuiWidget
             start = nl + 1;
         }
         foreach (var l in lines) maxW = MathF.Max(maxW, l.width);
+        runs.Clear();
+        for (int li = 0; li < lines.Count; li++)
+        {
+            var (ls, ll, _) = lines[li];
+            int i = ls, end = ls + ll;
+            float x = 0;
+            while (i < end)
+            {
+                int j = i + 1;
+                while (j < end && colors[j] == colors[i]) j++;
+                var run = plain.Substring(i, j - i);
+                runs.Add((li, i, run, x, colors[i]));
+                x += GuiText.Measure(run, f, fontSize).X;
+                i = j;
+            }
+        }
         printed = new Vector2(maxW, lines.Count == 0 ? 0 : fontSize + (lines.Count - 1) * fontSize * lineSpacing);
         if (resizeToText) LocalSize = new Vector2(MathF.Ceiling(printed.X), MathF.Ceiling(printed.Y));
     }
@@ -154,23 +175,17 @@ public class GuiLabel : GuiWidget
         float angle = MathF.Atan2(toScreen.M12, toScreen.M11) * 180f / MathF.PI;
         float size = fontSize * scaleY;
         var baseColor = color.WithAlpha(alpha);
-        for (int li = 0; li < lines.Count; li++)
+        int visible = visibleCharacters < 0 ? int.MaxValue : visibleCharacters;
+        foreach (var (li, start, run, rx, rc) in runs)
         {
-            var (start, length, w) = lines[li];
-            float x = col == 0 ? rect.Min.X : col == 1 ? rect.Center.X - w * 0.5f : rect.Max.X - w;
+            if (start >= visible) break;
+            var shown = start + run.Length <= visible ? run : run[..(visible - start)];
+            if (string.IsNullOrWhiteSpace(shown)) continue;
+            float w = lines[li].width;
+            float x = (col == 0 ? rect.Min.X : col == 1 ? rect.Center.X - w * 0.5f : rect.Max.X - w) + rx;
             float y = top - li * lineH;
-            int i = start, end = start + length;
-            while (i < end)
-            {
-                int j = i + 1;
-                while (j < end && colors[j] == colors[i]) j++;
-                var run = plain.Substring(i, j - i);
-                var c = colors[i].a > 0 ? new Color(colors[i].r, colors[i].g, colors[i].b, colors[i].a * alpha) : baseColor;
-                if (!string.IsNullOrWhiteSpace(run))
-                    g.DrawText(run, f, size, Vector2.Transform(new Vector2(x, y), toScreen), angle, c);
-                x += GuiText.Measure(run, f, fontSize).X;
-                i = j;
-            }
+            var c = rc.a > 0 ? new Color(rc.r, rc.g, rc.b, rc.a * alpha) : baseColor;
+            g.DrawText(shown, f, size, Vector2.Transform(new Vector2(x, y), toScreen), angle, c);
         }
     }
 }
