@@ -13,18 +13,27 @@ internal static class Messages
         {
             if (c.IsDestroyed) continue;
             if (c is Script { IsActiveAndEnabled: false }) continue;
-            foreach (var m in Lookup(c.GetType(), method))
-            {
-                var ps = m.GetParameters();
-                object?[]? args;
-                if (ps.Length == 0) args = null;
-                else if (arg == null || ps[0].ParameterType.IsInstanceOfType(arg)) args = new[] { arg };
-                else continue;
-                try { m.Invoke(c, args); }
-                catch (TargetInvocationException e) { Log.Error($"message {method} to {c} failed: {e.InnerException}"); }
-                break;
-            }
+            var m = Pick(Lookup(c.GetType(), method), arg);
+            if (m == null) continue;
+            try { m.Invoke(c, m.GetParameters().Length == 0 ? null : new[] { arg }); }
+            catch (TargetInvocationException e) { Log.Error($"message {method} to {c} failed: {e.InnerException}"); }
         }
+    }
+
+    /// <summary>
+    /// With an argument: the one-parameter form that takes it, else the parameterless one. Without:
+    /// the parameterless form, else a one-parameter form given null (a value type gets its default).
+    /// </summary>
+    static MethodInfo? Pick(MethodInfo[] candidates, object? arg)
+    {
+        MethodInfo? none = null, one = null;
+        foreach (var m in candidates)
+        {
+            var ps = m.GetParameters();
+            if (ps.Length == 0) none ??= m;
+            else if (arg == null || ps[0].ParameterType.IsInstanceOfType(arg)) one ??= m;
+        }
+        return arg == null ? none ?? one : one ?? none;
     }
 
     static MethodInfo[] Lookup(Type t, string name)
