@@ -52,6 +52,16 @@ public sealed class PhysicsProbe : Probe
     public override void OnPhysicsStep() { if (recordFrames) Calls.Add($"{(id.Length > 0 ? id : Owner.Name)}.physics"); react?.Invoke(this, "physics"); }
 }
 
+/// <summary>Receives named messages, with and without an argument.</summary>
+public sealed class Listener : Script
+{
+    public static readonly List<string> Heard = new();
+    public string id = "";
+    void OnPing() => Heard.Add($"{id}:ping");
+    void OnPing(string text) => Heard.Add($"{id}:ping {text}");
+    public void CheckUnlock() => Heard.Add($"{id}:unlock");
+}
+
 /// <summary>A second probe type, for "which component" checks.</summary>
 public sealed class OtherProbe : Probe { }
 

@@ -223,6 +223,29 @@ public sealed class LifecycleTests : IDisposable
         Assert.Empty(t.Logs.Errors);
     }
 
+    [Fact]
+    public void NamedMessagesReachEveryLiveReceiverAndNeedNone()
+    {
+        Listener.Heard.Clear();
+        var top = SceneObject.Create("Top");
+        top.Add<Listener>().id = "top";
+        var mid = SceneObject.Create("Mid", top.Transform);
+        mid.Add<Listener>().id = "mid1";
+        mid.Add<Listener>().id = "mid2";
+        mid.Add<Probe>();                             // no receiver: ignored
+        var off = mid.Add<Listener>();
+        off.id = "off";
+        off.Enabled = false;
+        var leaf = SceneObject.Create("Leaf", mid.Transform);
+
+        mid.SendMessage("OnPing");
+        mid.SendMessage("OnPing", "hi");
+        leaf.SendMessageUpwards("CheckUnlock");
+        leaf.SendMessage("NobodyListens", 3);
+        Assert.Equal(new[] { "mid1:ping", "mid2:ping", "mid1:ping hi", "mid2:ping hi", "mid1:unlock", "mid2:unlock", "top:unlock" }, Listener.Heard);
+        Assert.Empty(t.Logs.Errors);
+    }
+
     sealed class Hooks : BaseObject
     {
         public static readonly List<string> Seen = new();
