@@ -71,6 +71,22 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(before + new Vector3(1, 0, 0), c.Position, new ApproxVec());
     }
 
+    [Theory]
+    [InlineData(0, 0, -9.6f, -5.4f)]      // bottom left of the design screen
+    [InlineData(1920, 1080, 9.6f, 5.4f)]
+    [InlineData(960, 540, 0, 0)]
+    public void CameraMapsTheDesignScreenAt100PixelsPerUnit(float sx, float sy, float wx, float wy)
+    {
+        var cam = SceneObject.Create("Cam");
+        cam.Transform.LocalPosition = new Vector3(2, 1, -10);
+        var c = cam.Add<Camera>();
+        var w = c.ScreenToWorld(new Vector2(sx, sy));
+        Assert.Equal(new Vector3(wx + 2, wy + 1, 0), w, new ApproxVec());
+        var back = c.WorldToScreen(w);
+        Assert.Equal(sx, back.X, 3);
+        Assert.Equal(sy, back.Y, 3);
+    }
+
     [Fact]
     public void PathsFindAndSiblingOrder()
     {
