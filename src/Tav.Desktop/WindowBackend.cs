@@ -29,6 +29,7 @@ public sealed class WindowBackend : IBackend
     public WindowBackend()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(1280, 720, Title);
         // after a failed InitWindow every further Raylib call crashes the process
