@@ -1,0 +1,9 @@
+namespace Tav.Game;
+
+// Stand-in until achievements land.
+public sealed class AchievementManager
+{
+    static readonly AchievementManager instance = new();
+    public static AchievementManager GetInstance() => instance;
+    public void ReportProgress(AchievementId id, double progress, bool isAdd) { }
+}

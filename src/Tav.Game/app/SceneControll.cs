@@ -1,0 +1,31 @@
+namespace Tav.Game;
+
+/// <summary>A button's way to a scene screen, optionally through a fade from dark.</summary>
+public class SceneControll : BaseObject
+{
+    public ScreenName sceneName = ScreenName.None;
+    public bool useEffect = true;
+    public float effectDuration = 0.5f;
+
+    public void Show()
+    {
+        CheckUseEffect();
+        Change();
+    }
+
+    public void CheckUseEffect()
+    {
+        if (useEffect && TavManager.Current) TavManager.Current!.DarkToLight(effectDuration);
+    }
+
+    public void Change() => GUIControl.ChangeSceneUI(sceneName, null);
+}
+
+/// <summary>A button's way to open or close a window screen.</summary>
+public class WindowControll : BaseObject
+{
+    public ScreenName windowName = ScreenName.None;
+
+    public void Show() => GUIControl.OpenWindow(windowName);
+    public void Close() => GUIControl.CloseWindow(windowName);
+}

@@ -1,0 +1,120 @@
+using System.Text.Json;
+using Tav.Engine;
+
+namespace Tav.Game;
+
+/// <summary>
+/// Plays sounds by identifier: short ones as one-shots, long, looping or pitched ones on a pooled source,
+/// always scaled by the global sound volume. The lists are filled from assets/audio by identifier name.
+/// </summary>
+public class AudioSystem : Script
+{
+    public const string ParamMissingWarning = "[音效参数未初始化]:";
+    /// <summary>Clips longer than this go to the pool; shorter ones are fire-and-forget.</summary>
+    public const float OneShotMaxLength = 2.0f;
+
+    public string audioFolder = "audio";
+    /// <summary>Text asset with the parameters of each identifier, by name.</summary>
+    public string paramsFile = "audio/AudioParams";
+    public int gcFrameRate = 300;
+    [RuntimeOnly] public List<AudioClip?> audios = new();
+    [RuntimeOnly] public List<AudioParam> audioParams = new();
+
+    static AudioSystem? instance;
+    public static AudioSystem? Instance => instance ? instance : null;
+
+    static readonly JsonSerializerOptions jsonOptions = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    public override void OnCreated()
+    {
+        instance = this;
+        if (audios.Count == 0) Fill();
+    }
+
+    public override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>One clip and one parameter record per identifier, in identifier order.</summary>
+    public void Fill()
+    {
+        var table = ReadParams();
+        audios.Clear();
+        audioParams.Clear();
+        foreach (AudioId id in Enum.GetValues<AudioId>())
+        {
+            if (id == AudioId.None) continue;
+            var name = id.ToString();
+            var p = table.TryGetValue(name, out var found) && found != null ? found : new AudioParam();
+            p.index = (int)id;
+            var file = string.IsNullOrEmpty(p.name) ? name : p.name;
+            var path = p.folder == AudioFolder.None ? $"{audioFolder}/{file}" : $"{audioFolder}/{p.folder}/{file}";
+            audioParams.Add(p);
+            audios.Add(AudioClip.Load(path));
+        }
+    }
+
+    Dictionary<string, AudioParam?> ReadParams()
+    {
+        var text = string.IsNullOrEmpty(paramsFile) ? null : Assets.LoadText(paramsFile);
+        if (text == null)
+        {
+            Log.Warning("音效参数表缺失:" + paramsFile);
+            return new();
+        }
+        try
+        {
+            var table = JsonSerializer.Deserialize<Dictionary<string, AudioParam?>>(text.Text, jsonOptions) ?? new();
+            foreach (var key in table.Keys)
+                if (!Enum.TryParse<AudioId>(key, out _)) Log.Warning("音效参数表中未知的AudioId:" + key);
+            return table;
+        }
+        catch (JsonException e)
+        {
+            Log.Warning("音效参数表损坏:" + paramsFile + " " + e.Message);
+            return new();
+        }
+    }
+
+    public override void OnFrame()
+    {
+        if (gcFrameRate > 0 && AudioSourceControll.IsInit && GameTime.FrameCount % gcFrameRate == 0)
+            AudioSourceControll.Instance.AutoGC();
+    }
+
+    bool InRange(AudioId id) => id >= 0 && (int)id < audios.Count;
+
+    public AudioClip? GetAudio(AudioId id) => InRange(id) ? audios[(int)id] : null;
+
+    public AudioParam GetAudioParam(AudioId id)
+    {
+        if (InRange(id) && (int)id < audioParams.Count) return audioParams[(int)id];
+        Log.Warning(ParamMissingWarning + id);
+        return new AudioParam { index = (int)id };
+    }
+
+    public void PlayAudio(AudioId id)
+    {
+        if (id == AudioId.None) return;
+        var p = GetAudioParam(id);
+        var clip = GetAudio(id);
+        if (clip == null) return;
+        // a looping sound must be stoppable, so it goes to the pool whatever its length
+        if (clip.Length > OneShotMaxLength || p.pitch != 1 || p.isLoop)
+            AudioSourceControll.Instance.PlaySound(clip, p.volume, p.pitch, p.isLoop);
+        else
+            TavTool.PlayAudio(clip, p.volume);
+    }
+
+    public static void PlayAudioWith(AudioId id) => Instance?.PlayAudio(id);
+
+    public static AudioClip? GetAudioWith(AudioId id) => Instance?.GetAudio(id);
+
+    /// <summary>Stops every pooled sound; one-shots play out.</summary>
+    public static void StopAllAudios()
+    {
+        if (Instance == null || !AudioSourceControll.IsInit) return;
+        AudioSourceControll.Instance.StopAllAudios();
+    }
+}

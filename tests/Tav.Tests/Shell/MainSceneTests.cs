@@ -1,0 +1,60 @@
+using Tav.Engine;
+using Tav.Game;
+using Xunit;
+
+namespace Tav.Tests.Shell;
+
+public class MainSceneTests
+{
+    static readonly ScreenName[] Scenes = { ScreenName.Login, ScreenName.Menu, ScreenName.Game, ScreenName.Intro, ScreenName.Option,
+        ScreenName.About, ScreenName.Trophy, ScreenName.Flower, ScreenName.Dust };
+    static readonly ScreenName[] Windows = { ScreenName.Alert, ScreenName.Hint, ScreenName.Map, ScreenName.Capture, ScreenName.Notebook,
+        ScreenName.YoungWindow, ScreenName.AgeTipWindow, ScreenName.AntiAddictionRegister, ScreenName.AntiAddictionWarningWindow,
+        ScreenName.AntiAddictionPrivacyWindow, ScreenName.AntiAddictionPrivacyDetailWindow };
+
+    [Fact]
+    public void HeadlessStartRegistersEveryScreenHidden()
+    {
+        using var run = new ShellRun(mainScene: false);
+        Assert.True(run.Host.Host.Start());
+
+        // created, not yet past its first frame: every screen registered and hidden
+        Assert.True(TavManager.Inited);
+        foreach (var name in Scenes)
+        {
+            var s = GUIControl.GetScene(name);
+            Assert.NotNull(s);
+            Assert.False(s!.IsOpened);
+            Assert.False(s.Owner.ActiveInHierarchy, name + " is shown");
+        }
+        foreach (var name in Windows)
+        {
+            var w = GUIControl.GetWindow(name);
+            Assert.NotNull(w);
+            Assert.False(w!.IsOpened);
+            Assert.False(w.Owner.ActiveInHierarchy, name + " is shown");
+        }
+        Assert.Equal(Scenes.Length, GUIControl.scenes.Count);
+        Assert.Equal(Windows.Length, GUIControl.windows.Count);
+        Assert.Equal(ScreenName.None, GUIControl.currentWindow);
+
+        var manager = TavManager.Current!;
+        Assert.NotNull(manager.darkModal);
+        Assert.False(manager.darkModal!.Owner.ActiveSelf);
+        Assert.NotNull(manager.camreaFade);
+        Assert.Equal(60, GameTime.TargetFrameRate);
+        // the level controller's module start made the tables and the language ready
+        Assert.True(ConfigManager.Inited);
+        Assert.Equal(LanguageId.Chinese, UserData.CurrentLanguage);
+
+        run.Frames(3);
+        // the first frame opens the login scene, and only that
+        Assert.Equal(ScreenName.Login, GUIControl.currentScene);
+        Assert.True(GUIControl.GetScene(ScreenName.Login)!.Owner.ActiveInHierarchy);
+        Assert.All(Scenes.Where(s => s != ScreenName.Login), s => Assert.False(GUIControl.GetScene(s)!.Owner.ActiveInHierarchy));
+        Assert.Equal(5.4f, manager.CameraOrthographicSize, 3);
+        Assert.Equal(193, AudioSystem.Instance!.audios.Count);
+        Assert.All(AudioSystem.Instance.audios, c => Assert.NotNull(c));
+        Assert.Empty(run.Logs.Errors);
+    }
+}
