@@ -25,21 +25,34 @@ public static class GUIControl
 
     public static void Init()
     {
+        TavWindow.On_WindowStateHandle -= OnWindowState;
+        TavWindow.On_WindowStateHandle += OnWindowState;
+        // without a manager there is nothing to register (screens registered by hand stay)
+        var manager = TavManager.Current;
+        if (!manager) return;
         // a new manager (a new run in tests) starts from nothing
+        Clear();
+        foreach (var s in manager!.scenes) AddScreen(scenes, s);
+        foreach (var w in manager.windows) AddScreen(windows, w);
+        CloseAllScene(true);
+        CloseAllWindow(true);
+    }
+
+    static void Clear()
+    {
         scenes.Clear();
         windows.Clear();
         showWindowList.Clear();
         currentScene = ScreenName.None;
         currentWindow = ScreenName.None;
+    }
 
-        var manager = TavManager.Current;
-        if (manager)
-        {
-            foreach (var s in manager!.scenes) AddScreen(scenes, s);
-            foreach (var w in manager.windows) AddScreen(windows, w);
-        }
-        CloseAllScene(true);
-        CloseAllWindow(true);
+    /// <summary>A fresh manager without a manager, for tests that register screens by hand.</summary>
+    internal static void Reset()
+    {
+        Clear();
+        On_SceneChangeHandle = null;
+        On_WindowChangeHandle = null;
         TavWindow.On_WindowStateHandle -= OnWindowState;
         TavWindow.On_WindowStateHandle += OnWindowState;
     }
@@ -76,9 +89,9 @@ public static class GUIControl
         On_WindowChangeHandle?.Invoke();
     }
 
-    public static void ChangeSceneUI(ScreenName state) => ChangeSceneUI(state, null);
+    public static void ChangeSceneUI(ScreenName state) => ChangeSceneUI(state, Array.Empty<object>());
 
-    public static void ChangeSceneUI(ScreenName state, object[]? arg)
+    public static void ChangeSceneUI(ScreenName state, object[] arg)
     {
         if (state == currentScene) return;
         var old = currentScene;
@@ -88,15 +101,15 @@ public static class GUIControl
         On_SceneChangeHandle?.Invoke(old, state);
     }
 
-    public static void OpenWindow(ScreenName name) => OpenWindow(name, false, null);
+    public static void OpenWindow(ScreenName name) => OpenWindow(name, false, Array.Empty<object>());
 
-    public static void OpenWindow(ScreenName name, bool closeCurrent, object[]? arg)
+    public static void OpenWindow(ScreenName name, bool closeCurrent, object[] arg)
     {
         if (closeCurrent) CloseCurrentWindow();
         ChangeWindow(name, true, arg);
     }
 
-    public static void CloseWindow(ScreenName name) => ChangeWindow(name, false, null);
+    public static void CloseWindow(ScreenName name) => ChangeWindow(name, false, Array.Empty<object>());
 
     public static void CloseCurrentWindow() => CloseWindow(currentWindow);
 
@@ -116,7 +129,7 @@ public static class GUIControl
                 screen.Owner.SetActive(false);
                 screen.Owner.Get<BindActiveObjects>()?.SetBindActive(false);
             }
-            else ChangeUI(screen, false, null);
+            else ChangeUI(screen, false, Array.Empty<object>());
         }
     }
 
@@ -134,7 +147,7 @@ public static class GUIControl
     public static TavWindow? GetWindow(ScreenName name) =>
         windows.TryGetValue(name, out var w) && w && w is TavWindow window ? window : null;
 
-    public static void ChangeUI(TavScreen? screen, bool show, object[]? arg)
+    public static void ChangeUI(TavScreen? screen, bool show, object[] arg)
     {
         if (!screen) return;
         if (!show) { screen!.CloseScreen(); return; }
@@ -143,7 +156,7 @@ public static class GUIControl
         screen.SetShow(arg);
     }
 
-    public static void ChangeWindow(ScreenName name, bool show, object[]? arg)
+    public static void ChangeWindow(ScreenName name, bool show, object[] arg)
     {
         if (name == ScreenName.None) return;
         ChangeUI(GetWindow(name), show, arg);

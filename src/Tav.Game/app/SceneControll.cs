@@ -18,7 +18,7 @@ public class SceneControll : BaseObject
         if (useEffect && TavManager.Current) TavManager.Current!.DarkToLight(effectDuration);
     }
 
-    public void Change() => GUIControl.ChangeSceneUI(sceneName, null);
+    public void Change() => GUIControl.ChangeSceneUI(sceneName);
 }
 
 /// <summary>A button's way to open or close a window screen.</summary>

@@ -55,6 +55,7 @@ public class TavManager : BaseObject
     public static event Action? On_iCloudDataChanged;
 
     public static TavManager? Current => instance;
+    public static TavManager? Instance => instance;
     public static bool IsReady => isReady;
     public static bool Inited => inited;
     public bool IsPause => isPause;
@@ -108,7 +109,6 @@ public class TavManager : BaseObject
 
         Init();
 
-        new TrackingPointModule().Init(this, "QUILLER3");
         GameTime.TargetFrameRate = 60;
     }
 
@@ -128,7 +128,9 @@ public class TavManager : BaseObject
     public override void OnStart()
     {
         base.OnStart();
-        if (firstScene != ScreenName.None) GUIControl.ChangeSceneUI(firstScene, null);
+        // the analytics client posts from routines on the manager, which can run only once it is live
+        new TrackingPointModule().Init(this, "QUILLER3");
+        if (firstScene != ScreenName.None) GUIControl.ChangeSceneUI(firstScene);
     }
 
     public override void OnDispose()
@@ -201,7 +203,7 @@ public class TavManager : BaseObject
     {
         levelLoad = null;
         currentLevel = loadingLevel;
-        GUIControl.ChangeSceneUI(gameScene, null);
+        GUIControl.ChangeSceneUI(gameScene);
         On_LevelLoadedHandle?.Invoke(loadingLevel);
         loadingLevel = "";
     }
@@ -223,7 +225,7 @@ public class TavManager : BaseObject
     {
         if (!string.IsNullOrEmpty(loadingLevel)) return;
         LevelExit(true);
-        GUIControl.ChangeSceneUI(mainScene, null);
+        GUIControl.ChangeSceneUI(mainScene);
         On_BackMainHandle?.Invoke();
     }
 

@@ -31,7 +31,7 @@ public class TavScreen : BaseObject
     }
 
     public virtual void OnBackScreenHandle() { }
-    public virtual void OnShowIng(object[]? arg) { }
+    public virtual void OnShowIng(object[] arg) { }
     public virtual void OnShowed() { }
     public virtual void OnClosing() { }
     public virtual void OnClosed() { }
@@ -40,10 +40,10 @@ public class TavScreen : BaseObject
     {
         if (isOpened) return;
         isOpened = true;
-        SetShow(null);
+        SetShow(Array.Empty<object>());
     }
 
-    public void ShowScreen(object[]? arg)
+    public void ShowScreen(object[] arg)
     {
         if (isOpened) return;
         isOpened = true;
@@ -51,7 +51,7 @@ public class TavScreen : BaseObject
     }
 
     /// <summary>The show sequence; entered with <see cref="isOpened"/> already set.</summary>
-    internal void SetShow(object[]? arg)
+    internal void SetShow(object[] arg)
     {
         Unhook();
         // a screen closed at start has its own object switched off; showing must bring it back

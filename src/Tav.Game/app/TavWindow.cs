@@ -30,7 +30,7 @@ public class TavWindow : TavScreen
         if (child) windowPanel = child!.Get<GuiPanel>();
     }
 
-    public override void OnShowIng(object[]? arg)
+    public override void OnShowIng(object[] arg)
     {
         base.OnShowIng(arg);
         On_WindowStateHandle?.Invoke(screenName, true);

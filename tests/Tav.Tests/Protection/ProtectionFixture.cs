@@ -53,7 +53,7 @@ public sealed class ProtectionFixture : IDisposable
         AntiSetting.ResetInstance();
         ChannelName.ResetInstance();
         AntiClock.Reset();
-        GUIControl.ResetStub();
+        GUIControl.Reset();
         AntiAddictionSystem.ResetStatics();
         AntiAddictionPrivacyWindow.ResetStatics();
         TrackingPointModule.ResetStatics();
