@@ -45,6 +45,7 @@ public sealed class ShellRun : IDisposable
         DataManager.Reset();
         UserData.ResetForNewRun();
         ConfigManager.Reset();
+        TavTool.ResetForNewRun();
         GuiSound.Volume = 1;
         GameTime.Scale = 1;
         Screen.Width = 1920;
