@@ -41,31 +41,36 @@ public sealed class RotateTimeline : Timeline
     }
 }
 
-public sealed class TranslateTimeline : Timeline
+/// <summary>Keys of an x, y pair.</summary>
+public abstract class PairTimeline : Timeline
 {
     public int Bone; public float[] Xs = Array.Empty<float>(), Ys = Array.Empty<float>();
-    public override void Apply(Skeleton s, float time, float alpha)
+
+    protected (float x, float y) Sample(float time)
     {
         var (i, f) = Locate(time);
-        var b = s.Bones[Bone];
         if (i < 0) i = 0;
-        float x = f == 0 ? Xs[i] : Xs[i] + (Xs[i + 1] - Xs[i]) * f;
-        float y = f == 0 ? Ys[i] : Ys[i] + (Ys[i + 1] - Ys[i]) * f;
+        return f == 0 ? (Xs[i], Ys[i]) : (Xs[i] + (Xs[i + 1] - Xs[i]) * f, Ys[i] + (Ys[i + 1] - Ys[i]) * f);
+    }
+}
+
+public sealed class TranslateTimeline : PairTimeline
+{
+    public override void Apply(Skeleton s, float time, float alpha)
+    {
+        var (x, y) = Sample(time);
+        var b = s.Bones[Bone];
         b.X += (b.Data.X + x - b.X) * alpha;
         b.Y += (b.Data.Y + y - b.Y) * alpha;
     }
 }
 
-public sealed class ScaleTimeline : Timeline
+public sealed class ScaleTimeline : PairTimeline
 {
-    public int Bone; public float[] Xs = Array.Empty<float>(), Ys = Array.Empty<float>();
     public override void Apply(Skeleton s, float time, float alpha)
     {
-        var (i, f) = Locate(time);
+        var (x, y) = Sample(time);
         var b = s.Bones[Bone];
-        if (i < 0) i = 0;
-        float x = f == 0 ? Xs[i] : Xs[i] + (Xs[i + 1] - Xs[i]) * f;
-        float y = f == 0 ? Ys[i] : Ys[i] + (Ys[i + 1] - Ys[i]) * f;
         b.ScaleX += (b.Data.ScaleX * x - b.ScaleX) * alpha;
         b.ScaleY += (b.Data.ScaleY * y - b.ScaleY) * alpha;
     }

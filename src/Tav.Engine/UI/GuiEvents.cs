@@ -283,6 +283,13 @@ public static class GuiEvents
         t.PressedObject = t.Current = t.lastOver = hit.Object;
         t.PressedOnUi = hit.IsUi;
         Begin(t, pos, hit);
+        if (t.Button != GuiPointerButton.Touch && Hovered != hit.Object)
+        {
+            // a press without a move first still hovers what it presses
+            var oldHover = Hovered; Hovered = hit.Object; lastHoverPos = pos;
+            Notify(oldHover, GuiEvent.Hover, false);
+            Notify(hit.Object, GuiEvent.Hover, true);
+        }
         if (Selected != hit.Object)
         {
             var old = Selected; Selected = hit.Object;

@@ -168,10 +168,20 @@ public class GuiTests
         Gui.Click(t, Gui.Centre, button: 1);
         Assert.Equal(1, clicks);
 
+        // a click with no move before it still ends hovered
+        t.Backend.MouseMove(new Vector2(10, 10));
+        t.Frames(1);
+        Assert.Equal(GuiButtonState.Normal, button.State);
+        t.Backend.MouseDown(Gui.Centre);
+        t.Backend.MouseUp(Gui.Centre);
+        t.Frames(2);
+        Assert.Equal(2, clicks);
+        Assert.Equal(GuiButtonState.Hover, button.State);
+
         button.IsEnabled = false;
         Assert.Equal(GuiButtonState.Disabled, button.State);
         Gui.Click(t, Gui.Centre);
-        Assert.Equal(1, clicks);
+        Assert.Equal(2, clicks);
         Assert.Equal(GuiButtonState.Disabled, button.State);
     }
 
