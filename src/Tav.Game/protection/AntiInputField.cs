@@ -11,6 +11,8 @@ public sealed class AntiInputField : Script, IPointerHandler
     public GuiLabel? label;
     public string text = "";
     public string placeholder = "";
+    /// <summary>Key of a bilingual placeholder (AntiTexts); used when set.</summary>
+    public string placeholderKey = "";
     public int characterLimit = 32;
     public bool interactable = true;
     /// <summary>Show typed characters as '*' (identity number on shared screens is not masked by default).</summary>
@@ -51,6 +53,6 @@ public sealed class AntiInputField : Script, IPointerHandler
     {
         if (label == null) return;
         var shown = masked ? new string('*', text.Length) : text;
-        label.Text = shown.Length == 0 && focused != this ? placeholder : shown + (focused == this ? "|" : "");
+        label.Text = shown.Length == 0 && focused != this ? (placeholderKey.Length > 0 ? AntiTexts.Get(placeholderKey) : placeholder) : shown + (focused == this ? "|" : "");
     }
 }

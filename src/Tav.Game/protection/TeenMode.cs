@@ -64,6 +64,13 @@ public sealed class YoungBtn : BaseObject
 
     public float LimitTime { get => limitTime; set => limitTime = value; }
 
+    public override void OnAwake()
+    {
+        base.OnAwake();
+        teenagersButton?.Get<GuiButton>()?.onClick.Add(ClickTeenagersButton);
+        notTeenagersButton?.Get<GuiButton>()?.onClick.Add(ClickNotTeenagersButton);
+    }
+
     public override void OnStart()
     {
         base.OnStart();
@@ -139,15 +146,18 @@ public sealed class YoungModeControl : BaseObject
     public string templateName = "YoungMode";
     public Vector3 pos;
     public SceneObject? button;
+    bool inited;
 
     public override void OnStart()
     {
         base.OnStart();
-        button?.SetActive(false);
+        // not offered until Init; an Init that came before this first frame stands
+        if (!inited) button?.SetActive(false);
     }
 
     public void Init()
     {
+        inited = true;
         if (button)
         {
             button!.SetActive(true);
@@ -163,6 +173,7 @@ public sealed class YoungModeControl : BaseObject
         var btn = copy.Get<YoungBtn>()!;
         btn.limitTime = time;
         btn.pos = pos;
+        copy.Transform.LocalPosition = pos;
         btn.SetPos();
         button = copy;
     }
