@@ -10,7 +10,7 @@ public class WindowTemplateTests : IDisposable
     readonly SceneObject root;
     public WindowTemplateTests()
     {
-        GUIControl.ResetStub();
+        GUIControl.Reset();
         root = SceneObject.Create("UIRoot");
         root.Layer = Layers.UI;
         root.Add<GuiRoot>();
