@@ -15,6 +15,21 @@ public static class RenderPass
     /// <summary>Extra drawing after the scene cameras (the UI layer registers here).</summary>
     public static event Action<IGraphics>? Overlay;
 
+    static void ApplyEffects(IGraphics g, Camera cam)
+    {
+        var comps = cam.Owner.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not ImageEffect fx || !fx.IsActiveAndEnabled || fx.effectName.Length == 0) continue;
+            try
+            {
+                fx.OnRenderImage();
+                g.ApplyEffect(fx.effectName, fx.Parameters);
+            }
+            catch (Exception e) { Log.Error($"{fx}: effect failed: {e.Message}"); }
+        }
+    }
+
     public static void Render(IGraphics g)
     {
         var cams = Camera.All;
@@ -44,6 +59,7 @@ public static class RenderPass
                 try { r.Draw(g, cam); }
                 catch (Exception e) { Log.Error($"{r}: draw failed: {e.Message}"); }
             }
+            ApplyEffects(g, cam);
         }
         ++stamp;
         for (int i = 0; i < renderers.Count; i++)

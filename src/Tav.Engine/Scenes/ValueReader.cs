@@ -22,6 +22,7 @@ public static class ValueReader
         [typeof(ImageAsset)] = p => ImageAsset.Load(p),
         [typeof(FontAsset)] = p => FontAsset.Load(p),
         [typeof(TextAsset)] = p => Assets.LoadText(p),
+        [typeof(AudioClip)] = p => AudioClip.Load(p),
     };
 
     /// <summary>Lets a layer make its asset type settable from scene files by path.</summary>

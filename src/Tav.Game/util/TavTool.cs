@@ -6,7 +6,7 @@ using Tav.Engine;
 namespace Tav.Game;
 
 /// <summary>The game's toolbox: instantiation, music volume, seeded draws, geometry, picking, capture, small text and bit helpers.</summary>
-public static class TavTool
+public static partial class TavTool
 {
     public const string MusicKey = "Music";
     public const float DefaultMusicVolume = 0.6f;

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Tav.Engine;
+
+namespace Tav.Game;
+
+/// <summary>One opening of the bubble: dialog ids shown one after another, and scene events around it.</summary>
+public sealed class DialogData
+{
+    public string dialogs = "";
+    public string startTrigger = "";
+    public string endTrigger = "";
+}
+
+/// <summary>What a character says at one stage of the story.</summary>
+public sealed class DialogStepData
+{
+    public string name = "";
+    public bool isLoop;
+    public List<DialogData> dialogDatas = new();
+}
+
+/// <summary>A speaker's lines by step; shared by scenes as a JSON asset under assets/dialogs/.</summary>
+public sealed class DialogDataAsset : IAsset
+{
+    public List<DialogStepData> dialogDatas = new();
+
+    public static DialogDataAsset? Load(string path)
+    {
+        var a = Assets.LoadSettings<DialogDataAsset>(path.Contains('/') ? path : "dialogs/" + path);
+        if (a == null) Log.Warning($"dialog asset not found or unreadable: {path}");
+        return a;
+    }
+}
+
+/// <summary>A named scene event a dialog entry can fire.</summary>
+public sealed class DialogEventParam
+{
+    public string eventName = "";
+    public CallbackList eventHandler = new();
+}
+
+/// <summary>What the bubble needs to open.</summary>
+public struct DialogParam
+{
+    public Vector3 position;
+    public DialogUI.Direction direction;
+    public string[] dialogs;
+    public Action<int>? talkHandle;
+    public Action? finishHandle;
+}
+
+/// <summary>A speaker: says the next entry of its current step in the dialog bubble.</summary>
+public class DialogTrigger : BaseObject
+{
+    public Transform? dialogAnchor;
+    public DialogUI.Direction direction = DialogUI.Direction.LEFT_TOP;
+    public DialogDataAsset? dialogData;
+    public List<DialogEventParam> dialogEvents = new();
+    public int dialogStep;
+    public int curIndex;
+    public Action? talkFinishHandle;
+    public Action<int>? onTalkHandle;
+
+    public DialogStepData? CurrentStepData => GetDialogStepData(dialogStep);
+    public int DialogCount => CurrentStepData?.dialogDatas.Count ?? 0;
+    public bool HasDialog => curIndex < DialogCount;
+
+    public void TurnOn() => StartTalkAnim();
+
+    public void StartTalkAnim()
+    {
+        if (curIndex >= DialogCount) return;
+        TalkBy(curIndex);
+        // TalkBy sets curIndex to the entry shown; step past it
+        curIndex++;
+        if (curIndex > DialogCount - 1)
+            curIndex = CurrentStepData?.isLoop == true ? 0 : Math.Max(0, DialogCount - 1);
+    }
+
+    public void TalkByStep(int step) { dialogStep = step; curIndex = 0; StartTalkAnim(); }
+
+    public void TalkContinue(int step)
+    {
+        if (step != dialogStep) curIndex = 0;
+        dialogStep = step;
+        StartTalkAnim();
+    }
+
+    public void ChangeDialogStep(int step) { dialogStep = step; curIndex = 0; }
+    public void ResetDialogs() => curIndex = 0;
+
+    public void TalkBy(int index)
+    {
+        var step = CurrentStepData;
+        if (step == null || index < 0 || index >= step.dialogDatas.Count) return;
+        curIndex = index;
+        var entry = step.dialogDatas[index];
+        SendTriggerEvent(entry.startTrigger);
+        var ui = DialogUI.instance;
+        if (ui == null) return;
+        var ids = entry.dialogs.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var param = new DialogParam
+        {
+            position = AnchorInUi(),
+            direction = direction,
+            dialogs = ids,
+            talkHandle = TalkHandle,
+            finishHandle = () =>
+            {
+                SendTriggerEvent(entry.endTrigger);
+                talkFinishHandle?.Invoke();
+            },
+        };
+        ui.ShowDialog(this, param);
+    }
+
+    Vector3 AnchorInUi()
+    {
+        var cam = Camera.Main;
+        var ui = TavManager.Current?.uiCamera;
+        if (cam == null || dialogAnchor == null) return Vector3.Zero;
+        var screen = cam.WorldToScreen(dialogAnchor.Position);
+        return ui != null ? ui.ScreenToWorld(new Vector2(screen.X, screen.Y)) : new Vector3(screen.X, screen.Y, 0);
+    }
+
+    public void CloseDialog()
+    {
+        var ui = DialogUI.instance;
+        if (ui != null && ReferenceEquals(ui.talkBy, this)) ui.CloseDialog(this, false);
+    }
+
+    public override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        CloseDialog();
+    }
+
+    public DialogStepData? GetDialogStepData(int step)
+    {
+        if (dialogData == null || step < 0 || step >= dialogData.dialogDatas.Count) return null;
+        return dialogData.dialogDatas[step];
+    }
+
+    public int GetDialogCount(int step)
+    {
+        var s = GetDialogStepData(step);
+        if (s == null) return 0;
+        int n = 0;
+        foreach (var d in s.dialogDatas) n += d.dialogs.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Length;
+        return n;
+    }
+
+    public void SendTriggerEvent(string eventName)
+    {
+        if (string.IsNullOrEmpty(eventName)) return;
+        foreach (var e in dialogEvents.ToArray())
+            if (string.Equals(e.eventName, eventName, StringComparison.Ordinal)) e.eventHandler.Invoke();
+    }
+
+    public void TalkHandle(int index)
+    {
+        AudioSystem.PlayAudioWith(AudioId.TalkFast);
+        onTalkHandle?.Invoke(index);
+    }
+}
