@@ -77,13 +77,7 @@ public sealed class CallbackList
         if (type == null) return $"unknown component type '{e.component}'";
         // wired calls are checked against the target now, not when a player first presses the button
         if (e.target.Get(type) == null) return $"target '{e.target.Transform.Path}' has no {type.Name}";
-        var candidates = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
-            .Where(m => m.Name == e.method && m.GetParameters().Length == e.args.Length).ToArray();
-        if (candidates.Length == 0)
-        {
-            var prop = type.GetProperty(e.method, BindingFlags.Instance | BindingFlags.Public);
-            if (prop?.SetMethod != null && e.args.Length == 1) candidates = new[] { prop.SetMethod };
-        }
+        var candidates = Candidates(type, e.method, e.args.Length);
         if (candidates.Length == 0) return $"{type.Name} has no public operation '{e.method}' taking {e.args.Length} argument(s)";
         string? err = null;
         foreach (var m in candidates)
@@ -92,6 +86,25 @@ public sealed class CallbackList
             if (err == null) { e.resolved = m; e.args = converted; return null; }
         }
         return err;
+    }
+
+    static readonly Dictionary<(Type, string, int), MethodInfo[]> candidateCache = new();
+
+    // scenes wire the same few operations many times: look each one up once
+    static MethodInfo[] Candidates(Type type, string method, int argc)
+    {
+        lock (candidateCache)
+        {
+            if (candidateCache.TryGetValue((type, method, argc), out var found)) return found;
+            found = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+                .Where(m => m.Name == method && m.GetParameters().Length == argc).ToArray();
+            if (found.Length == 0)
+            {
+                var prop = type.GetProperty(method, BindingFlags.Instance | BindingFlags.Public);
+                if (prop?.SetMethod is { IsPublic: true } && argc == 1) found = new[] { prop.SetMethod };
+            }
+            return candidateCache[(type, method, argc)] = found;
+        }
     }
 
     static object?[] ConvertArgs(MethodInfo m, object?[] raw, out string? error)
