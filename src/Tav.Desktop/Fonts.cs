@@ -34,19 +34,31 @@ public sealed class FontCache : IDisposable
 
     public int Bakes { get; private set; }
 
-    /// <summary>The step a text of this size is drawn from.</summary>
-    public static int StepFor(float size)
+    /// <summary>Largest atlas side we let a bake reach (older GPUs stop at 8192).</summary>
+    public const int MaxAtlasSide = 4096;
+
+    /// <summary>
+    /// The step a text of this size is drawn from: the smallest at least that size, but never one
+    /// whose atlas for <paramref name="glyphs"/> characters would outgrow <see cref="MaxAtlasSide"/>.
+    /// </summary>
+    public static int StepFor(float size, int glyphs = 0)
     {
-        foreach (var s in Steps) if (s >= size) return s;
-        return Steps[^1];
+        int pick = Steps[^1];
+        foreach (var s in Steps) if (s >= size) { pick = s; break; }
+        while (pick > Steps[0] && AtlasArea(pick, glyphs) > (long)MaxAtlasSide * MaxAtlasSide)
+            pick = Steps[Array.IndexOf(Steps, pick) - 1];
+        return pick;
     }
+
+    // what Raylib's packer asks for: padded glyph cells plus a fifth for slack
+    static long AtlasArea(int size, int glyphs) => (long)(glyphs * (size + 8L) * (size + 8L) * 1.2);
 
     /// <summary>A font with every glyph of <paramref name="text"/> baked at the step for <paramref name="size"/>.</summary>
     public Font Get(FontAsset asset, string text, float size)
     {
         var e = EntryOf(asset);
         if (e.fallback) return Raylib.GetFontDefault();
-        int step = StepFor(size);
+        int step = StepFor(size, e.wanted.Count);
         e.bySize.TryGetValue(step, out var baked);
         bool missing = baked == null;
         foreach (var r in text.EnumerateRunes())

@@ -170,7 +170,10 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         if (!inFrame || string.IsNullOrEmpty(text) || size <= 0 || color.a <= 0) return;
         var f = Fonts.Get(font, text, size);
         // engine angles turn counter-clockwise with y up; Raylib's turn clockwise with y down
-        Raylib.DrawTextPro(f, text, Flip(topLeft), Vector2.Zero, -rotationDegrees, size, 0, C(color));
+        var at = Flip(topLeft);
+        // upright text on whole pixels stays crisp; turned text cannot, so it keeps its place exactly
+        if (rotationDegrees == 0) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+        Raylib.DrawTextPro(f, text, at, Vector2.Zero, -rotationDegrees, size, 0, C(color));
     }
 
     public Vector2 MeasureText(string text, FontAsset font, float size)
