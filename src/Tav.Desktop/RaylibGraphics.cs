@@ -20,7 +20,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     bool inFrame;
     readonly List<(int x, int y, int w, int h)> clips = new();
     readonly List<int> triangles = new(), scratch = new();
-    Vector2[] strip = new Vector2[64];
+    Vector2[] strip = new Vector2[64], offsets = new Vector2[64];
 
     public RaylibGraphics(int width = 1920, int height = 1080)
     {
@@ -91,6 +91,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>Width of the soft edge drawn outside fills and strokes, so edges do not stair-step.</summary>
+    public const float Feather = 1f;
+
     public void FillPolygon(ReadOnlySpan<Vector2> points, Tav.Engine.Color color)
     {
         if (!inFrame || points.Length < 3 || color.a <= 0) return;
@@ -105,20 +108,61 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             Rlgl.Vertex2f(p.X, p.Y);
         }
         Rlgl.End();
+
+        int n = Dedupe(points, closed: true);
+        if (n < 3) return;
+        // outward is to the right of a counter-clockwise outline (y up)
+        float outward = Triangulator.SignedArea(strip.AsSpan(0, n)) >= 0 ? 1 : -1;
+        if (offsets.Length < n) offsets = new Vector2[strip.Length];
+        for (int k = 0; k < n; k++)
+        {
+            var prev = strip[(k - 1 + n) % n]; var cur = strip[k]; var next = strip[(k + 1) % n];
+            var n1 = -Normal(prev, cur) * outward; var n2 = -Normal(cur, next) * outward;
+            var m = n1 + n2;
+            float len = m.Length();
+            if (len < 1e-4f) { offsets[k] = n2 * Feather; continue; }
+            m /= len;
+            offsets[k] = m * (Feather / MathF.Max(0.5f, Vector2.Dot(m, n2)));
+        }
+        for (int k = 0; k < n; k++)
+        {
+            int j = (k + 1) % n;
+            Fringe(strip[k], strip[j], strip[j] + offsets[j], strip[k] + offsets[k], c);
+        }
     }
 
-    public void DrawPolyline(ReadOnlySpan<Vector2> points, float width, Tav.Engine.Color color, bool closed)
+    /// <summary>A strip from an opaque edge (a, b) fading to nothing at (b2, a2).</summary>
+    void Fringe(Vector2 a, Vector2 b, Vector2 b2, Vector2 a2, RColor c)
     {
-        if (!inFrame || points.Length < 2 || width <= 0 || color.a <= 0) return;
-        // drop repeated points: they have no direction to offset along
+        a = Flip(a); b = Flip(b); b2 = Flip(b2); a2 = Flip(a2);
+        Rlgl.CheckRenderBatchLimit(6);
+        Rlgl.Begin(RlTriangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.Vertex2f(a.X, a.Y); Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Color4ub(c.R, c.G, c.B, 0); Rlgl.Vertex2f(b2.X, b2.Y);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Color4ub(c.R, c.G, c.B, 0); Rlgl.Vertex2f(b2.X, b2.Y); Rlgl.Vertex2f(a2.X, a2.Y);
+        Rlgl.End();
+    }
+
+    /// <summary>Copies the points into <see cref="strip"/> without repeats (they have no direction to offset along).</summary>
+    int Dedupe(ReadOnlySpan<Vector2> points, bool closed)
+    {
         if (strip.Length < points.Length) strip = new Vector2[points.Length * 2];
         int n = 0;
         foreach (var p in points)
             if (n == 0 || Vector2.DistanceSquared(strip[n - 1], p) > 1e-6f) strip[n++] = p;
         if (closed && n > 2 && Vector2.DistanceSquared(strip[0], strip[n - 1]) <= 1e-6f) n--;
+        return n;
+    }
+
+    public void DrawPolyline(ReadOnlySpan<Vector2> points, float width, Tav.Engine.Color color, bool closed)
+    {
+        if (!inFrame || points.Length < 2 || width <= 0 || color.a <= 0) return;
+        int n = Dedupe(points, closed);
         if (n < 2) return;
         var c = C(color);
         float hw = width * 0.5f;
+        float grow = (hw + Feather) / hw;
         int segments = closed && n > 2 ? n : n - 1;
         for (int s = 0; s < segments; s++)
         {
@@ -128,6 +172,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             var oa = JoinOffset(i, n, closed, hw, nrm, out bool roundA);
             var ob = JoinOffset(j, n, closed, hw, nrm, out _);
             Quad(Flip(a + oa), Flip(a - oa), Flip(b - ob), Flip(b + ob), c);
+            Fringe(a + oa, b + ob, b + ob * grow, a + oa * grow, c);
+            Fringe(a - oa, b - ob, b - ob * grow, a - oa * grow, c);
             if (roundA && hw > 1f) Raylib.DrawCircleV(Flip(a), hw, c);
         }
     }
