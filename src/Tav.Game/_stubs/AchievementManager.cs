@@ -6,4 +6,5 @@ public sealed class AchievementManager
     static readonly AchievementManager instance = new();
     public static AchievementManager GetInstance() => instance;
     public void ReportProgress(AchievementId id, double progress, bool isAdd) { }
+    public void CleanCache() { }
 }

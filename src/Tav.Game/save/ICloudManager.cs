@@ -10,11 +10,16 @@ public static class ICloudManager
 {
     public static bool icloudInited;
 
-    /// <summary>Set by the application manager: whether it allows the cloud copy (its supportICloud).</summary>
-    public static Func<bool>? appAllowsICloud;
-
-    public static bool IcloudAllowd =>
-        AppInfo.Platform == RuntimePlatform.IPhonePlayer && (appAllowsICloud?.Invoke() ?? true);
+    /// <summary>Only iOS has the store, and there the application manager may turn it off.</summary>
+    public static bool IcloudAllowd
+    {
+        get
+        {
+            if (AppInfo.Platform != RuntimePlatform.IPhonePlayer) return false;
+            var manager = TavManager.Instance;
+            return manager == null || manager.supportICloud;
+        }
+    }
 
     /// <summary>No store is reachable from this runtime, so nothing is prepared.</summary>
     public static void InitICloud(string goName, string changeHandle)

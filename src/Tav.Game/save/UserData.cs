@@ -77,6 +77,7 @@ public static class UserData
 
     public static void CleanCache()
     {
+        AchievementManager.GetInstance().CleanCache();
         replayCount = -1;
         coinCount = -1;
         selectedProp = PropId.PROP_NONE;
