@@ -32,6 +32,8 @@ public class TavLogOutput : BaseObject
     public bool errorOpenToggle;
 
     public const string Title = "Logger";
+    public static readonly string[] OptionLabels = { "Expand", "OpenWhenError", "OpenWhenWarning" };
+    public static readonly string[] FilterLabels = { "All", "Log", "Error", "Warning" };
 
     public override void OnAwake()
     {

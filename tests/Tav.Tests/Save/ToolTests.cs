@@ -146,4 +146,26 @@ public sealed class ToolTests : IDisposable
         Assert.Equal(new TavPoint2(1, 0), list.GetPointByDirection(new TavPoint2(1, 1), TavDirection.up));
         Assert.Equal(6, o.Transform.ChildCount);
     }
+
+    [Fact]
+    public void Log_window_keeps_recent_lines_and_opens_on_an_error_when_asked()
+    {
+        TavLogOutput.CheckCreate();
+        var log = TavLogOutput.instance!;
+        Assert.False(log.showWindow);
+        log.maxLine = 3;
+        log.lines.Clear();
+        for (int i = 0; i < 6; i++) Log.Info("line " + i);
+        Assert.Equal(4, log.lines.Count); // one over the limit before the oldest goes
+        Assert.Equal("line 5", log.lines[^1].content);
+        Log.Warning("w");
+        Assert.False(log.showWindow);
+        log.errorOpenToggle = true;
+        Log.Error("e");
+        Assert.True(log.showWindow);
+        run.Logs.Clear();
+        SceneObject.Destroy(log.Owner);
+        run.Frames(1);
+        Assert.Null(TavLogOutput.instance);
+    }
 }
