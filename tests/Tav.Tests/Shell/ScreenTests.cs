@@ -110,8 +110,12 @@ public class ScreenTests
     {
         using var run = new ShellRun();
         var menu = GUIControl.GetScene(ScreenName.Menu)!;
-        var effect = menu.Owner.Add<BaseEffect>();
+        var fx = SceneObject.Create("MenuFx");
+        fx.SetActive(false);
+        var effect = fx.Add<AlphaEffect>();
+        effect.target = menu.Owner;
         effect.duration = 0.5f;
+        fx.SetActive(true);
         menu.showEffect = effect;
         int showed = 0, closed = 0;
         menu.On_ShowedHandle += () => showed++;
