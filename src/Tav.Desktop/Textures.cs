@@ -77,7 +77,9 @@ public sealed class TextureCache : IDisposable
         {
             var tex = Raylib.LoadTexture(image.FilePath!);
             if (!Raylib.IsTextureValid(tex)) { Fail(e, image, "PNG could not be read"); return null; }
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            // a picture has one size only: mipmaps keep it clean when drawn much smaller
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
             e.bySize[0] = png = new Sized { tex = tex };
         }
         png.lastUsed = frame;

@@ -173,6 +173,38 @@ public class GraphicsTests
     }
 
     [SkippableFact]
+    public void Pngs_draw_upright_and_stay_clean_when_much_smaller()
+    {
+        var g = G();
+        var pb = new PixelBuffer(64, 64);
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++)
+                pb.SetPixel(x, y, y < 32 ? Red : ((x / 3 + y / 3) % 2 == 0 ? EColor.White : EColor.Black));
+        var root = Assets.Root;
+        var dir = Directory.CreateTempSubdirectory("tav-png-");
+        ImageAsset? img;
+        try
+        {
+            File.WriteAllBytes(Path.Combine(dir.FullName, "check.png"), pb.EncodePng());
+            Assets.Root = dir.FullName;
+            img = ImageAsset.Load("check");
+        }
+        finally { Assets.Root = root; }
+        Assert.NotNull(img);
+        g.BeginFrame(Bg);
+        g.DrawImage(img, Matrix3x2.CreateScale(256, 256) * Matrix3x2.CreateTranslation(100, 100), EColor.White);
+        g.DrawImage(img, Matrix3x2.CreateScale(8, 8) * Matrix3x2.CreateTranslation(600, 100), EColor.White);
+        g.EndFrame();
+        var pic = g.ReadFrame();
+        AssertNear(Red, At(pic, 228, 300), "top half of the PNG");
+        // an eighth of the size: the fine checkerboard averages to grey instead of flickering black or white
+        for (int y = 100; y < 103; y++)
+            for (int x = 601; x < 607; x++)
+                AssertNear(EColor.FromBytes(128, 128, 128), At(pic, x, y), $"checkerboard from afar at ({x},{y})", tol: 50);
+        try { dir.Delete(true); } catch (IOException) { }
+    }
+
+    [SkippableFact]
     public void Svgs_draw_upright_and_zooms_rasterise_in_the_background()
     {
         var g = G();
