@@ -146,5 +146,8 @@ public sealed class ProtectionFixture : IDisposable
         Server.Dispose();
         ResetStatics();
         Host.Dispose();
+        // tests here switch the game language: leave it as a fresh run finds it
+        UserData.ResetForNewRun();
+        ConfigManager.Reset();
     }
 }

@@ -15,11 +15,7 @@ public class WindowTemplateTests : IDisposable
         root.Layer = Layers.UI;
         root.Add<GuiRoot>();
     }
-    public void Dispose()
-    {
-        UserData.CurrentLanguage = LanguageId.Chinese;
-        f.Dispose();
-    }
+    public void Dispose() => f.Dispose();
 
     T Place<T>(string template) where T : TavWindow
     {
