@@ -33,7 +33,7 @@ def button(name, key, pos, w=260, h=76, color="#E07A5F"):
                children=[text_key("Text", key, 32, 4, None)])
 
 def panel_bg(w, h):
-    return obj("Background", [image(w, h, "#1B2A41F2", 1, hit=True)])
+    return obj("Background", [image(w, h, "#1B2A41FF", 1, hit=True)])
 
 def window(cls, screen, panel_children, fields, w, h, depth):
     f = {"screenName": screen, "child": "./Panel"}
