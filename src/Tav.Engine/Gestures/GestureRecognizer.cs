@@ -96,7 +96,7 @@ public class GestureRecognizer : Script
 
     sealed class System : IFrameSystem
     {
-        public int Order => 10;
+        public int Order => 30; // after pointer delivery: a tap reaches its tap area before a lifted finger uses the selected prop
         public void EarlyFrame() => Process();
     }
 

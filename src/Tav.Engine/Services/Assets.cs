@@ -51,11 +51,22 @@ public static class Assets
         return Path.Combine(AppContext.BaseDirectory, "assets");
     }
 
+    static readonly List<(string from, string to)> aliases = new();
+
+    /// <summary>Maps a resource prefix the game asks for onto the folder that holds it ("Props/" → "art/props/").</summary>
+    public static void AddAlias(string fromPrefix, string toPrefix)
+    {
+        aliases.RemoveAll(a => a.from == fromPrefix);
+        aliases.Add((fromPrefix, toPrefix));
+    }
+
     /// <summary>Full file path of an asset, trying the given extensions when the path has none.</summary>
     public static string? Resolve(string path, params string[] extensions)
     {
         if (string.IsNullOrEmpty(path) || path.Contains("..", StringComparison.Ordinal)) return null;
         var rel = path.Replace('\\', '/').TrimStart('/');
+        foreach (var (from, to) in aliases)
+            if (rel.StartsWith(from, StringComparison.Ordinal)) { rel = to + rel[from.Length..]; break; }
         var basePath = System.IO.Path.Combine(Root, rel);
         if (System.IO.Path.HasExtension(rel) && File.Exists(basePath)) return basePath;
         foreach (var ext in extensions.Length == 0 ? textExtensions : extensions)
