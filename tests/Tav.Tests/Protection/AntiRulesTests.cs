@@ -240,6 +240,35 @@ public class PlayTimeTests : IDisposable
     }
 
     [Fact]
+    public void A_new_day_asks_for_the_holiday_again()
+    {
+        AntiSaveSystem.BirthDay = "2015-05-05";
+        f.Server.Holiday = HolidayMode.No;
+        StartCounting();
+        Assert.False(f.System.IsHoliday);
+        f.Server.Holiday = HolidayMode.Yes;
+        f.Now = new DateTime(2026, 12, 26, 20, 10, 0);
+        f.Frames(4 * 16);
+        f.RunUntil(() => f.System.IsHoliday, 5);
+        Assert.Equal(2, f.RequestsTo("/isHoliday").Count());
+    }
+
+    [Fact]
+    public void Playthrough_minutes_count_only_while_recording()
+    {
+        DataManager.Reset();
+        DataManager.Init();
+        DataManager.LoadSaveData();
+        StatisticsTool.Restart();
+        StatisticsTool.Start(); // a second start adds no second timer
+        f.Frames(4 * 150);
+        StatisticsTool.Stop();
+        f.Frames(4 * 120);
+        Assert.Equal(120, StatisticsTool.RecordTime);
+        DataManager.Reset();
+    }
+
+    [Fact]
     public void Display_values_round_as_the_menu_shows_them()
     {
         AntiSaveSystem.BirthDay = "2015-05-05";
