@@ -129,7 +129,7 @@ public class MovieClip : BaseObject
     /// <summary>The images of a folder under the assets, ordered by name with numbers compared as numbers.</summary>
     public static Sprite[] LoadFrames(string folder)
     {
-        if (string.IsNullOrEmpty(folder)) return Array.Empty<Sprite>();
+        if (string.IsNullOrEmpty(folder) || folder.Contains("..", StringComparison.Ordinal)) return Array.Empty<Sprite>();
         var dir = Path.Combine(Assets.Root, folder);
         if (!Directory.Exists(dir)) return Array.Empty<Sprite>();
         var names = Directory.EnumerateFiles(dir)

@@ -250,3 +250,53 @@ public class EffectTests
         Assert.Single(t.Logs.Entries, e => e.Text.Contains("sweep"));
     }
 }
+
+public class FramesAndPlacementTests
+{
+    [Fact]
+    public void FramesLoadFromTheirFolderInNumberOrder()
+    {
+        using var t = new TestHost();
+        var old = Assets.Root;
+        var dir = Path.Combine(Path.GetTempPath(), "tav-frames-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "seq"));
+        foreach (var n in new[] { "f10", "f2", "f1" })
+            File.WriteAllText(Path.Combine(dir, "seq", n + ".svg"), "<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'/>");
+        File.WriteAllText(Path.Combine(dir, "seq", "notes.txt"), "not a frame");
+        try
+        {
+            Assets.Root = dir;
+            Assert.Equal(new[] { "f1", "f2", "f10" }, MovieClip.LoadFrames("seq").Select(s => s.Name));
+            Assert.Empty(MovieClip.LoadFrames("missing"));
+            Assert.Empty(MovieClip.LoadFrames("../seq"));
+        }
+        finally
+        {
+            Assets.Root = old;
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(600f, 540f)]   // above the top: the top edge
+    [InlineData(-600f, -540f)] // below the bottom: the bottom edge
+    [InlineData(-500f, -500f)] // below the middle only the bottom edge limits it
+    [InlineData(500f, 500f)]
+    [InlineData(0f, 0f)]
+    public void ElementStaysInsideTheScreenHeight(float y, float expected)
+    {
+        using var t = new TestHost();
+        var el = W.Off("Tip");
+        el.Transform.LocalPosition = new Vector3(0, y, 0);
+        var tween = el.Add<TweenPosition>(); tween.duration = 0.1f;
+        var w = el.Add<GuiWidget>(); w.height = 100;
+        var o = W.Off("Keeper");
+        var ap = o.Add<AutoPosition>();
+        ap.child = tween; ap.childSize = w;
+        el.SetActive(true);
+        tween.Enabled = false;
+        o.SetActive(true);
+        t.Frames(120); // each frame restarts the short move from where it is, so it eases in
+        Assert.Equal(expected, el.Transform.LocalPosition.Y, 2);
+    }
+}
