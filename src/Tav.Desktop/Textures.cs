@@ -44,6 +44,22 @@ public sealed class TextureCache : IDisposable
     /// <summary>Rasters made so far (synchronous and background), for tests and diagnostics.</summary>
     public int Rasters { get; private set; }
 
+    /// <summary>
+    /// Parses and rasterises a tiny SVG on a worker thread, so the first real picture does not also
+    /// pay for loading the SVG and raster libraries (a third of a second here).
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() =>
+    {
+        try
+        {
+            using var svg = new SKSvg();
+            using var stream = new MemoryStream("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"><rect width=\"4\" height=\"4\" fill=\"#fff\"/></svg>"u8.ToArray());
+            var pic = svg.Load(stream);
+            if (pic != null) Rasterise(pic, 4, 4, 4, 4);
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.Xml.XmlException or IOException) { }
+    });
+
     /// <summary>Counts frames, for least-recently-drawn eviction.</summary>
     public void NextFrame() => frame++;
 

@@ -45,6 +45,7 @@ public sealed class WindowBackend : IBackend
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         fps = GameTime.TargetFrameRate;
         Raylib.SetTargetFPS(fps);
+        TextureCache.WarmUp();
         graphics = new RaylibGraphics(Screen.Width, Screen.Height);
         var sound = new RaylibAudio();
         audio = sound.IsReady ? sound : new SilentAudioDevice();
@@ -86,7 +87,7 @@ public sealed class WindowBackend : IBackend
         var lb = CurrentLetterbox;
         var mouse = Raylib.GetMousePosition();
         input.mousePosition = lb.WindowToDesign(mouse);
-        input.mousePresent = Raylib.IsCursorOnScreen();
+        input.mousePresent = true; // a desktop always has a pointer, even while it is outside the window
         input.mouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.mouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
         input.mouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
