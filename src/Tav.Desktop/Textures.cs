@@ -87,12 +87,21 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    Texture2D? Png(ImageAsset image, Entry e)
+    unsafe Texture2D? Png(ImageAsset image, Entry e)
     {
         if (!e.bySize.TryGetValue(0, out var png))
         {
-            var tex = Raylib.LoadTexture(image.FilePath!);
-            if (!Raylib.IsTextureValid(tex)) { Fail(e, image, "PNG could not be read"); return null; }
+            var img = Raylib.LoadImage(image.FilePath!);
+            if (!Raylib.IsImageValid(img)) { Fail(e, image, "PNG could not be read"); return null; }
+            Texture2D tex;
+            try
+            {
+                if (img.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+                BleedEdges(new Span<byte>(img.Data, img.Width * img.Height * 4), img.Width, img.Height, 4);
+                tex = Raylib.LoadTextureFromImage(img);
+            }
+            finally { Raylib.UnloadImage(img); }
+            if (!Raylib.IsTextureValid(tex)) { Fail(e, image, "PNG could not be uploaded"); return null; }
             // a picture has one size only: mipmaps keep it clean when drawn much smaller
             Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
@@ -100,6 +109,52 @@ public sealed class TextureCache : IDisposable
         }
         png.lastUsed = frame;
         return png.tex;
+    }
+
+    /// <summary>
+    /// Gives fully transparent pixels the colour of their visible neighbours (alpha stays 0), a few
+    /// pixels deep. Filtering mixes neighbours, and the black that transparent pixels usually carry
+    /// would otherwise show as a dark rim around every shape.
+    /// </summary>
+    public static void BleedEdges(Span<byte> px, int w, int h, int passes)
+    {
+        int n = w * h;
+        var filled = new bool[n];
+        bool any = false;
+        for (int i = 0; i < n; i++) { filled[i] = px[i * 4 + 3] != 0; any |= !filled[i]; }
+        if (!any) return;
+        var found = new List<(int i, byte r, byte g, byte b)>();
+        for (int pass = 0; pass < passes; pass++)
+        {
+            found.Clear();
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    int i = y * w + x;
+                    if (filled[i]) continue;
+                    int r = 0, g = 0, b = 0, c = 0;
+                    for (int dy = -1; dy <= 1; dy++)
+                    {
+                        int yy = y + dy;
+                        if ((uint)yy >= (uint)h) continue;
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            int xx = x + dx;
+                            if ((uint)xx >= (uint)w) continue;
+                            int j = yy * w + xx;
+                            if (!filled[j]) continue;
+                            r += px[j * 4]; g += px[j * 4 + 1]; b += px[j * 4 + 2]; c++;
+                        }
+                    }
+                    if (c > 0) found.Add((i, (byte)(r / c), (byte)(g / c), (byte)(b / c)));
+                }
+            if (found.Count == 0) return;
+            foreach (var (i, r, g, b) in found)
+            {
+                px[i * 4] = r; px[i * 4 + 1] = g; px[i * 4 + 2] = b;
+                filled[i] = true;
+            }
+        }
     }
 
     Texture2D? Svg(ImageAsset image, Entry e, int step)
@@ -234,6 +289,7 @@ public sealed class TextureCache : IDisposable
             var straight = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             if (!surface.ReadPixels(straight, (IntPtr)p, w * 4, 0, 0)) throw new InvalidOperationException("raster read-back failed");
         }
+        BleedEdges(bytes, w, h, 2);
         return bytes;
     }
 

@@ -204,6 +204,50 @@ public class GraphicsTests
         try { dir.Delete(true); } catch (IOException) { }
     }
 
+    [SkippableTheory]
+    [InlineData("svg")]
+    [InlineData("png")]
+    public void Transparent_edges_leave_no_dark_halo(string kind)
+    {
+        var g = G();
+        var root = Assets.Root;
+        var dir = Directory.CreateTempSubdirectory("tav-halo-");
+        ImageAsset? img;
+        try
+        {
+            if (kind == "svg")
+                File.WriteAllText(Path.Combine(dir.FullName, "dot.svg"),
+                    "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"100\"><circle cx=\"50\" cy=\"50\" r=\"30\" fill=\"#FFFFFF\"/></svg>");
+            else
+            {
+                // what a paint program saves: fully transparent pixels are black
+                var pb = new PixelBuffer(100, 100);
+                for (int y = 0; y < 100; y++)
+                    for (int x = 0; x < 100; x++)
+                        if ((x - 50) * (x - 50) + (y - 50) * (y - 50) < 900) pb.SetPixel(x, y, EColor.White);
+                File.WriteAllBytes(Path.Combine(dir.FullName, "dot.png"), pb.EncodePng());
+            }
+            Assets.Root = dir.FullName;
+            img = ImageAsset.Load("dot");
+        }
+        finally { Assets.Root = root; }
+        Assert.NotNull(img);
+        // white on white, scaled and placed off the pixel grid: any grey is a halo
+        g.BeginFrame(EColor.White);
+        g.DrawImage(img, Matrix3x2.CreateScale(137, 137) * Matrix3x2.CreateTranslation(200.3f, 200.6f), EColor.White);
+        g.EndFrame();
+        var pic = g.ReadFrame();
+        int darkest = 255;
+        for (int y = 190; y < 350; y++)
+            for (int x = 190; x < 350; x++)
+            {
+                var c = At(pic, x, y);
+                darkest = Math.Min(darkest, Math.Min(c.R8, Math.Min(c.G8, c.B8)));
+            }
+        Assert.True(darkest >= 245, $"{kind}: edge pixels darken to {darkest}");
+        try { dir.Delete(true); } catch (IOException) { }
+    }
+
     [SkippableFact]
     public void Svgs_draw_upright_and_zooms_rasterise_in_the_background()
     {
