@@ -64,6 +64,15 @@ public class RegistrationTests : IDisposable
     }
 
     [Fact]
+    public void Typed_values_cannot_add_query_fields()
+    {
+        Submit(AdultId, "王&projectName=X #1");
+        var q = Assert.Single(f.RequestsTo("/VerifyIdcard")).Query;
+        Assert.Equal("王&projectName=X #1", q["realName"]);
+        Assert.Equal("QUILLER3", q["projectName"]);
+    }
+
+    [Fact]
     public void Minor_registration_shows_the_under_age_warning()
     {
         Submit(MinorId);
