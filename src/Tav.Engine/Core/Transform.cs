@@ -168,7 +168,9 @@ public sealed class Transform
 
     internal void MarkDirty()
     {
-        if (worldDirty) { foreach (var c in children) c.MarkDirty(); return; }
+        // a clean world matrix is only computed through clean ancestors, so below a dirty
+        // transform everything is dirty already: stop there (tweens set positions every frame)
+        if (worldDirty) return;
         worldDirty = true;
         foreach (var c in children) c.MarkDirty();
     }
