@@ -73,6 +73,18 @@ public sealed class BoxCollider2D : Collider2D
         var h = size * 0.5f;
         return new[] { ToWorld(new(-h.X, -h.Y)), ToWorld(new(h.X, -h.Y)), ToWorld(new(h.X, h.Y)), ToWorld(new(-h.X, h.Y)) };
     }
+
+    // contact detection asks for bounds of every pair each physics step: no arrays
+    public override Bounds2 Bounds
+    {
+        get
+        {
+            var h = size * 0.5f;
+            Span<Vector2> c = stackalloc Vector2[4];
+            c[0] = ToWorld(new(-h.X, -h.Y)); c[1] = ToWorld(new(h.X, -h.Y)); c[2] = ToWorld(new(h.X, h.Y)); c[3] = ToWorld(new(-h.X, h.Y));
+            return Bounds2.FromPoints(c);
+        }
+    }
 }
 
 public sealed class CircleCollider2D : Collider2D
@@ -131,6 +143,16 @@ public sealed class PolygonCollider2D : Collider2D
         var pts = new Vector2[points.Length];
         for (int i = 0; i < points.Length; i++) pts[i] = ToWorld(points[i]);
         return pts;
+    }
+
+    public override Bounds2 Bounds
+    {
+        get
+        {
+            var min = new Vector2(float.MaxValue); var max = new Vector2(float.MinValue);
+            foreach (var p in points) { var w = ToWorld(p); min = Vector2.Min(min, w); max = Vector2.Max(max, w); }
+            return new Bounds2(min, max);
+        }
     }
 }
 
