@@ -69,6 +69,11 @@ public sealed class TransformTests : IDisposable
         var before = c.Position;
         p.LocalPosition += new Vector3(1, 0, 0);
         Assert.Equal(before + new Vector3(1, 0, 0), c.Position, new ApproxVec());
+        var g = SceneObject.Create("G", c).Transform;
+        var gBefore = g.Position;
+        p.LocalPosition += new Vector3(1, 0, 0);   // twice before anything reads it
+        p.LocalPosition += new Vector3(0, 1, 0);
+        Assert.Equal(gBefore + new Vector3(1, 1, 0), g.Position, new ApproxVec());
     }
 
     [Theory]
