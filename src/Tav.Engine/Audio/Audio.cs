@@ -126,9 +126,18 @@ public class AudioSource : Script
 
     public override void OnFirstFrame() { if (playOnAwake) Play(); }
 
+    // an inactive source never gets its frame or deactivation hooks, so a voice started now would
+    // report playing (and a loop would sound) until the object came back
+    bool CanPlay(AudioClip c)
+    {
+        if (Enabled && owner != null && owner.ActiveInHierarchy) return true;
+        Log.Warning($"{this}: cannot play {c.Name} on an inactive source");
+        return false;
+    }
+
     public void Play()
     {
-        if (clip == null) return;
+        if (clip == null || !CanPlay(clip)) return;
         if (playing) AudioDevice.Current.Stop(voice);
         time = 0;
         playing = true;
@@ -148,7 +157,7 @@ public class AudioSource : Script
 
     public void PlayOneShot(AudioClip? c, float volumeScale = 1f)
     {
-        if (c == null) return;
+        if (c == null || !CanPlay(c)) return;
         var v = AudioDevice.Current.Play(c, false, (mute ? 0 : volume) * volumeScale, pitch, 0);
         oneShots.Add((v, GameTime.UnscaledTime + c.Length / Math.Max(0.01f, MathF.Abs(pitch))));
     }
