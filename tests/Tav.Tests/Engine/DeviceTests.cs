@@ -73,6 +73,28 @@ public sealed class DeviceTests : IDisposable
     }
 
     [Fact]
+    public void AnInactiveSourceDoesNotStartPlaying()
+    {
+        var o = SceneObject.Create("Speaker");
+        var src = o.Add<AudioSource>();
+        src.clip = new AudioClip("beep", null, 0.5f);
+        src.loop = true;
+        o.SetActive(false);
+        src.Play();
+        Assert.False(src.IsPlaying);   // would otherwise report playing (and loop on a device) forever
+        o.SetActive(true);
+        src.Enabled = false;
+        src.PlayOneShot(src.clip);
+        src.Play();
+        Assert.False(src.IsPlaying);
+        src.Enabled = true;
+        src.Play();
+        Assert.True(src.IsPlaying);
+        o.SetActive(false);
+        Assert.False(src.IsPlaying);
+    }
+
+    [Fact]
     public void RenderersReportVisibilityIncludingWhenTheyAreSwitchedOff()
     {
         var cam = SceneObject.Create("Camera");
