@@ -9,7 +9,8 @@ public static class Program
 
           --data-dir DIR     keep saves, preferences and logs in DIR (default: the per-user data folder;
                              the environment variable TAV_DATA_DIR does the same)
-          --scene NAME       start in the engine scene NAME (e.g. MainScene, LevelRO1, Demo)
+          --scene NAME       start in the engine scene NAME (e.g. MainScene, Demo); a level scene
+                             (LevelRO1) boots the game and enters that level once the menu is up
           --headless         run without a window (fixed 60 steps per second, no sound)
           --frames N         run N frames, then exit 0
           --screenshot FILE  write a PNG of the last frame before exiting
@@ -63,12 +64,21 @@ public static class Program
         using var host = new EngineHost(backend, options);
         host.Boot();
         GameBoot.Install();
+        // a level scene needs the main scene around it: boot that, then enter the level
+        string? devLevel = null;
+        if (options.FirstScene.StartsWith("Level", StringComparison.Ordinal) && options.FirstScene.Length > 5
+            && SceneLoader.SceneExists(options.FirstScene) && SceneLoader.SceneExists("MainScene"))
+        {
+            devLevel = options.FirstScene[5..];
+            options.FirstScene = "MainScene";
+        }
         if (!SceneLoading.Exists(options.FirstScene))
         {
             Console.Error.WriteLine($"scene not found: {options.FirstScene} (looked in {Assets.Root}/scenes)");
             return 3;
         }
         if (!host.Start()) return 3;
+        if (devLevel != null) DevStart.Install(devLevel);
         return host.Run();
     }
 }
