@@ -1,0 +1,165 @@
+using Tav.Engine;
+
+namespace Tav.Game;
+
+/// <summary>The main menu: new game, continue, and the end page shown after an ending.</summary>
+public class MenuScene : TavScene
+{
+    public const string TeachLevel = "Teach";
+
+    public GotoLevel? gotoLevel;
+    public GuiButton? continueBtn;
+    public SceneObject? endUI;
+    public SkeletonInstance? cutAnim;
+    public string cutActAnim = "";
+    public string cutNormalAnim = "";
+    public GuiWidget? darkSp;
+    public TweenAlpha? contentTween;
+    public SceneObject? flowerBtn;
+    public SceneObject? antiCheckBtn;
+    public SceneObject? contactInformation;
+    [RuntimeOnly] public bool showEndPage;
+    [RuntimeOnly] public bool isCutAnim;
+
+    public override void OnAwake()
+    {
+        base.OnAwake();
+        ShowEndPage(false);
+    }
+
+    public override void OnActivate()
+    {
+        base.OnActivate();
+        UserData.On_UserDataChanged -= OnUserDataChanged;
+        UserData.On_UserDataChanged += OnUserDataChanged;
+        OnUserDataChanged();
+    }
+
+    public override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        UserData.On_UserDataChanged -= OnUserDataChanged;
+    }
+
+    public override void OnDispose()
+    {
+        base.OnDispose();
+        UserData.On_UserDataChanged -= OnUserDataChanged;
+    }
+
+    public void OnUserDataChanged()
+    {
+        if (continueBtn) continueBtn!.IsEnabled = UserData.HasGameData;
+    }
+
+    public override void OnShowIng(object[] arg)
+    {
+        base.OnShowIng(arg);
+        StatisticsTool.Stop();
+        ShowEndPage(arg != null && arg.Length > 0 && arg[0] is bool b && b);
+        if (flowerBtn) flowerBtn!.SetActive(UserData.CurPlayingType == TwicePlayType.twice);
+        OnUserDataChanged();
+    }
+
+    public override void OnShowed()
+    {
+        base.OnShowed();
+        if (antiCheckBtn) antiCheckBtn!.SetActive(AntiSetting.Instance.showPrivacy && AntiAddictionSystem.IsEnable);
+    }
+
+    public void ShowEndPage(bool show)
+    {
+        if (show)
+        {
+            if (contentTween) { contentTween!.Play(true); contentTween.ResetToBeginning(); contentTween.Enabled = false; }
+            isCutAnim = false;
+        }
+        ShowDarkSp(show);
+        showEndPage = show;
+        if (endUI) endUI!.SetActive(show);
+    }
+
+    public void ShowDarkSp(bool show)
+    {
+        if (darkSp) darkSp!.Alpha = show ? 1f : 0.1f;
+    }
+
+    public void ClickEndPage()
+    {
+        if (!showEndPage || isCutAnim) return;
+        isCutAnim = true;
+        ShowDarkSp(false);
+        if (contentTween) { contentTween!.Play(true); contentTween.ResetToBeginning(); }
+        if (cutAnim && cutAnim!.State != null && !string.IsNullOrEmpty(cutActAnim))
+        {
+            var entry = cutAnim.State.SetAnimation(0, cutActAnim, false);
+            if (entry != null) { WaitComplete(entry); return; }
+        }
+        CutAnimFinish();
+    }
+
+    void WaitComplete(TrackEntry entry)
+    {
+        void Handler(TrackEntry e)
+        {
+            if (e != entry) return;
+            cutAnim!.State!.Complete -= Handler;
+            CutAnimFinish();
+        }
+        cutAnim!.State!.Complete += Handler;
+    }
+
+    public void CutAnimFinish()
+    {
+        if (cutAnim && cutAnim!.State != null && !string.IsNullOrEmpty(cutNormalAnim))
+            cutAnim.State.SetAnimation(0, cutNormalAnim, true);
+        ShowEndPage(false);
+    }
+
+    public void ClickAntiCheck() => GUIControl.OpenWindow(ScreenName.AntiAddictionPrivacyWindow, false, Array.Empty<object>());
+
+    bool LevelChangeUnderWay => gotoLevel && gotoLevel!.isTurnOn;
+
+    public void StartGame()
+    {
+        if (LevelChangeUnderWay) return;
+        if (!UserData.HasGameData) ConfirmNewGame();
+        else AlertWindow.Show(DialogId.newGameAlert, ConfirmNewGame);
+    }
+
+    public void ConfirmNewGame()
+    {
+        if (LevelChangeUnderWay) return;
+        StatisticsTool.Restart();
+        var playingType = UserData.CurPlayingType;
+        string target;
+        if (UserData.GameIsUnLock(GameId.UF4A_Game))
+        {
+            UserData.ReplayCount += 1;
+            target = Config.FIRST_LEVEL;
+        }
+        else target = playingType == TwicePlayType.first ? TeachLevel : Config.FIRST_LEVEL;
+
+        UserData.DeleteGameData();
+        UserData.HasGameData = true;
+        UserData.RandomSeed = Config.GetRandomSeed;
+        Go(target);
+    }
+
+    public void ContinueGame()
+    {
+        if (LevelChangeUnderWay) return;
+        StatisticsTool.Start();
+        var target = UserData.CurrentLevel;
+        if (Config.IsEndingLevel(target))
+            target = UserData.CurPlayingType == TwicePlayType.first ? "UF4" : "UF4-2";
+        Go(target);
+    }
+
+    void Go(string target)
+    {
+        if (!gotoLevel) { TavManager.Current?.GotoLevel(target); return; }
+        gotoLevel!.level = target;
+        gotoLevel.TurnOn();
+    }
+}

@@ -1,0 +1,180 @@
+using Tav.Engine;
+
+namespace Tav.Game;
+
+/// <summary>Options: music and sound volume, the language, and erasing all progress.</summary>
+public class OptionScene : TavScene
+{
+    public const string SoundKey = "Sound";
+
+    public GuiSlider? musicSlider;
+    public GuiSlider? audioSlider;
+    public LanguageItem?[] languageItems = Array.Empty<LanguageItem?>();
+    public LanguageId[] languages = Array.Empty<LanguageId>();
+    public SkeletonInstance? humanAnim;
+    public SkeletonData?[] humanDataAssets = Array.Empty<SkeletonData?>();
+    [RuntimeOnly] public LanguageItem? selectItem;
+
+    public override void OnAwake()
+    {
+        base.OnAwake();
+        if (musicSlider)
+        {
+            musicSlider!.Set(TavTool.musicVolume, false);
+            musicSlider.ForceUpdate();
+            musicSlider.onChange.Add(MusicValueChange);
+        }
+        if (audioSlider)
+        {
+            audioSlider!.Set(GuiSound.Volume, false);
+            audioSlider.ForceUpdate();
+            audioSlider.onChange.Add(AudioValueChange);
+        }
+    }
+
+    public override void OnActivate()
+    {
+        base.OnActivate();
+        // the volumes may have been read from the save after this screen was built
+        if (musicSlider) musicSlider!.Set(TavTool.musicVolume, false);
+        if (audioSlider) audioSlider!.Set(GuiSound.Volume, false);
+        int index = Array.IndexOf(languages, UserData.CurrentLanguage);
+        if (index >= 0 && index < languageItems.Length && languageItems[index]) SelectLanguage(languageItems[index]!, false);
+        LanguageItem.OnLanguageClick -= OnLanguageClick;
+        LanguageItem.OnLanguageClick += OnLanguageClick;
+    }
+
+    public override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        LanguageItem.OnLanguageClick -= OnLanguageClick;
+    }
+
+    public override void OnDispose()
+    {
+        base.OnDispose();
+        LanguageItem.OnLanguageClick -= OnLanguageClick;
+    }
+
+    public void OnLanguageClick(LanguageItem item) => SelectLanguage(item, true);
+
+    public void SelectLanguage(LanguageItem item, bool changeLanguage)
+    {
+        int index = Array.IndexOf(languageItems, item);
+        if (index < 0) return; // a button of another screen
+        if (selectItem && selectItem != item) selectItem!.Select(false);
+        selectItem = item;
+        item.Select(true);
+        if (changeLanguage && index < languages.Length) ChangeLanguage(languages[index]);
+        ChangeLanguageAnim(index);
+    }
+
+    public void ChangeLanguage(LanguageId language) => UserData.CurrentLanguage = language;
+
+    public void ChangeLanguageAnim(int index)
+    {
+        if (!humanAnim || index < 0 || index >= humanDataAssets.Length || humanDataAssets[index] == null) return;
+        if (humanAnim!.skeletonData == humanDataAssets[index]) return;
+        humanAnim.Data = humanDataAssets[index];
+    }
+
+    public void MusicValueChange()
+    {
+        if (musicSlider) TavTool.musicVolume = musicSlider!.Value;
+    }
+
+    public void AudioValueChange()
+    {
+        if (!audioSlider) return;
+        GuiSound.Volume = audioSlider!.Value;
+        DataManager.SetData(SoundKey, GuiSound.Volume, false);
+    }
+
+    public void ClickResetBtn() => AlertWindow.Show(DialogId.resetGameAlert, ConfirmResetHandle, null);
+
+    public void ConfirmResetHandle()
+    {
+        UserData.ResetAllGameData();
+        AlertWindow.Show(DialogId.resetGameFinish, null, null, null);
+    }
+}
+
+/// <summary>One language button of the options screen.</summary>
+public class LanguageItem : BaseObject
+{
+    public Transform? selectionObj;
+    [RuntimeOnly] public bool isSelect;
+
+    public static event Action<LanguageItem>? OnLanguageClick;
+
+    public override void OnAwake()
+    {
+        base.OnAwake();
+        Select(isSelect);
+    }
+
+    public void OnClickItem()
+    {
+        if (isSelect) return;
+        OnLanguageClick?.Invoke(this);
+    }
+
+    public void Select(bool isSelect)
+    {
+        this.isSelect = isSelect;
+        if (selectionObj != null) selectionObj.Owner.SetActive(isSelect);
+    }
+}
+
+/// <summary>Shows one object for the Chinese languages and another for every other language.</summary>
+public class LanguageActivation : BaseObject
+{
+    public SceneObject? chineseObj;
+    public SceneObject? otherObj;
+
+    public override void OnStart()
+    {
+        base.OnStart();
+        UpdateActiveState();
+    }
+
+    public override void OnActivate()
+    {
+        base.OnActivate();
+        ConfigManager.On_LanguageChanged -= UpdateActiveState;
+        ConfigManager.On_LanguageChanged += UpdateActiveState;
+        UpdateActiveState();
+    }
+
+    public override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        ConfigManager.On_LanguageChanged -= UpdateActiveState;
+    }
+
+    public override void OnDispose()
+    {
+        base.OnDispose();
+        ConfigManager.On_LanguageChanged -= UpdateActiveState;
+    }
+
+    public static bool IsChinese(LanguageId id) => id is LanguageId.Chinese or LanguageId.ChineseTraditional or LanguageId.Alien;
+
+    public void UpdateActiveState()
+    {
+        ActivationClear();
+        if (IsChinese(UserData.CurrentLanguage)) SetActivation(chineseObj, true);
+        else SetActivation(otherObj, true);
+    }
+
+    public void ActivationClear()
+    {
+        SetActivation(chineseObj, false);
+        SetActivation(otherObj, false);
+    }
+
+    public void SetActivation(object? obj, bool isActive)
+    {
+        if (obj is SceneObject o && o) o.SetActive(isActive);
+    }
+}

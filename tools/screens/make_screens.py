@@ -1,0 +1,473 @@
+#!/usr/bin/env python3
+"""Writes the screen templates of "MainScene" (assets/templates/screens/*.json).
+
+The screens are plain scene data; this script only saves typing: one helper per kind of widget, and
+the layout of each screen in design pixels (1920 x 1080, origin at the centre, y up).
+Run it from the repository root after changing a layout: python3 tools/screens/make_screens.py
+"""
+import json
+import os
+
+OUT = os.path.join("assets", "templates", "screens")
+
+INK = "#3B2F2A"
+PAPER = "#FFF4DD"
+PAPER2 = "#EBCF9F"
+EDGE = "#C98E5A"
+SELECT = "#E28A4B"
+STAR = "#F7D36B"
+NIGHT = "#1F1A45"
+
+
+def obj(name, pos=None, comps=None, children=None, active=None, scale=None, rotation=None):
+    o = {"name": name, "layer": "UI"}
+    if active is not None:
+        o["active"] = active
+    if pos is not None:
+        o["position"] = [pos[0], pos[1], 0]
+    if scale is not None:
+        o["scale"] = scale
+    if rotation is not None:
+        o["rotation"] = rotation
+    if comps:
+        o["components"] = comps
+    if children:
+        o["children"] = children
+    return o
+
+
+def comp(type_, enabled=None, **fields):
+    c = {"type": type_}
+    if enabled is not None:
+        c["enabled"] = enabled
+    if fields:
+        c["fields"] = fields
+    return c
+
+
+def call(target, component, method, *args):
+    return {"target": target, "component": component, "method": method, "args": list(args)}
+
+
+def image(w, h, color=None, sprite=None, depth=0, hit=False, pivot=None):
+    f = {"width": w, "height": h, "depth": depth}
+    if color:
+        f["color"] = color
+    if sprite:
+        f["sprite"] = sprite
+    if hit:
+        f["hitEnabled"] = True
+    if pivot:
+        f["pivot"] = pivot
+    return comp("GuiImage", **f)
+
+
+def texture(w, h, path, depth=0, color=None):
+    f = {"width": w, "height": h, "texture": path, "depth": depth}
+    if color:
+        f["color"] = color
+    return comp("GuiTexture", **f)
+
+
+def label(name, pos, dialog, size=36, color=INK, depth=5, wrap=0, pivot=None, align=None, active=None):
+    if isinstance(dialog, str) and dialog.isdigit():
+        dialog = int(dialog)
+    f = {"text": "", "fontSize": size, "color": color, "depth": depth}
+    if wrap:
+        f["wrapWidth"] = wrap
+    if pivot:
+        f["pivot"] = pivot
+    if align:
+        f["alignment"] = align
+    return obj(name, pos, [comp("GuiLabel", **f), comp("SceneLabel", dialogId=dialog)], active=active)
+
+
+def button(name, pos, dialog, on_click, w=480, h=140, size=40, depth=3, active=None, extra=None, children=None):
+    """The kit's paper button with its pressed look and a label."""
+    comps = [
+        image(w, h, sprite="art/ui/button", depth=depth),
+        comp("GuiButton", pressedSprite="art/ui/button_pressed", onClick=on_click),
+    ]
+    if extra:
+        comps += extra
+    kids = [label("Text", (0, 4), dialog, size=size, depth=depth + 1)]
+    if children:
+        kids += children
+    return obj(name, pos, comps, kids, active=active)
+
+
+def round_button(name, pos, sprite, on_click, size=140, depth=3, active=None, extra=None, children=None):
+    comps = [image(size, size, sprite=sprite, depth=depth), comp("GuiButton", onClick=on_click)]
+    if extra:
+        comps += extra
+    return obj(name, pos, comps, children, active=active)
+
+
+def backdrop(name, path, depth=0):
+    """A full-screen picture that also takes every tap that reaches it (nothing below is tappable)."""
+    return obj(name, None, [texture(1920, 1080, path, depth=depth), comp("GuiWidget", width=1920, height=1080, hitEnabled=True, depth=depth)])
+
+
+def scene_root(name, cls, depth, fields, children, screen=None):
+    f = {"screenName": screen or name}
+    f.update(fields)
+    return {"objects": [obj(name, None, [comp("GuiPanel", depth=depth), comp(cls, **f)], children)]}
+
+
+def save(name, data):
+    path = os.path.join(OUT, name + ".json")
+    with open(path, "w", encoding="utf-8", newline="\n") as fh:
+        json.dump(data, fh, ensure_ascii=False, indent=1)
+        fh.write("\n")
+
+
+def goto_scene(root, target_screen):
+    """A child with the generic scene switch, and the call that runs it."""
+    node = obj("To" + target_screen, None, [comp("SceneControll", sceneName=target_screen, useEffect=True, effectDuration=0.5)])
+    return node, call(root + "/To" + target_screen, "SceneControll", "Show")
+
+
+# ---------------------------------------------------------------- login
+def login():
+    r = "Login"
+    save("Login", scene_root(r, "LoginScene", 10, {
+        "waitItem": r + "/Wait",
+        "loginUI": r + "/Buttons",
+        "loginBg": r + "/ButtonsBg",
+    }, [
+        backdrop("Backdrop", "art/screens/menu_bg"),
+        obj("ButtonsBg", None, [image(1920, 1080, color="#1F1A4599", depth=1)], active=False),
+        obj("Buttons", (0, -180), None, [
+            label("Note", (0, 150), "needLoginDesc", size=34, color=PAPER),
+            button("SignIn", (0, 0), "GooglePlayLogin", [call(r, "LoginScene", "ClickGoogleBtn")]),
+            button("Offline", (0, -170), "OfflineLogin", [call(r, "LoginScene", "ClickOfflineBtn")]),
+        ]),
+        obj("Wait", (0, -260), None, [label("Text", (0, 0), "inLoginDesc", size=40, color=PAPER)], active=False),
+    ]))
+
+
+# ---------------------------------------------------------------- menu
+def menu():
+    r = "Menu"
+    to_option, c_option = goto_scene(r, "Option")
+    to_trophy, c_trophy = goto_scene(r, "Trophy")
+    to_about, c_about = goto_scene(r, "About")
+    to_flower, c_flower = goto_scene(r, "Flower")
+    to_dust, c_dust = goto_scene(r, "Dust")
+    bx, by, step = 560, 150, 150
+    save("Menu", scene_root(r, "MenuScene", 11, {
+        "gotoLevel": r + "/GotoLevel",
+        "continueBtn": {"ref": r + "/Buttons/Continue", "component": "GuiButton"},
+        "endUI": r + "/EndPage",
+        "darkSp": {"ref": r + "/EndPage/Dark", "component": "GuiImage"},
+        "contentTween": {"ref": r + "/EndPage/Content", "component": "TweenAlpha"},
+        "flowerBtn": r + "/Corner/Flowers",
+        "antiCheckBtn": r + "/Corner/Privacy",
+        "contactInformation": r + "/Contact",
+    }, [
+        backdrop("Backdrop", "art/screens/menu_bg"),
+        label("Title", (-400, 300), "subhead", size=96, color=PAPER, depth=5),
+        label("Subtitle", (-400, 190), "subhead2", size=40, color=PAPER2, depth=5),
+        obj("Buttons", (bx, by), None, [
+            button("NewGame", (0, 0), "NewGameBtn", [call(r, "MenuScene", "StartGame")]),
+            button("Continue", (0, -step), "ContinueBtn", [call(r, "MenuScene", "ContinueGame")]),
+            button("Options", (0, -2 * step), "OptionBtn", [c_option]),
+            button("Achievements", (0, -3 * step), "TrophyBtn", [c_trophy], w=400, h=118, size=34),
+            button("Credits", (0, -4 * step + 20), "CreditBtn", [c_about], w=400, h=118, size=34),
+        ]),
+        obj("Corner", (-860, -450), None, [
+            button("Dust", (200, 0), "DustBtn", [c_dust], w=360, h=106, size=32),
+            button("Flowers", (580, 0), "FlowerBtn", [c_flower], w=360, h=106, size=32, active=False),
+            button("Privacy", (200, 130), "none", [call(r, "MenuScene", "ClickAntiCheck")], w=300, h=90, size=28, active=False,
+                   children=None),
+        ]),
+        label("Contact", (900, -510), "2031", size=22, color=PAPER2, depth=5, pivot="Right", active=True),
+        obj("GotoLevel", None, [comp("GotoLevel", useEffect=True, effectDuration=0.5)]),
+        to_option, to_trophy, to_about, to_flower, to_dust,
+        obj("EndPage", None, [comp("GuiPanel", depth=19)], [
+            obj("Dark", None, [image(4000, 2400, color="#1F1A45", depth=0, hit=True), comp("GuiButton", onClick=[call(r, "MenuScene", "ClickEndPage")])]),
+            obj("Content", None, [comp("GuiWidget", width=10, height=10), comp("TweenAlpha", enabled=False, **{"from": 1, "to": 0, "duration": 1})], [
+                label("Title", (0, 60), "end_Title", size=72, color=PAPER, depth=2),
+                label("Tap", (0, -380), "1121", size=34, color=PAPER2, depth=2),
+            ]),
+        ], active=False),
+    ]))
+
+
+# ---------------------------------------------------------------- options
+def slider(name, pos, caption, width=560):
+    return obj(name, pos, None, [
+        label("Caption", (-360, 0), caption, size=40, pivot="Right"),
+        obj("Track", (0, 0), [image(width, 20, color=PAPER2, depth=3), comp("GuiSlider", value=0.6, foreground="./Fill", thumb="./Thumb")], [
+            obj("Fill", (-width / 2, 0), [image(300, 20, color=SELECT, depth=4, pivot="Left")]),
+            obj("Thumb", (0, 0), [image(48, 48, sprite="art/screens/slider_thumb", depth=5)]),
+        ]),
+    ])
+
+
+def language_button(name, pos, dialog):
+    r = "Option/Window/Languages/" + name
+    return obj(name, pos, [
+        image(300, 100, sprite="art/ui/button", depth=3),
+        comp("GuiButton", pressedSprite="art/ui/button_pressed", onClick=[call(r, "LanguageItem", "OnClickItem")]),
+        comp("LanguageItem", selectionObj="./Selected"),
+    ], [
+        obj("Selected", (0, 0), [image(320, 120, sprite="art/screens/select_frame", depth=4)], active=False),
+        label("Text", (0, 3), dialog, size=34, depth=5),
+    ])
+
+
+def options():
+    r = "Option"
+    to_menu, c_menu = goto_scene(r, "Menu")
+    save("Option", scene_root(r, "OptionScene", 14, {
+        "musicSlider": {"ref": r + "/Window/Music/Track", "component": "GuiSlider"},
+        "audioSlider": {"ref": r + "/Window/Sound/Track", "component": "GuiSlider"},
+        "languageItems": [r + "/Window/Languages/Chinese", r + "/Window/Languages/English"],
+        "languages": ["Chinese", "English"],
+        "humanAnim": r + "/Figure",
+        "humanDataAssets": ["skeletons/MoOption_CN", "skeletons/MoOption_EN"],
+    }, [
+        backdrop("Backdrop", "art/screens/menu_bg"),
+        obj("Figure", (-720, -330), [comp("SkeletonInstance", skeletonData="skeletons/MoOption_EN", animationName="idle", loop=True)], scale=1.0),
+        obj("Window", (150, -10), None, [
+            obj("Frame", None, [image(1200, 800, sprite="art/ui/window", depth=1, hit=True)]),
+            label("Title", (0, 388), "1101", size=40, color=PAPER, depth=5),
+            slider("Music", (60, 210), "1102"),
+            slider("Sound", (60, 90), "1103"),
+            label("LanguageCaption", (-300, -40), "1104", size=40, pivot="Right"),
+            obj("Languages", (60, -40), None, [
+                language_button("Chinese", (-170, 0), "1128"),
+                language_button("English", (170, 0), "1129"),
+            ]),
+            button("Reset", (-230, -250), "1105", [call(r, "OptionScene", "ClickResetBtn")], w=400, h=118, size=36),
+            button("Back", (230, -250), "1106", [c_menu], w=400, h=118, size=36),
+        ]),
+        to_menu,
+    ]))
+
+
+# ---------------------------------------------------------------- credits
+def credits():
+    r = "About"
+    to_menu, c_menu = goto_scene(r, "Menu")
+    rows = [("2017", "2031"), ("2020", "2032"), ("2016", "2033"), ("2018", "2034"), ("2019", "2035")]
+    kids = [
+        obj("Frame", None, [image(1200, 800, sprite="art/ui/window", depth=1, hit=True)]),
+        label("Title", (0, 388), "1122", size=40, color=PAPER, depth=5),
+    ]
+    y = 250
+    for i, (t, n) in enumerate(rows):
+        kids.append(label("Role%d" % i, (-40, y), t, size=34, color=EDGE, pivot="Right"))
+        kids.append(label("Name%d" % i, (0, y), n, size=34, pivot="Left"))
+        y -= 80
+    kids.append(label("Thanks", (0, y - 20), "2036", size=38, color=SELECT))
+    kids.append(button("Back", (0, -300), "1106", [c_menu], w=400, h=118, size=36))
+    save("About", scene_root(r, "TavScene", 15, {}, [
+        backdrop("Backdrop", "art/screens/menu_bg"),
+        obj("Window", (0, -10), None, kids),
+        to_menu,
+    ]))
+
+
+# ---------------------------------------------------------------- intro
+def intro():
+    r = "Intro"
+    save("Intro", scene_root(r, "IntroScene", 13, {}, [
+        obj("Picture", None, [texture(1920, 1080, "art/backgrounds/Intro", depth=0)]),
+        obj("TapArea", None, [comp("GuiWidget", width=1920, height=1080, hitEnabled=True, depth=1),
+                              comp("GuiButton", onClick=[call(r, "IntroScene", "OnClick")])]),
+        obj("Caption", (0, -330), None, [
+            obj("Shade", None, [image(1500, 190, color="#1F1A45AA", depth=2)]),
+            label("Text", (0, 10), "introTitle", size=40, color=PAPER, depth=3, wrap=1400),
+        ]),
+        label("Tap", (0, -480), "1121", size=30, color=PAPER2, depth=3),
+    ]))
+
+
+# ---------------------------------------------------------------- alert
+def alert():
+    r = "Alert"
+    save("Alert", {"objects": [obj(r, None, [comp("AlertWindow", screenName="Alert", child="./Panel", model=True,
+                                                   descLabel={"ref": r + "/Panel/Desc", "component": "SceneLabel"})], [
+        obj("Panel", None, [comp("GuiPanel", depth=100)], [
+            obj("Frame", None, [image(1000, 600, sprite="art/ui/window", depth=1, hit=True)]),
+            label("Desc", (0, 70), "none", size=38, wrap=820),
+            button("Confirm", (-220, -170), "confirmBtn", [call(r, "AlertWindow", "ConfirmHandle")], w=360, h=106, size=36),
+            button("Cancel", (220, -170), "cancelBtn", [call(r, "AlertWindow", "CancleHandle")], w=360, h=106, size=36),
+        ]),
+    ])]})
+
+
+# ---------------------------------------------------------------- message board
+def message_board():
+    r = "MessageBoard"
+    save("MessageBoard", {"objects": [obj(r, (0, 400), [comp("GuiPanel", depth=500), comp("MessageBoard",
+        target=r + "/Board",
+        descLabel={"ref": r + "/Board/Desc", "component": "SceneLabel"},
+        bg={"ref": r + "/Board/Bg", "component": "GuiTexture"},
+        bgTexts=["art/screens/toast", "art/screens/toast_error"])], [
+        obj("Board", None, None, [
+            obj("Bg", None, [texture(900, 120, "art/screens/toast", depth=1)]),
+            label("Desc", (0, 2), "none", size=34, depth=2, wrap=820),
+        ]),
+    ])]})
+
+
+# ---------------------------------------------------------------- map
+MODERN = {
+    # map points in the modern picture (design pixels in the window, origin at its centre)
+    "RO1": (-400, -150), "RO2": (-330, -60), "SE1": (-230, -200), "SE2": (-120, -230), "SE3": (-20, -210),
+    "SE4": (80, -180), "TE1": (160, -80), "TE2": (220, 10), "HO1": (-380, 160), "HO2": (-300, 190),
+    "HO3": (-220, 200), "HO4": (-140, 210), "HO5": (-60, 200), "HO6": (20, 180), "FI1": (100, 200),
+    "FI2": (180, 220), "ST1": (300, 150), "ST2": (360, 80), "ST3": (400, 10), "ST4": (430, -60),
+    "SH1": (380, -150), "SH2": (300, -200), "SH3": (220, -250), "SH4": (140, -280), "SH5": (60, -300),
+    "UF1": (-80, 60), "UF2": (-20, 90), "UF3": (40, 60), "UF4": (100, 40), "UF4-2": (100, 40),
+}
+ANCIENT = {"TE3": (-200, 60), "TE4": (-40, 120), "TE5": (120, 40), "TE6": (200, -100)}
+
+
+def map_window():
+    r = "Map"
+    points = lambda d: [obj(k, v) for k, v in d.items()]
+    save("Map", {"objects": [obj(r, None, [comp("MapWindow", screenName="Map", child="./Panel", model=True,
+                                                 boy=r + "/Panel/Boy", modernParent=r + "/Panel/ModernPoints",
+                                                 ancientParent=r + "/Panel/AncientPoints",
+                                                 modernUI=r + "/Panel/Modern", ancientUI=r + "/Panel/Ancient"),
+                                            comp("WindowControll", windowName="Map")], [
+        obj("Panel", None, [comp("GuiPanel", depth=120)], [
+            obj("Frame", None, [image(1200, 800, sprite="art/ui/window", depth=1, hit=True)]),
+            label("Title", (0, 388), "1112", size=40, color=PAPER, depth=5),
+            obj("Modern", (0, -20), [texture(1040, 660, "art/screens/map_modern", depth=2)], [
+                label("Caption", (-440, 290), "1113", size=32, pivot="Left", depth=4)]),
+            obj("Ancient", (0, -20), [texture(1040, 660, "art/screens/map_ancient", depth=2)], [
+                label("Caption", (-440, 290), "1114", size=32, pivot="Left", depth=4)], active=False),
+            obj("ModernPoints", (0, -20), None, points(MODERN)),
+            obj("AncientPoints", (0, -20), None, points(ANCIENT)),
+            obj("Boy", (0, 0), [image(96, 120, sprite="art/ui/map_boy", depth=6, pivot="Bottom")]),
+            round_button("Close", (560, 360), "art/screens/close", [call(r, "WindowControll", "Close")], size=96, depth=7),
+        ]),
+    ])]})
+
+
+# ---------------------------------------------------------------- game (HUD)
+def open_trigger(path):
+    """A trigger that opens the window of the WindowControll beside it (a tutorial step turns it on)."""
+    return comp("TriggerByGameId", multiTurnOn=True, gameId="GAME_NONE", beforeHandles=[call(path, "WindowControll", "Show")])
+
+
+def guide_step(index, next_step, dialog, hand_anchor, label_anchor, rot=0, triggers=None, by_hand=True, world=False):
+    return comp("GuideStep", guideParam={
+        "index": index, "nextStep": next_step, "handAnchor": hand_anchor, "labelAnchor": label_anchor,
+        "handRotZ": rot, "dialogId": int(dialog), "tapTriggers": triggers or [], "showHand": True,
+        "tapByHandArea": by_hand, "isWorldPos": world})
+
+
+def game():
+    r = "Game"
+    hud_btns = r + "/TopRight/Buttons"
+
+    def menu_btn(name, x, sprite, on_click, guide=None, active=None):
+        path = hud_btns + "/" + name
+        comps = [
+            image(140, 140, sprite=sprite, depth=3),
+            comp("GuiButton", onClick=on_click),
+            comp("TweenPosition", enabled=False, **{"from": [0, 0, 0], "to": [x, 0, 0], "duration": 0.25, "ease": "EaseOut"}),
+            comp("TweenScale", enabled=False, **{"from": [0.2, 0.2, 1], "to": [1, 1, 1], "duration": 0.25, "ease": "EaseOut"}),
+            comp("TweenPlayer", target="."),
+            comp("GameMenuBtn", tweenPos=".", tweenScale=".", playTween="."),
+        ]
+        if guide:
+            comps.append(guide)
+        return obj(name, (x, 0), comps, active=active)
+
+    step_label = r + "/TopRight/GuideLabelAnchor"
+    save("Game", scene_root(r, "GameScene", 12, {
+        "propUI": r + "/PropUI",
+        "topLeftEffect": r + "/TopLeft",
+        "topRightEffect": r + "/TopRight",
+        "bottomRightEffect": r + "/BottomRight",
+        "menuBtn": r + "/TopLeft/Menu",
+        "paintBtn": hud_btns + "/Paint",
+        "hintBtn": hud_btns + "/Hint",
+        "mapBtn": hud_btns + "/Map",
+        "captureBtn": hud_btns + "/Capture",
+        "switchBtn": r + "/TopRight/Switch",
+        "btnGrid": hud_btns,
+        "menuBtns": [hud_btns + "/Map", hud_btns + "/Paint", hud_btns + "/Hint", hud_btns + "/Capture"],
+        "btnDelay": 0.05,
+        "hintGuideStep": {"ref": hud_btns + "/Hint", "component": "GuideStep"},
+        "notePieceEffect": r + "/NotePieceEffect",
+    }, [
+        {"name": "PropUI", "template": "templates/PropUI"},
+        obj("SlotStep", None, [guide_step(2, 3, "2103", r + "/PropUI/Slot", r + "/SlotStep/LabelAnchor", rot=0,
+                                          triggers=[r + "/SlotStep"]),
+                               comp("TriggerByGameId", multiTurnOn=True, gameId="GAME_NONE",
+                                    beforeHandles=[call(r + "/PropUI", "PropUI", "SelectProp")])], [
+            obj("LabelAnchor", (0, -150)),
+        ]),
+        obj("TopLeft", (-860, 440), [comp("BaseEffect", target=r + "/TopLeft/Menu", duration=0.2)], [
+            round_button("Menu", (0, 0), "art/ui/hud_menu", [call(r + "/TopLeft/Menu", "Messages", "GotoMainScene")],
+                         extra=[comp("Messages", darkDuration=0.5)]),
+        ]),
+        obj("TopRight", (860, 440), [comp("BaseEffect", target=r + "/TopRight/Group", duration=0.2)], [
+            obj("Group", None, None, []),
+            round_button("Switch", (0, 0), "art/ui/hud_switch", [call(r, "GameScene", "ClickSwitchBtn")],
+                         extra=[guide_step(4, 5, "2105", r + "/TopRight/Switch", step_label, rot=0)]),
+            obj("Buttons", (0, 0), [comp("GuiGrid", cellWidth=-170, cellHeight=0, maxPerLine=0, hideInactive=True)], [
+                menu_btn("Map", -170, "art/ui/hud_map", [call(r + "/Windows", "WindowControll", "Show")],
+                         guide=guide_step(5, 6, "2106", hud_btns + "/Map", step_label, triggers=[r + "/Windows"])),
+                menu_btn("Paint", -340, "art/ui/hud_paint", [call(r + "/Windows/Notebook", "WindowControll", "Show")],
+                         guide=guide_step(6, 10, "2107", hud_btns + "/Paint", step_label, triggers=[r + "/Windows/Notebook"])),
+                menu_btn("Hint", -510, "art/ui/hud_hint", [call(r, "GameScene", "ClickHintBtn")],
+                         guide=guide_step(7, 10, "2108", hud_btns + "/Hint", step_label)),
+                menu_btn("Capture", -680, "art/screens/hud_capture", [call(r, "GameScene", "ClickCaptureBtn")]),
+            ]),
+            obj("GuideLabelAnchor", (-420, -260)),
+        ]),
+        obj("BottomRight", (860, -440), [comp("BaseEffect", target=r + "/BottomRight/Group", duration=0.2)], [
+            obj("Group", None, None, []),
+        ]),
+        obj("Customer", (-860, 300), [image(110, 110, sprite="art/screens/hud_support", depth=3), comp("CustomerBtnControl")]),
+        obj("NotePieceEffect", None, [comp("NotePieceEffect")]),
+        obj("Windows", None, [comp("WindowControll", windowName="Map"), open_trigger(r + "/Windows")], [
+            obj("Notebook", None, [comp("WindowControll", windowName="Notebook"), open_trigger(r + "/Windows/Notebook")]),
+        ]),
+        guide_overlay(r),
+    ]))
+
+
+def guide_overlay(r):
+    g = r + "/Guide"
+    ui = g + "/UI"
+    return obj("Guide", None, [comp("GuideManager", guideUI=ui)], [
+        obj("UI", None, [comp("GuiPanel", depth=90),
+                         comp("GuideUI", labelObj=ui + "/Bubble", handObj=ui + "/Hand",
+                              handColl={"ref": ui + "/Hand", "component": "BoxCollider2D"},
+                              guideLabel={"ref": ui + "/Bubble/Text", "component": "SceneLabel"},
+                              guideBg={"ref": ui + "/Bubble/Bg", "component": "GuiImage"}, gapW=90, gapH=70)], [
+            obj("Dark", None, [image(4000, 2400, color="#170F2299", depth=0, hit=True),
+                               comp("GuiButton", hoverTint="#FFFFFF", pressedTint="#FFFFFF", onClick=[call(ui, "GuideUI", "OnTapDarkHandle")])]),
+            obj("Bubble", (0, 0), None, [
+                obj("Bg", None, [image(400, 200, sprite="art/ui/bubble", depth=2)]),
+                label("Text", (0, 4), "none", size=36, depth=3, wrap=640),
+            ]),
+            obj("Hand", (0, 0), [comp("BoxCollider2D", size=[170, 170]),
+                                 comp("GuiButton", target=ui + "/Hand/Image", onClick=[call(ui, "GuideUI", "OnTapHandle")])], [
+                obj("Image", (40, -70), [image(150, 150, sprite="art/screens/guide_hand", depth=4)],),
+            ]),
+        ], active=False),
+    ])
+
+
+if __name__ == "__main__":
+    os.makedirs(OUT, exist_ok=True)
+    login()
+    menu()
+    options()
+    credits()
+    intro()
+    alert()
+    message_board()
+    map_window()
+    game()
