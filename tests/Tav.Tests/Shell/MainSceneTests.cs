@@ -48,10 +48,10 @@ public class MainSceneTests
         Assert.Equal(LanguageId.Chinese, UserData.CurrentLanguage);
 
         run.Frames(3);
-        // the first frame opens the login scene, and only that
-        Assert.Equal(ScreenName.Login, GUIControl.currentScene);
-        Assert.True(GUIControl.GetScene(ScreenName.Login)!.Owner.ActiveInHierarchy);
-        Assert.All(Scenes.Where(s => s != ScreenName.Login), s => Assert.False(GUIControl.GetScene(s)!.Owner.ActiveInHierarchy));
+        // the first frame opens the login scene, which signs in offline and hands over to the menu
+        Assert.Equal(ScreenName.Menu, GUIControl.currentScene);
+        Assert.True(GUIControl.GetScene(ScreenName.Menu)!.Owner.ActiveInHierarchy);
+        Assert.All(Scenes.Where(s => s != ScreenName.Menu), s => Assert.False(GUIControl.GetScene(s)!.Owner.ActiveInHierarchy));
         Assert.Equal(5.4f, manager.CameraOrthographicSize, 3);
         Assert.Equal(193, AudioSystem.Instance!.audios.Count);
         Assert.All(AudioSystem.Instance.audios, c => Assert.NotNull(c));

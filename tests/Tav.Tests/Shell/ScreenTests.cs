@@ -62,11 +62,12 @@ public class ScreenTests
         var seen = new List<(ScreenName, ScreenName)>();
         GUIControl.On_SceneChangeHandle += (a, b) => seen.Add((a, b));
 
-        GUIControl.ChangeSceneUI(ScreenName.Login); // already current
-        GUIControl.ChangeSceneUI(ScreenName.Menu);
-        Assert.Equal(new[] { (ScreenName.Login, ScreenName.Menu) }, seen);
-        Assert.False(GUIControl.GetScene(ScreenName.Login)!.Owner.ActiveInHierarchy);
-        Assert.True(GUIControl.GetScene(ScreenName.Menu)!.IsOpened);
+        // the login scene signed in offline on the first frame and handed over to the menu
+        GUIControl.ChangeSceneUI(ScreenName.Menu); // already current
+        GUIControl.ChangeSceneUI(ScreenName.Option);
+        Assert.Equal(new[] { (ScreenName.Menu, ScreenName.Option) }, seen);
+        Assert.False(GUIControl.GetScene(ScreenName.Menu)!.Owner.ActiveInHierarchy);
+        Assert.True(GUIControl.GetScene(ScreenName.Option)!.IsOpened);
 
         // none, unknown names and the wrong kind do nothing
         GUIControl.OpenWindow(ScreenName.None);
