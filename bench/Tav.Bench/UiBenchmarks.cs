@@ -54,7 +54,17 @@ public class UiBenchmarks
             tw.ease = (Ease)(i % 6);
             tweens.Add(tw);
         }
+        var panel = SceneObject.Create("Panel", root.Transform);
+        panel.Add<GuiPanel>().clipping = true;
+        panel.Get<GuiPanel>()!.clipSize = new Vector2(1600, 900);
+        for (int i = 0; i < 100; i++)
+        {
+            var l = SceneObject.Create("L" + i, panel.Transform).Add<GuiLabel>();
+            l.text = i % 2 == 0 ? "Score [FFFF00]" + i + "[-] of 100" : "第" + i + "关";
+            l.Transform.LocalPosition = new Vector3(i % 10 * 150 - 700, i / 10 * 80 - 400, 0);
+        }
         for (int i = 0; i < 120; i++) AdvanceOneFrame(); // warm up: lists, caches and queues at size
+        DrawUi();
     }
 
     [GlobalCleanup]
@@ -63,6 +73,12 @@ public class UiBenchmarks
         World.Reset();
         host.Dispose();
     }
+
+    readonly NullGraphics graphics = new();
+
+    /// <summary>Draws the UI (200 images and 100 labels, one clipping panel). For reference: a frame's UI cost.</summary>
+    [Benchmark]
+    public void DrawUi() => GuiRenderer.Draw(graphics);
 
     /// <summary>Advances every skeleton (state, pose, bone transforms, events) and every tween by one frame.</summary>
     [Benchmark]
