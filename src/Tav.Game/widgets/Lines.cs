@@ -106,8 +106,10 @@ public class BaseTavLine : BaseObject
 
     public void SetPositions(Vector3[] positions)
     {
-        LineRender.PositionCount = positions.Length;
-        LineRender.SetPositions(positions);
+        var r = LineRender;
+        r.PositionCount = positions.Length;
+        // point by point: redrawn every frame for ropes, so no copy of the array
+        for (int i = 0; i < positions.Length; i++) r.SetPosition(i, positions[i]);
     }
 
     public void SetPositionImmediately() => OnSetPositionImmediately();

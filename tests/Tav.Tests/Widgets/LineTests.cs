@@ -147,3 +147,33 @@ public class LineTests
         Assert.Equal(Color.Green, last.startColor);
     }
 }
+
+public class TouchEffectTests
+{
+    [Fact]
+    public void EveryFingerDownLeavesARippleThatRemovesItselfWhenItsTweenEnds()
+    {
+        using var t = new TestHost();
+        Tav.Tests.UI.Gui.MainCamera();
+        var root = Tav.Tests.UI.Gui.Root();
+        var template = W.Off("Ripple");
+        var tw = template.Add<TweenScale>(); tw.duration = 0.2f; tw.Enabled = false;
+        var player = template.Add<TweenPlayer>();
+        template.Add<TouchEffectObject>().playTween = player;
+        var o = W.Off("Touches", root.Transform);
+        var fx = o.Add<TouchEffect>();
+        fx.instance = template;
+        fx.parent = o.Transform;
+        o.SetActive(true);
+        GestureRecognizer.RaiseFingerDown(0, new Vector2(960 + 100, 540));
+        GestureRecognizer.RaiseFingerDown(1, new Vector2(960, 540 - 50));
+        Assert.Equal(2, o.Transform.ChildCount);
+        Assert.Equal(100f, o.Transform.GetChild(0).Position.X, 2); // UI units are design pixels
+        Assert.Equal(-50f, o.Transform.GetChild(1).Position.Y, 2);
+        t.Frames(30);
+        Assert.Equal(0, o.Transform.ChildCount);
+        o.SetActive(false);
+        GestureRecognizer.RaiseFingerDown(0, Vector2.Zero);
+        Assert.Equal(0, o.Transform.ChildCount);
+    }
+}
