@@ -142,6 +142,14 @@ public class TavManager : BaseObject
         if (instance == this) instance = null;
     }
 
+    /// <summary>Forgets that a manager ever started (a new run in the same process, for tests).</summary>
+    internal static void ResetForNewRun()
+    {
+        instance = null;
+        isReady = false;
+        inited = false;
+    }
+
     void OnWindowChange() => UpdateDarkModal();
 
     public void UpdateDarkModal()

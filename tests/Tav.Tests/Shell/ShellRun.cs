@@ -46,6 +46,7 @@ public sealed class ShellRun : IDisposable
         UserData.ResetForNewRun();
         ConfigManager.Reset();
         TavTool.ResetForNewRun();
+        TavManager.ResetForNewRun();
         GuiSound.Volume = 1;
         GameTime.Scale = 1;
         Screen.Width = 1920;
