@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Tav.Desktop;
 using Tav.Engine;
 using Xunit;
@@ -21,7 +22,14 @@ public sealed class WindowFixture : IDisposable
         Backend = new WindowBackend();
     }
 
-    public void Dispose() => Backend?.Dispose();
+    /// <summary>Image files the tests write; they are read when first drawn, so they live as long as the window.</summary>
+    public DirectoryInfo Files { get; } = Directory.CreateTempSubdirectory("tav-window-images-");
+
+    public void Dispose()
+    {
+        Backend?.Dispose();
+        try { Files.Delete(true); } catch (IOException) { }
+    }
 }
 
 [CollectionDefinition("window")]
@@ -54,6 +62,22 @@ public class GraphicsTests
 
     static void Rect(RaylibGraphics g, float x0, float y0, float x1, float y1, EColor c) =>
         g.FillPolygon(new[] { new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1) }, c);
+
+    /// <summary>An image file loaded the way scenes load art.</summary>
+    ImageAsset ImageFile(string name, byte[] content)
+    {
+        var root = Assets.Root;
+        try
+        {
+            File.WriteAllBytes(Path.Combine(fx.Files.FullName, name), content);
+            Assets.Root = fx.Files.FullName;
+            var img = ImageAsset.Load(Path.GetFileNameWithoutExtension(name));
+            Assert.NotNull(img);
+            Assert.EndsWith(name, img.FilePath); // names are cached for the process: each test its own
+            return img;
+        }
+        finally { Assets.Root = root; }
+    }
 
     static ImageAsset Quadrants()
     {
@@ -180,17 +204,7 @@ public class GraphicsTests
         for (int y = 0; y < 64; y++)
             for (int x = 0; x < 64; x++)
                 pb.SetPixel(x, y, y < 32 ? Red : ((x / 3 + y / 3) % 2 == 0 ? EColor.White : EColor.Black));
-        var root = Assets.Root;
-        var dir = Directory.CreateTempSubdirectory("tav-png-");
-        ImageAsset? img;
-        try
-        {
-            File.WriteAllBytes(Path.Combine(dir.FullName, "check.png"), pb.EncodePng());
-            Assets.Root = dir.FullName;
-            img = ImageAsset.Load("check");
-        }
-        finally { Assets.Root = root; }
-        Assert.NotNull(img);
+        var img = ImageFile("check.png", pb.EncodePng());
         g.BeginFrame(Bg);
         g.DrawImage(img, Matrix3x2.CreateScale(256, 256) * Matrix3x2.CreateTranslation(100, 100), EColor.White);
         g.DrawImage(img, Matrix3x2.CreateScale(8, 8) * Matrix3x2.CreateTranslation(600, 100), EColor.White);
@@ -201,7 +215,6 @@ public class GraphicsTests
         for (int y = 100; y < 103; y++)
             for (int x = 601; x < 607; x++)
                 AssertNear(EColor.FromBytes(128, 128, 128), At(pic, x, y), $"checkerboard from afar at ({x},{y})", tol: 50);
-        try { dir.Delete(true); } catch (IOException) { }
     }
 
     [SkippableTheory]
@@ -210,28 +223,19 @@ public class GraphicsTests
     public void Transparent_edges_leave_no_dark_halo(string kind)
     {
         var g = G();
-        var root = Assets.Root;
-        var dir = Directory.CreateTempSubdirectory("tav-halo-");
-        ImageAsset? img;
-        try
+        ImageAsset img;
+        if (kind == "svg")
+            img = ImageFile("dot-svg.svg", Encoding.UTF8.GetBytes(
+                "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"100\"><circle cx=\"50\" cy=\"50\" r=\"30\" fill=\"#FFFFFF\"/></svg>"));
+        else
         {
-            if (kind == "svg")
-                File.WriteAllText(Path.Combine(dir.FullName, "dot.svg"),
-                    "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"100\"><circle cx=\"50\" cy=\"50\" r=\"30\" fill=\"#FFFFFF\"/></svg>");
-            else
-            {
-                // what a paint program saves: fully transparent pixels are black
-                var pb = new PixelBuffer(100, 100);
-                for (int y = 0; y < 100; y++)
-                    for (int x = 0; x < 100; x++)
-                        if ((x - 50) * (x - 50) + (y - 50) * (y - 50) < 900) pb.SetPixel(x, y, EColor.White);
-                File.WriteAllBytes(Path.Combine(dir.FullName, "dot.png"), pb.EncodePng());
-            }
-            Assets.Root = dir.FullName;
-            img = ImageAsset.Load("dot");
+            // what a paint program saves: fully transparent pixels are black
+            var pb = new PixelBuffer(100, 100);
+            for (int y = 0; y < 100; y++)
+                for (int x = 0; x < 100; x++)
+                    if ((x - 50) * (x - 50) + (y - 50) * (y - 50) < 900) pb.SetPixel(x, y, EColor.White);
+            img = ImageFile("dot-png.png", pb.EncodePng());
         }
-        finally { Assets.Root = root; }
-        Assert.NotNull(img);
         // white on white, scaled and placed off the pixel grid: any grey is a halo
         g.BeginFrame(EColor.White);
         g.DrawImage(img, Matrix3x2.CreateScale(137, 137) * Matrix3x2.CreateTranslation(200.3f, 200.6f), EColor.White);
@@ -245,26 +249,15 @@ public class GraphicsTests
                 darkest = Math.Min(darkest, Math.Min(c.R8, Math.Min(c.G8, c.B8)));
             }
         Assert.True(darkest >= 245, $"{kind}: edge pixels darken to {darkest}");
-        try { dir.Delete(true); } catch (IOException) { }
     }
 
     [SkippableFact]
     public void Svgs_draw_upright_and_zooms_rasterise_in_the_background()
     {
         var g = G();
-        var root = Assets.Root;
-        var dir = Directory.CreateTempSubdirectory("tav-svg-");
-        ImageAsset? img;
-        try
-        {
-            File.WriteAllText(Path.Combine(dir.FullName, "halves.svg"),
-                "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"50\" viewBox=\"0 0 100 50\">" +
-                "<rect x=\"0\" y=\"0\" width=\"100\" height=\"25\" fill=\"#FF0000\"/><rect x=\"0\" y=\"25\" width=\"100\" height=\"25\" fill=\"#0000FF\"/></svg>");
-            Assets.Root = dir.FullName;
-            img = ImageAsset.Load("halves");
-        }
-        finally { Assets.Root = root; }
-        Assert.NotNull(img);
+        var img = ImageFile("halves.svg", Encoding.UTF8.GetBytes(
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"50\" viewBox=\"0 0 100 50\">" +
+            "<rect x=\"0\" y=\"0\" width=\"100\" height=\"25\" fill=\"#FF0000\"/><rect x=\"0\" y=\"25\" width=\"100\" height=\"25\" fill=\"#0000FF\"/></svg>"));
         Assert.Equal((100, 50), (img.Width, img.Height));
 
         void Draw(float scale)
@@ -291,7 +284,6 @@ public class GraphicsTests
         foreach (var s in new[] { 3f, 5f, 8f }) { Draw(s); g.Textures.WaitPending(img); Draw(s); }
         Assert.True(g.Textures.StepsHeld(img).Count <= TextureCache.SizesKept);
         Assert.Equal(before + 5, g.Textures.Rasters);
-        try { dir.Delete(true); } catch (IOException) { }
     }
 
     [SkippableFact]
