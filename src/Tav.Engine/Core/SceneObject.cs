@@ -30,9 +30,9 @@ public sealed class SceneObject : EngineObject
     {
         get
         {
-            if (IsDestroyed || destroying || scene == null || scene.suspended) return false;
+            if (IsDestroyed || scene == null || scene.suspended) return false;
             for (var t = Transform; t != null; t = t.Parent)
-                if (!t.Owner.activeSelf) return false;
+                if (!t.Owner.activeSelf || t.Owner.destroying) return false;
             return true;
         }
     }
