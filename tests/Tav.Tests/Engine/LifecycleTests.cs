@@ -186,10 +186,13 @@ public sealed class LifecycleTests : IDisposable
             self.Owner.SetActive(true);      // tries to come back while dying
             self.Owner.Add<OtherProbe>().id = "late";
         };
+        var k = SceneObject.Create("K", o.Transform).Add<Probe>();
+        k.react = p.react;                   // a child under the dying object tries the same
         Probe.Take();
         SceneObject.Destroy(o);
         var calls = Probe.Take();
-        Assert.Equal(new[] { "O.deactivated", "O.destroyed" }, calls);
+        Assert.Equal(new[] { "O.deactivated", "K.deactivated" }, calls.Take(2));
+        Assert.Equal(new[] { "K.destroyed", "O.destroyed" }, calls.Skip(2).Order());
         Assert.True(o.IsDestroyed);
         Assert.All(o.Components, c => Assert.True(c.IsDestroyed));
     }
