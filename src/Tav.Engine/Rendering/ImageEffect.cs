@@ -18,3 +18,15 @@ public class ImageEffect : Script
     /// <summary>Called before the backend applies the effect, so subclasses can refresh parameters.</summary>
     public virtual void OnRenderImage() { }
 }
+
+/// <summary>Full-screen blur ("blurSize").</summary>
+public class BlurEffect : ImageEffect
+{
+    public BlurEffect() { effectName = "blur"; }
+}
+
+/// <summary>Full-screen twirl ("angle", "centerX", "centerY", "radius").</summary>
+public class TwirlEffect : ImageEffect
+{
+    public TwirlEffect() { effectName = "twirl"; }
+}

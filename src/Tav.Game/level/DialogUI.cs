@@ -4,6 +4,9 @@ using Tav.Engine;
 
 namespace Tav.Game;
 
+/// <summary>Who asks the bubble to close; None with force closes it whoever speaks.</summary>
+public enum TalkId { None = 0 }
+
 /// <summary>The single speech bubble: texts one after another with a typewriter; a tap moves on or closes.</summary>
 public class DialogUI : TavScreen
 {
@@ -43,7 +46,7 @@ public class DialogUI : TavScreen
     }
 
     /// <summary>Closes the bubble whoever is speaking (level exit, a prop used).</summary>
-    public static void CloseAnyDialog() => instance?.CloseDialog(null, true);
+    public static void CloseAnyDialog() => instance?.CloseDialog(TalkId.None, true);
 
     public void ShowDialog(object talkBy, DialogParam param)
     {
@@ -138,6 +141,8 @@ public class DialogUI : TavScreen
 
     public void ShowArrow(bool show) => arrowObj?.SetActive(show);
     void ShowArrowOn() => ShowArrow(true);
+
+    public void CloseDialog(TalkId id, bool force) => CloseDialog(null, force);
 
     public void CloseDialog(object? by, bool force)
     {
