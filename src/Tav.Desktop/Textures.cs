@@ -36,6 +36,7 @@ public sealed class TextureCache : IDisposable
         public bool failed;
         public int version = -1;
         public Texture2D pixels;
+        public long pixelsUsed;
     }
 
     readonly List<(ImageAsset image, Entry entry)> entries = new();
@@ -60,8 +61,35 @@ public sealed class TextureCache : IDisposable
         catch (Exception e) when (e is InvalidOperationException or System.Xml.XmlException or IOException) { }
     });
 
-    /// <summary>Counts frames, for least-recently-drawn eviction.</summary>
-    public void NextFrame() => frame++;
+    /// <summary>Frames an image may go undrawn before its textures are let go (30 s at 60 fps): levels left behind free their art.</summary>
+    public long EvictAfterFrames { get; set; } = 1800;
+
+    /// <summary>Counts frames for least-recently-drawn eviction, and once a second lets go of what has not been drawn for long.</summary>
+    public void NextFrame()
+    {
+        frame++;
+        if (frame % 60 != 0) return;
+        long cutoff = frame - EvictAfterFrames;
+        foreach (var (_, e) in entries)
+        {
+            if (e.pending != null) continue;
+            foreach (var (step, sized) in e.bySize.ToArray())
+                if (sized.lastUsed < cutoff) { e.bySize.Remove(step); Unload(sized.tex); }
+            if (Raylib.IsTextureValid(e.pixels) && e.pixelsUsed < cutoff)
+            {
+                Unload(e.pixels);
+                e.pixels = default;
+                e.version = -1;
+            }
+            if (e.bySize.Count == 0 && e.picture != null)
+            {
+                e.picture = null;
+                e.svg?.Dispose();
+                e.svg = null;
+                e.tried.Clear();
+            }
+        }
+    }
 
     /// <summary>The texture to draw <paramref name="image"/> with for a quad of the given size in window pixels; null if it cannot be had.</summary>
     public Texture2D? Get(ImageAsset image, float drawnWidth, float drawnHeight)
@@ -293,9 +321,10 @@ public sealed class TextureCache : IDisposable
         return bytes;
     }
 
-    static unsafe Texture2D FromPixels(ImageAsset image, Entry e)
+    unsafe Texture2D FromPixels(ImageAsset image, Entry e)
     {
         var buf = image.Pixels!;
+        e.pixelsUsed = frame;
         if (e.version == image.Version && Raylib.IsTextureValid(e.pixels)) return e.pixels;
         fixed (byte* p = buf.Data)
         {

@@ -284,6 +284,19 @@ public class GraphicsTests
         foreach (var s in new[] { 3f, 5f, 8f }) { Draw(s); g.Textures.WaitPending(img); Draw(s); }
         Assert.True(g.Textures.StepsHeld(img).Count <= TextureCache.SizesKept);
         Assert.Equal(before + 5, g.Textures.Rasters);
+
+        // left undrawn for long, its textures go; drawn again, it comes back
+        long keep = g.Textures.EvictAfterFrames;
+        try
+        {
+            g.Textures.EvictAfterFrames = 10;
+            for (int i = 0; i < 70; i++) { g.BeginFrame(Bg); g.EndFrame(); }
+            Assert.Empty(g.Textures.StepsHeld(img));
+            Draw(1);
+            AssertNear(Red, At(g.ReadFrame(), 250, 240), "drawn again after eviction");
+            Assert.Equal(before + 6, g.Textures.Rasters);
+        }
+        finally { g.Textures.EvictAfterFrames = keep; }
     }
 
     [SkippableFact]
