@@ -42,6 +42,9 @@ public class MainSceneTests
         Assert.NotNull(manager.darkModal);
         Assert.False(manager.darkModal!.Owner.ActiveSelf);
         Assert.NotNull(manager.camreaFade);
+        // the gesture recogniser and its relay to scene objects live below the manager
+        Assert.NotNull(manager.Owner.FindInChildren<GestureRecognizer>());
+        Assert.NotNull(manager.Owner.FindInChildren<TavFinger>());
         Assert.Equal(60, GameTime.TargetFrameRate);
         // the level controller's module start made the tables and the language ready
         Assert.True(ConfigManager.Inited);
