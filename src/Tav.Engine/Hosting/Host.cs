@@ -55,6 +55,7 @@ public sealed class EngineHost : IDisposable
         Input.Reset();
         AppInfo.ResetForHost();
         SceneLoader.ClearTemplates();
+        Assets.ClearCache(); // settings records are mutable: a new world reads them afresh
         if (Options.AssetsDir != null) Assets.Root = Options.AssetsDir;
         if (Options.DataDir != null) AppInfo.PersistentDataPath = Options.DataDir;
         Prefs.Reload();
