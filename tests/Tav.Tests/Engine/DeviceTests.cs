@@ -11,6 +11,17 @@ public sealed class DeviceTests : IDisposable
     public void Dispose() => t.Dispose();
 
     [Fact]
+    public void EachHostReadsSettingsAfresh()
+    {
+        var first = Assets.LoadSettings<ProjectSettings.Data>("Project")!;
+        first.sortingLayers.Add("Scribbled");
+        using var next = new TestHost();
+        var again = Assets.LoadSettings<ProjectSettings.Data>("Project")!;
+        Assert.NotSame(first, again);
+        Assert.DoesNotContain("Scribbled", again.sortingLayers);
+    }
+
+    [Fact]
     public void KeyAndButtonEdgesLastOneFrame()
     {
         t.Backend.KeyDown(Key.Space);
