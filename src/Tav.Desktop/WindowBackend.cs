@@ -20,10 +20,32 @@ public sealed class WindowBackend : IBackend
     int fps;
     bool closed;
 
-    public static bool DisplayAvailable() =>
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>
+    /// True when a window can be opened. On Linux the window library speaks X11 only, and opening a
+    /// window without a reachable X server crashes the process inside the library, so we ask the X
+    /// server ourselves first (a Wayland desktop serves through its X11 bridge, which sets DISPLAY).
+    /// </summary>
+    public static bool DisplayAvailable()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return false;
+            XCloseDisplay(display);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    static extern IntPtr XOpenDisplay(IntPtr name);
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(IntPtr display);
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when no window can be had.</summary>
     public WindowBackend()
@@ -31,8 +53,9 @@ public sealed class WindowBackend : IBackend
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         NativeLogs.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        if (!DisplayAvailable())
+            throw new InvalidOperationException("no display: run with --headless, or under a desktop / Xvfb");
         Raylib.InitWindow(1280, 720, Title);
-        // after a failed InitWindow every further Raylib call crashes the process
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("no display: the window could not be opened (run with --headless, or under a desktop / Xvfb)");
         int monitor = Raylib.GetCurrentMonitor();

@@ -15,10 +15,7 @@ public sealed class WindowFixture : IDisposable
 
     public WindowFixture()
     {
-        bool display = !OperatingSystem.IsLinux()
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        if (!display) { Unavailable = "no display (DISPLAY is not set): run under xvfb-run -a, as .ci/run does, to test drawing"; return; }
+        if (!WindowBackend.DisplayAvailable()) { Unavailable = WindowSmokeTest.NoDisplay; return; }
         Backend = new WindowBackend();
     }
 

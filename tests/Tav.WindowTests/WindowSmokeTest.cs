@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tav.Desktop;
 using Tav.Engine;
 using Xunit;
 using Xunit.Abstractions;
@@ -14,15 +15,13 @@ public class WindowSmokeTest
     readonly ITestOutputHelper output;
     public WindowSmokeTest(ITestOutputHelper output) { this.output = output; }
 
-    static bool HaveDisplay =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static string NoDisplay =>
+        $"no display (DISPLAY={(Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d + " does not answer" : "is not set")}): run under xvfb-run -a, as .ci/run does, to test the window";
 
     [SkippableFact]
     public void Demo_scene_is_drawn_in_the_window()
     {
-        Skip.IfNot(HaveDisplay, "no display (DISPLAY is not set): run under xvfb-run -a, as .ci/run does, to test the window");
+        Skip.IfNot(WindowBackend.DisplayAvailable(), NoDisplay);
 
         var tmp = Directory.CreateTempSubdirectory("tav-window-");
         try
