@@ -126,23 +126,6 @@ class Noise:
         return self.y
 
 
-def sea_waves(length=4.0):
-    """Surf: low-passed noise swelling twice per loop; the noise is cross-faded over the loop point."""
-    n = int(length * RATE)
-    nz = Noise(seed_of("SeaWaves"), 0.06)
-    raw = [nz() for _ in range(n + RATE // 2)]
-    fade = RATE // 2
-    for i in range(fade):  # the tail's extra half second is blended into the head
-        w = i / fade
-        raw[i] = raw[i] * w + raw[n + i] * (1 - w)
-    out = []
-    for k in range(n):
-        t = k / RATE
-        swell = 0.35 + 0.65 * (0.5 - 0.5 * math.cos(TAU * 2 * t / length)) ** 2
-        out.append(raw[k] * swell * 3)
-    return out
-
-
 def effect(name):
     rng = random.Random(seed_of(name))
     low = name.lower()
@@ -243,8 +226,6 @@ def main():
             samples, loop, vol = trim(effect(name)), False, VOLUME["effect"]
         write_wav(os.path.join(out_dir, folder, name + ".wav"), samples)
         params[name] = {"folder": folder, "volume": vol, "pitch": 1, "isLoop": loop}
-    # the sea-wave ambience has no identifier: the level controller's source holds it
-    write_wav(os.path.join(out_dir, "Scene", "SeaWaves.wav"), sea_waves())
     with open(os.path.join(out_dir, "AudioParams.json"), "w", encoding="utf-8") as f:
         json.dump(params, f, indent=1)
         f.write("\n")

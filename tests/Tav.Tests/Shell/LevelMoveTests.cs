@@ -83,6 +83,38 @@ public class LevelMoveTests
     }
 
     [Fact]
+    public void ALevelWhoseSceneFailsToLoadClearsTheLoad()
+    {
+        // the shipped assets, plus one broken level scene
+        var real = Assets.Root;
+        var root = Path.Combine(Path.GetTempPath(), "tav-shell-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "scenes"));
+        foreach (var dir in Directory.GetDirectories(real))
+            if (Path.GetFileName(dir) != "scenes") Directory.CreateSymbolicLink(Path.Combine(root, Path.GetFileName(dir)), dir);
+        File.Copy(Path.Combine(real, "scenes", "MainScene.json"), Path.Combine(root, "scenes", "MainScene.json"));
+        File.Copy(Path.Combine(real, "scenes", "LevelTESTSTUB.json"), Path.Combine(root, "scenes", "LevelTESTSTUB.json"));
+        File.WriteAllText(Path.Combine(root, "scenes", "LevelBROKEN.json"), "{\"objects\": [{\"name\": \"LevelObject\", \"components\": [{\"type\": \"NoSuchThing\"}]}]}");
+        Assets.Root = root;
+        try
+        {
+            using var run = new ShellRun();
+            var m = run.Manager;
+            m.GotoLevel("BROKEN");
+            Assert.Equal("BROKEN", m.loadingLevel);
+            run.Until(() => m.loadingLevel == "");
+            Assert.True(run.Logs.Contains("关卡加载失败:LevelBROKEN"));
+            Assert.Equal("", m.CurrentLevel);
+            m.GotoLevel("TESTSTUB");
+            run.Until(() => m.CurrentLevel == "TESTSTUB");
+        }
+        finally
+        {
+            Assets.Root = real;
+            try { Directory.Delete(root, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void TheLevelComponentFadesToDarkBeforeItMoves()
     {
         using var run = new ShellRun();
