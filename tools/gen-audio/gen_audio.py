@@ -49,8 +49,8 @@ def write_wav(path, samples):
         w.setnchannels(1); w.setsampwidth(2); w.setframerate(RATE); w.writeframes(data)
 
 
-def music(name, spec):
-    length, root, scale, chords, beats, decay, bright = spec
+def music(name, params):
+    length, root, scale, chords, beats, decay, bright = params
     rng = random.Random(seed_of(name))
     n = int(length * RATE)
     out = [0.0] * n
