@@ -9,8 +9,10 @@ public static class Program
 
           --data-dir DIR     keep saves, preferences and logs in DIR (default: the per-user data folder;
                              the environment variable TAV_DATA_DIR does the same)
-          --scene NAME       start in the engine scene NAME (e.g. MainScene, Demo); a level scene
-                             (LevelRO1) boots the game and enters that level once the menu is up
+          --scene NAME       start in the engine scene NAME (default: Logo, the studio logo; e.g.
+                             MainScene, Demo); a level scene (LevelRO1) boots the game and enters
+                             that level once the menu is up
+          --fast-splash      no waiting on the splash and logo: the menu as soon as it is loaded
           --headless         run without a window (fixed 60 steps per second, no sound)
           --frames N         run N frames, then exit 0
           --screenshot FILE  write a PNG of the last frame before exiting
@@ -29,12 +31,13 @@ public static class Program
             return 2;
         }
         if (cmd.Help) { Console.WriteLine(Usage); return 0; }
+        Tav.Game.Logo.fastSplash = cmd.FastSplash;
 
         var options = new HostOptions
         {
             DataDir = cmd.DataDir,
             AssetsDir = cmd.AssetsDir,
-            FirstScene = cmd.Scene ?? "MainScene",
+            FirstScene = cmd.Scene ?? "Logo",
             Frames = cmd.Frames,
             Screenshot = cmd.Screenshot,
         };
@@ -87,7 +90,7 @@ public static class Program
 public sealed class CommandLine
 {
     public string? DataDir, Scene, Screenshot, AssetsDir;
-    public bool Headless, Help;
+    public bool Headless, Help, FastSplash;
     public int Frames = -1;
 
     public static bool TryParse(string[] args, out CommandLine cmd, out string error)
@@ -106,6 +109,7 @@ public sealed class CommandLine
             {
                 case "--help" or "-h": cmd.Help = true; break;
                 case "--headless": cmd.Headless = true; break;
+                case "--fast-splash": cmd.FastSplash = true; break;
                 case "--data-dir":
                     cmd.DataDir = Next(); if (string.IsNullOrWhiteSpace(cmd.DataDir)) { error = "--data-dir needs a folder"; return false; }
                     break;

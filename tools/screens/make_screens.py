@@ -289,8 +289,9 @@ def intro():
 def alert():
     r = "Alert"
     save("Alert", {"objects": [obj(r, None, [comp("AlertWindow", screenName="Alert", child="./Panel", model=True,
-                                                   descLabel={"ref": r + "/Panel/Desc", "component": "SceneLabel"})], [
-        obj("Panel", None, [comp("GuiPanel", depth=100)], [
+                                                   descLabel={"ref": r + "/Panel/Desc", "component": "SceneLabel"},
+                                                   **window_effects(r + "/Panel"))], [
+        obj("Panel", None, [comp("GuiPanel", depth=100)] + effect_comps(r + "/Panel"), [
             obj("Frame", None, [image(1000, 600, sprite="art/ui/window", depth=1, hit=True)]),
             label("Desc", (0, 70), "none", size=38, wrap=820),
             button("Confirm", (-220, -170), "confirmBtn", [call(r, "AlertWindow", "ConfirmHandle")], w=360, h=106, size=36),
@@ -333,9 +334,10 @@ def map_window():
     save("Map", {"objects": [obj(r, None, [comp("MapWindow", screenName="Map", child="./Panel", model=True,
                                                  boy=r + "/Panel/Boy", modernParent=r + "/Panel/ModernPoints",
                                                  ancientParent=r + "/Panel/AncientPoints",
-                                                 modernUI=r + "/Panel/Modern", ancientUI=r + "/Panel/Ancient"),
+                                                 modernUI=r + "/Panel/Modern", ancientUI=r + "/Panel/Ancient",
+                                                 **window_effects(r + "/Panel")),
                                             comp("WindowControll", windowName="Map")], [
-        obj("Panel", None, [comp("GuiPanel", depth=120)], [
+        obj("Panel", None, [comp("GuiPanel", depth=120)] + effect_comps(r + "/Panel"), [
             obj("Frame", None, [image(1200, 800, sprite="art/ui/window", depth=1, hit=True)]),
             label("Title", (0, 388), "1112", size=40, color=PAPER, depth=5),
             obj("Modern", (0, -20), [texture(1040, 660, "art/screens/map_modern", depth=2)], [
@@ -365,15 +367,15 @@ def guide_step(index, next_step, dialog, hand_anchor, label_anchor, rot=0, trigg
 
 def game():
     r = "Game"
-    hud_btns = r + "/TopRight/Buttons"
+    hud_btns = r + "/TopRight/Group/Buttons"
 
     def menu_btn(name, x, sprite, on_click, guide=None, active=None):
         path = hud_btns + "/" + name
         comps = [
             image(140, 140, sprite=sprite, depth=3),
             comp("GuiButton", onClick=on_click),
-            comp("TweenPosition", enabled=False, **{"from": [0, 0, 0], "to": [x, 0, 0], "duration": 0.25, "ease": "EaseOut"}),
-            comp("TweenScale", enabled=False, **{"from": [0.2, 0.2, 1], "to": [1, 1, 1], "duration": 0.25, "ease": "EaseOut"}),
+            comp("TweenPosition", enabled=False, **{"from": [170, 0, 0], "to": [x, 0, 0], "duration": 0.25, "ease": "EaseOut"}),
+            comp("TweenScale", enabled=False, **{"from": [0, 0, 1], "to": [1, 1, 1], "duration": 0.25, "ease": "EaseOut"}),
             comp("TweenPlayer", target="."),
             comp("GameMenuBtn", tweenPos=".", tweenScale=".", playTween="."),
         ]
@@ -381,18 +383,18 @@ def game():
             comps.append(guide)
         return obj(name, (x, 0), comps, active=active)
 
-    step_label = r + "/TopRight/GuideLabelAnchor"
+    step_label = r + "/TopRight/Group/GuideLabelAnchor"
     save("Game", scene_root(r, "GameScene", 12, {
         "propUI": r + "/PropUI",
-        "topLeftEffect": r + "/TopLeft",
-        "topRightEffect": r + "/TopRight",
-        "bottomRightEffect": r + "/BottomRight",
-        "menuBtn": r + "/TopLeft/Menu",
+        "topLeftEffect": {"ref": r + "/TopLeft", "component": "AlphaEffect"},
+        "topRightEffect": {"ref": r + "/TopRight", "component": "AlphaEffect"},
+        "bottomRightEffect": {"ref": r + "/BottomRight", "component": "AlphaEffect"},
+        "menuBtn": r + "/TopLeft/Group/Menu",
         "paintBtn": hud_btns + "/Paint",
         "hintBtn": hud_btns + "/Hint",
         "mapBtn": hud_btns + "/Map",
         "captureBtn": hud_btns + "/Capture",
-        "switchBtn": r + "/TopRight/Switch",
+        "switchBtn": r + "/TopRight/Group/Switch",
         "btnGrid": hud_btns,
         "menuBtns": [hud_btns + "/Map", hud_btns + "/Paint", hud_btns + "/Hint", hud_btns + "/Capture"],
         "btnDelay": 0.05,
@@ -406,28 +408,25 @@ def game():
                                     beforeHandles=[call(r + "/PropUI", "PropUI", "SelectProp")])], [
             obj("LabelAnchor", (0, -150)),
         ]),
-        obj("TopLeft", (-860, 440), [comp("BaseEffect", target=r + "/TopLeft/Menu", duration=0.2)], [
-            round_button("Menu", (0, 0), "art/ui/hud_menu", [call(r + "/TopLeft/Menu", "Messages", "GotoMainScene")],
+        corner("TopLeft", (-860, 440), [
+            round_button("Menu", (0, 0), "art/ui/hud_menu", [call(r + "/TopLeft/Group/Menu", "Messages", "GotoMainScene")],
                          extra=[comp("Messages", darkDuration=0.5)]),
         ]),
-        obj("TopRight", (860, 440), [comp("BaseEffect", target=r + "/TopRight/Group", duration=0.2)], [
-            obj("Group", None, None, []),
-            round_button("Switch", (0, 0), "art/ui/hud_switch", [call(r, "GameScene", "ClickSwitchBtn")],
-                         extra=[guide_step(4, 5, "2105", r + "/TopRight/Switch", step_label, rot=0)]),
-            obj("Buttons", (0, 0), [comp("GuiGrid", cellWidth=-170, cellHeight=0, maxPerLine=0, hideInactive=True)], [
-                menu_btn("Map", -170, "art/ui/hud_map", [call(r + "/Windows", "WindowControll", "Show")],
+        corner("TopRight", (860, 440), [
+            round_button("Switch", (0, 0), "art/ui/hud_switch", [call(r, "GameScene", "ClickSwitchBtn")], depth=6,
+                         extra=[guide_step(4, 5, "2105", r + "/TopRight/Group/Switch", step_label, rot=0)]),
+            obj("Buttons", (-170, 0), [comp("GuiGrid", cellWidth=-170, cellHeight=0, maxPerLine=0, hideInactive=True)], [
+                menu_btn("Map", 0, "art/ui/hud_map", [call(r + "/Windows", "WindowControll", "Show")],
                          guide=guide_step(5, 6, "2106", hud_btns + "/Map", step_label, triggers=[r + "/Windows"])),
-                menu_btn("Paint", -340, "art/ui/hud_paint", [call(r + "/Windows/Notebook", "WindowControll", "Show")],
+                menu_btn("Paint", -170, "art/ui/hud_paint", [call(r + "/Windows/Notebook", "WindowControll", "Show")],
                          guide=guide_step(6, 10, "2107", hud_btns + "/Paint", step_label, triggers=[r + "/Windows/Notebook"])),
-                menu_btn("Hint", -510, "art/ui/hud_hint", [call(r, "GameScene", "ClickHintBtn")],
+                menu_btn("Hint", -340, "art/ui/hud_hint", [call(r, "GameScene", "ClickHintBtn")],
                          guide=guide_step(7, 10, "2108", hud_btns + "/Hint", step_label)),
-                menu_btn("Capture", -680, "art/screens/hud_capture", [call(r, "GameScene", "ClickCaptureBtn")]),
+                menu_btn("Capture", -510, "art/screens/hud_capture", [call(r, "GameScene", "ClickCaptureBtn")]),
             ]),
             obj("GuideLabelAnchor", (-420, -260)),
         ]),
-        obj("BottomRight", (860, -440), [comp("BaseEffect", target=r + "/BottomRight/Group", duration=0.2)], [
-            obj("Group", None, None, []),
-        ]),
+        corner("BottomRight", (860, -440), []),
         obj("Customer", (-860, 300), [image(110, 110, sprite="art/screens/hud_support", depth=3), comp("CustomerBtnControl")]),
         obj("NotePieceEffect", None, [comp("NotePieceEffect")]),
         obj("Windows", None, [comp("WindowControll", windowName="Map"), open_trigger(r + "/Windows")], [
@@ -435,6 +434,24 @@ def game():
         ]),
         guide_overlay(r),
     ]))
+
+
+def corner(name, pos, kids):
+    """A HUD corner: its group fades in and out as a whole."""
+    path = "Game/" + name
+    return obj(name, pos, [comp("AlphaEffect", target=path + "/Group", duration=0.25)], [
+        obj("Group", None, [comp("GuiWidget", width=10, height=10)], kids),
+    ])
+
+
+def window_effects(panel):
+    """Fields of a window's show (pop up) and close (fade out) effects, both on its panel."""
+    return {"showEffect": {"ref": panel, "component": "PopUpEffect"}, "closeEffect": {"ref": panel, "component": "AlphaEffect"}}
+
+
+def effect_comps(panel):
+    return [comp("PopUpEffect", target=panel, duration=0.2, fromScale=[0.85, 0.85, 1]),
+            comp("AlphaEffect", target=panel, duration=0.15, alphaFrom=1, alphaTo=0)]
 
 
 def guide_overlay(r):

@@ -123,13 +123,29 @@ public class GameScene : TavScene
     static void ShowCorner(BaseEffect? effect, bool show, bool useEffect)
     {
         if (!effect) return;
+        var target = effect!.target;
         if (useEffect)
         {
-            if (show && effect!.target) effect.target!.SetActive(true);
-            effect!.Play(show);
+            if (show && target) target!.SetActive(true);
+            else if (!show) HideWhenFaded(effect);
+            effect.Play(show);
             return;
         }
-        if (effect!.target) effect.target!.SetActive(show);
+        if (target) target!.SetActive(show);
+        if (show) effect.SetupToEnd();
+        else effect.SetupToBeginning();
+    }
+
+    // a faded-out corner must not take taps: switch it off once the fade has played, unless shown again meanwhile
+    static void HideWhenFaded(BaseEffect effect)
+    {
+        void Done()
+        {
+            effect.On_FinishedHandle -= Done;
+            var tw = effect.target ? effect.target!.Get<TweenAlpha>() : null;
+            if (tw != null && tw.Direction == TweenDirection.Reverse && effect.target) effect.target!.SetActive(false);
+        }
+        effect.On_FinishedHandle += Done;
     }
 
     public void OnCollectNotePieceHandle(NotePiece notePiece)

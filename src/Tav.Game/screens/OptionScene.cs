@@ -160,10 +160,14 @@ public class LanguageActivation : BaseObject
 
     public static bool IsChinese(LanguageId id) => id is LanguageId.Chinese or LanguageId.ChineseTraditional or LanguageId.Alien;
 
+    // the tables announce a change before the model has stored the new language, so the loaded one is asked first
+    static LanguageId ShownLanguage =>
+        ConfigManager.CurrentLanguageId != LanguageId.None ? ConfigManager.CurrentLanguageId : UserData.CurrentLanguage;
+
     public void UpdateActiveState()
     {
         ActivationClear();
-        if (IsChinese(UserData.CurrentLanguage)) SetActivation(chineseObj, true);
+        if (IsChinese(ShownLanguage)) SetActivation(chineseObj, true);
         else SetActivation(otherObj, true);
     }
 

@@ -46,6 +46,7 @@ public class ScreenTests
         Assert.Empty(GUIControl.showWindowList);
         Assert.Equal(ScreenName.None, GUIControl.currentWindow);
         Assert.False(dark.Owner.ActiveSelf);
+        run.Frames(20); // the alert fades out first
         Assert.False(alert.Owner.ActiveInHierarchy);
 
         // the dimmer covers the screen and blocks touches

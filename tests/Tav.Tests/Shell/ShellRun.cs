@@ -22,11 +22,12 @@ public sealed class RecordingAudio : IAudioDevice
 /// </summary>
 public sealed class ShellRun : IDisposable
 {
-    public readonly TestHost Host = new();
+    public readonly TestHost Host;
     public readonly RecordingAudio Audio = new();
 
-    public ShellRun(bool mainScene = true)
+    public ShellRun(bool mainScene = true, string? dataDir = null)
     {
+        Host = new TestHost(dataDir);
         Fresh();
         AppInfo.LanguageOverride = SystemLanguage.Chinese;
         AudioDevice.Current = Audio;
