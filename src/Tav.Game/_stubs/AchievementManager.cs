@@ -7,4 +7,5 @@ public sealed class AchievementManager
     public static AchievementManager GetInstance() => instance;
     public void ReportProgress(AchievementId id, double progress, bool isAdd) { }
     public void CleanCache() { }
+    public void UnlockAchievement(AchievementId id) => ReportProgress(id, 100, false);
 }

@@ -189,3 +189,28 @@ public class PlayDialogTrigger : TriggerObject
         dialogTrigger.StartTalkAnim();
     }
 }
+
+/// <summary>Completes an achievement.</summary>
+public class UnlockAchieveTrigger : TriggerObject
+{
+    public AchievementId achievementId;
+
+    public override void TurnOnHandle()
+    {
+        base.TurnOnHandle();
+        AchievementManager.GetInstance().UnlockAchievement(achievementId);
+    }
+}
+
+/// <summary>Marks a flower found (the bound flower's, when one is set).</summary>
+public class FlowerFoundTrigger : TriggerObject
+{
+    public FlowerId flowerId;
+    public GrowFlower? bindFlower;
+
+    public override void TurnOnHandle()
+    {
+        base.TurnOnHandle();
+        UserData.SetFlowerFoundState(bindFlower != null ? bindFlower.flowerId : flowerId, true);
+    }
+}
