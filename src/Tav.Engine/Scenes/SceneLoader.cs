@@ -40,7 +40,7 @@ public static class SceneLoader
     {
         var file = Assets.Resolve(ScenePath(sceneName), ".json") ?? throw new SceneLoadException(ScenePath(sceneName) + ".json", "", "scene file not found");
         var scene = new Scene(sceneName) { suspended = true };
-        var roots = BuildFile(file, File.ReadAllText(file), scene);
+        var roots = BuildFromFile(file, file, scene);
         foreach (var r in roots) scene.roots.Add(r);
         return scene;
     }
@@ -51,6 +51,26 @@ public static class SceneLoader
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, docOptions); }
         catch (JsonException e) { throw new SceneLoadException(fileLabel, "", "malformed JSON: " + e.Message); }
+        return BuildDocument(fileLabel, doc, scene);
+    }
+
+    /// <summary>Reads a scene or template file as UTF-8 bytes (a leading byte-order mark is skipped).</summary>
+    static List<SceneObject> BuildFromFile(string fileLabel, string file, Scene? scene)
+    {
+        // parsing the bytes directly: reading text first doubled the allocation of a load
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new SceneLoadException(fileLabel, "", "unreadable: " + e.Message); }
+        var utf8 = bytes.AsMemory();
+        if (utf8.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF) utf8 = utf8[3..];
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(utf8, docOptions); }
+        catch (JsonException e) { throw new SceneLoadException(fileLabel, "", "malformed JSON: " + e.Message); }
+        return BuildDocument(fileLabel, doc, scene);
+    }
+
+    static List<SceneObject> BuildDocument(string fileLabel, JsonDocument doc, Scene? scene)
+    {
         using (doc)
         {
             var rootEl = doc.RootElement;
@@ -97,7 +117,7 @@ public static class SceneLoader
             List<SceneObject> built;
             if (templatesBuilding.Contains(tpath)) throw new SceneLoadException(ctx.file, path, $"template '{tpath}' includes itself");
             templatesBuilding.Add(tpath);
-            try { built = BuildFile(tpath, File.ReadAllText(tfile), null); }
+            try { built = BuildFromFile(tpath, tfile, null); }
             catch (SceneLoadException e) { throw new SceneLoadException(ctx.file, path, $"template '{tpath}': {e.Message}"); }
             finally { templatesBuilding.Remove(tpath); }
             if (built.Count != 1) throw new SceneLoadException(ctx.file, path, $"template '{tpath}' must have exactly one root object");
@@ -208,7 +228,7 @@ public static class SceneLoader
         templatesBuilding.Add(path);
         try
         {
-            var built = BuildFile(path, File.ReadAllText(file), null);
+            var built = BuildFromFile(path, file, null);
             if (built.Count != 1) { error = $"template '{path}' must have exactly one root object"; return null; }
             templateCache[path] = built[0];
             return built[0];
