@@ -100,6 +100,15 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void SceneFilesMayStartWithAByteOrderMark()
+    {
+        File.WriteAllBytes(Path.Combine(files.Root, "scenes", "Bom.json"),
+            new byte[] { 0xEF, 0xBB, 0xBF }.Concat(System.Text.Encoding.UTF8.GetBytes("{\"objects\": [{\"name\": \"风\"}]}")).ToArray());
+        Assert.True(SceneLoading.Load("Bom"));
+        Assert.NotNull(SceneObject.Find("风"));
+    }
+
+    [Fact]
     public void MissingOrBrokenSceneLeavesTheLoadedOneInPlace()
     {
         Assert.True(SceneLoading.Load("One"));
