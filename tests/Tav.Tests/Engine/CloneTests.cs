@@ -68,7 +68,6 @@ public sealed class CloneTests : IDisposable
         var template = new SceneObject("Loose"); // in no scene: never active itself
         template.AttachComponent(new Placed());
         var parent = underParent ? SceneObject.Create("Under") : null;
-        parent?.Transform.SetParent(null);
         if (parent != null) parent.Transform.LocalPosition = new Vector3(7, 7, 0);
 
         var copy = SceneObject.Instantiate(template, new Vector3(4, 5, 0), parent?.Transform);
