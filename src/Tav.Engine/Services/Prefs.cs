@@ -27,7 +27,11 @@ public static class Prefs
             }
             catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
             {
-                Log.Warning($"preferences unreadable, starting empty: {e.Message}");
+                // the next Save replaces the file: keep the damaged one beside it rather than lose it
+                string kept = "";
+                try { File.Copy(FilePath, FilePath + ".damaged", true); kept = $" (kept as {Path.GetFileName(FilePath)}.damaged)"; }
+                catch (Exception copy) when (copy is IOException or UnauthorizedAccessException) { }
+                Log.Warning($"preferences unreadable, starting empty{kept}: {e.Message}");
             }
             return values;
         }
