@@ -22,6 +22,21 @@ public sealed class DeviceTests : IDisposable
     }
 
     [Fact]
+    public void DamagedPreferencesStartEmptyAndAreKeptAside()
+    {
+        var file = Path.Combine(AppInfo.PersistentDataPath, "prefs.json");
+        File.WriteAllText(file, "{\"Sound\": \"0.5\", broken");
+        Prefs.Reload();
+        Assert.Equal(1f, Prefs.GetFloat("Sound", 1f));
+        Prefs.SetFloat("Sound", 0.25f);
+        Prefs.Save();
+        Prefs.Reload();
+        Assert.Equal(0.25f, Prefs.GetFloat("Sound", 1f));
+        Assert.Contains("broken", File.ReadAllText(file + ".damaged"));
+        Assert.Contains(t.Logs.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("prefs.json.damaged"));
+    }
+
+    [Fact]
     public void KeyAndButtonEdgesLastOneFrame()
     {
         t.Backend.KeyDown(Key.Space);
