@@ -39,8 +39,15 @@ public static class Log
         {
             try { s.Write(e); } catch { /* a broken sink must not break the game */ }
         }
-        Message?.Invoke(e);
+        // listeners (the on-screen logger) must not break the caller, nor loop by logging themselves
+        if (Message == null || dispatching) return;
+        dispatching = true;
+        try { Message.Invoke(e); }
+        catch (Exception ex) { Write(LogLevel.Warning, $"log listener failed: {ex.Message}"); }
+        finally { dispatching = false; }
     }
+
+    [ThreadStatic] static bool dispatching;
 }
 
 public sealed class ConsoleLogSink : ILogSink
