@@ -37,6 +37,19 @@ public sealed class DeviceTests : IDisposable
     }
 
     [Fact]
+    public void LogListenersThatFailOrLogDoNotBreakTheCaller()
+    {
+        int heard = 0;
+        void Echo(LogEntry e) { heard++; Log.Info("echo " + e.Text); throw new InvalidOperationException("listener bug"); }
+        Log.Message += Echo;
+        try { Log.Info("hello"); }
+        finally { Log.Message -= Echo; }
+        Assert.Equal(1, heard);
+        Assert.True(t.Logs.Contains("echo hello"));
+        Assert.True(t.Logs.Contains("log listener failed: listener bug"));
+    }
+
+    [Fact]
     public void KeyAndButtonEdgesLastOneFrame()
     {
         t.Backend.KeyDown(Key.Space);
