@@ -90,8 +90,6 @@ def small_parts():
         '<circle cx="60" cy="56" r="14" fill="#B8452F"/><rect x="57" y="44" width="6" height="16" rx="3" fill="#FFF4DD"/>'
         '<circle cx="60" cy="66" r="3.5" fill="#FFF4DD"/>', defs)
     defs = lin("btn", "#FFF4DD", "#EBCF9F")
-    svg("close", 96, 96, '<circle cx="48" cy="52" r="42" fill="#C98E5A"/><circle cx="48" cy="47" r="42" fill="url(#btn)"/>'
-        '<path d="M32 31 L64 63 M64 31 L32 63" stroke="#3B2F2A" stroke-width="9" stroke-linecap="round"/>', defs)
     svg("hud_capture", 140, 140, '<circle cx="70" cy="76" r="62" fill="#C98E5A"/><circle cx="70" cy="68" r="62" fill="url(#btn)"/>'
         '<rect x="34" y="48" width="72" height="48" rx="10" fill="#3B2F2A"/><circle cx="70" cy="72" r="15" fill="#FFF4DD"/>'
         '<rect x="54" y="40" width="24" height="12" rx="4" fill="#3B2F2A"/>', defs)
@@ -104,6 +102,12 @@ def small_parts():
 <path d="M64 22 C70 18 78 22 78 30 L78 76 L84 76 C88 68 100 68 102 78 C108 74 120 78 120 90 L120 112 C120 128 108 140 90 140 L72 140 C58 140 46 130 42 116 L34 90 C32 84 38 82 42 86 L62 108 L62 30 C62 26 62 24 64 22 Z" fill="#F2C9A0"/>
 <path d="M84 76 L84 100 M102 78 L102 102" stroke="#C98E5A" stroke-width="4" stroke-linecap="round"/>
 </g>''')
+
+
+def shade():
+    defs = ('<linearGradient id="shade" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#1F1A45" stop-opacity="0"/>'
+            '<stop offset="0.45" stop-color="#1F1A45" stop-opacity="0.55"/><stop offset="1" stop-color="#1F1A45" stop-opacity="0.85"/></linearGradient>')
+    svg("shade_bottom", 1920, 400, '<rect width="1920" height="400" fill="url(#shade)"/>', defs)
 
 
 def maps():
@@ -185,5 +189,6 @@ if __name__ == "__main__":
     menu_bg()
     small_parts()
     maps()
+    shade()
     logo_parts()
     mo_parts()

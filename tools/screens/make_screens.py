@@ -19,8 +19,8 @@ STAR = "#F7D36B"
 NIGHT = "#1F1A45"
 
 
-def obj(name, pos=None, comps=None, children=None, active=None, scale=None, rotation=None):
-    o = {"name": name, "layer": "UI"}
+def obj(name, pos=None, comps=None, children=None, active=None, scale=None, rotation=None, layer="UI"):
+    o = {"name": name, "layer": layer}
     if active is not None:
         o["active"] = active
     if pos is not None:
@@ -119,6 +119,11 @@ def save(name, data):
     with open(path, "w", encoding="utf-8", newline="\n") as fh:
         json.dump(data, fh, ensure_ascii=False, indent=1)
         fh.write("\n")
+
+
+def frame_close(on_click, pos=(540, 330)):
+    """A tap area over the close mark drawn on the window frame."""
+    return obj("Close", pos, [comp("GuiWidget", width=110, height=110, hitEnabled=True, depth=8), comp("GuiButton", onClick=on_click)])
 
 
 def goto_scene(root, target_screen):
@@ -228,11 +233,14 @@ def options():
         "humanAnim": r + "/Figure",
         "humanDataAssets": ["skeletons/MoOption_CN", "skeletons/MoOption_EN"],
     }, [
-        backdrop("Backdrop", "art/screens/menu_bg"),
-        obj("Figure", (-720, -330), [comp("SkeletonInstance", skeletonData="skeletons/MoOption_EN", animationName="idle", loop=True)], scale=1.0),
+        # drawn by the scene camera (1 world unit = 100 design pixels), so the figure can stand in front of it
+        obj("Backdrop", (0, 0), [comp("SpriteRenderer", sprite="art/screens/menu_bg", sortingLayerName="Background")], layer="Default"),
+        obj("Figure", (-7.6, -4.2), [comp("SkeletonInstance", skeletonData="skeletons/MoOption_EN", animationName="idle", loop=True,
+                                           sortingLayerName="Character")], scale=1.3, layer="Default"),
+        obj("Blocker", None, [comp("GuiWidget", width=1920, height=1080, hitEnabled=True, depth=0)]),
         obj("Window", (150, -10), None, [
             obj("Frame", None, [image(1200, 800, sprite="art/ui/window", depth=1, hit=True)]),
-            label("Title", (0, 388), "1101", size=40, color=PAPER, depth=5),
+            label("Title", (0, 352), "1101", size=40, color=PAPER, depth=5),
             slider("Music", (60, 210), "1102"),
             slider("Sound", (60, 90), "1103"),
             label("LanguageCaption", (-300, -40), "1104", size=40, pivot="Right"),
@@ -242,6 +250,7 @@ def options():
             ]),
             button("Reset", (-230, -250), "1105", [call(r, "OptionScene", "ClickResetBtn")], w=400, h=118, size=36),
             button("Back", (230, -250), "1106", [c_menu], w=400, h=118, size=36),
+            frame_close([c_menu]),
         ]),
         to_menu,
     ]))
@@ -254,7 +263,7 @@ def credits():
     rows = [("2017", "2031"), ("2020", "2032"), ("2016", "2033"), ("2018", "2034"), ("2019", "2035")]
     kids = [
         obj("Frame", None, [image(1200, 800, sprite="art/ui/window", depth=1, hit=True)]),
-        label("Title", (0, 388), "1122", size=40, color=PAPER, depth=5),
+        label("Title", (0, 352), "1122", size=40, color=PAPER, depth=5),
     ]
     y = 250
     for i, (t, n) in enumerate(rows):
@@ -263,6 +272,7 @@ def credits():
         y -= 80
     kids.append(label("Thanks", (0, y - 20), "2036", size=38, color=SELECT))
     kids.append(button("Back", (0, -300), "1106", [c_menu], w=400, h=118, size=36))
+    kids.append(frame_close([c_menu]))
     save("About", scene_root(r, "TavScene", 15, {}, [
         backdrop("Backdrop", "art/screens/menu_bg"),
         obj("Window", (0, -10), None, kids),
@@ -277,8 +287,8 @@ def intro():
         obj("Picture", None, [texture(1920, 1080, "art/backgrounds/Intro", depth=0)]),
         obj("TapArea", None, [comp("GuiWidget", width=1920, height=1080, hitEnabled=True, depth=1),
                               comp("GuiButton", onClick=[call(r, "IntroScene", "OnClick")])]),
+        obj("Shade", (0, -340), [texture(1920, 400, "art/screens/shade_bottom", depth=2)]),
         obj("Caption", (0, -330), None, [
-            obj("Shade", None, [image(1500, 190, color="#1F1A45AA", depth=2)]),
             label("Text", (0, 10), "introTitle", size=40, color=PAPER, depth=3, wrap=1400),
         ]),
         label("Tap", (0, -480), "1121", size=30, color=PAPER2, depth=3),
@@ -291,11 +301,12 @@ def alert():
     save("Alert", {"objects": [obj(r, None, [comp("AlertWindow", screenName="Alert", child="./Panel", model=True,
                                                    descLabel={"ref": r + "/Panel/Desc", "component": "SceneLabel"},
                                                    **window_effects(r + "/Panel"))], [
-        obj("Panel", None, [comp("GuiPanel", depth=100)] + effect_comps(r + "/Panel"), [
+        obj("Panel", None, [comp("GuiPanel", depth=100, sortingOrder=1)] + effect_comps(r + "/Panel"), [
             obj("Frame", None, [image(1000, 600, sprite="art/ui/window", depth=1, hit=True)]),
             label("Desc", (0, 70), "none", size=38, wrap=820),
             button("Confirm", (-220, -170), "confirmBtn", [call(r, "AlertWindow", "ConfirmHandle")], w=360, h=106, size=36),
             button("Cancel", (220, -170), "cancelBtn", [call(r, "AlertWindow", "CancleHandle")], w=360, h=106, size=36),
+            frame_close([call(r, "AlertWindow", "CancleHandle")], pos=(450, 248)),
         ]),
     ])]})
 
@@ -337,9 +348,9 @@ def map_window():
                                                  modernUI=r + "/Panel/Modern", ancientUI=r + "/Panel/Ancient",
                                                  **window_effects(r + "/Panel")),
                                             comp("WindowControll", windowName="Map")], [
-        obj("Panel", None, [comp("GuiPanel", depth=120)] + effect_comps(r + "/Panel"), [
+        obj("Panel", None, [comp("GuiPanel", depth=120, sortingOrder=1)] + effect_comps(r + "/Panel"), [
             obj("Frame", None, [image(1200, 800, sprite="art/ui/window", depth=1, hit=True)]),
-            label("Title", (0, 388), "1112", size=40, color=PAPER, depth=5),
+            label("Title", (0, 352), "1112", size=40, color=PAPER, depth=5),
             obj("Modern", (0, -20), [texture(1040, 660, "art/screens/map_modern", depth=2)], [
                 label("Caption", (-440, 290), "1113", size=32, pivot="Left", depth=4)]),
             obj("Ancient", (0, -20), [texture(1040, 660, "art/screens/map_ancient", depth=2)], [
@@ -347,7 +358,7 @@ def map_window():
             obj("ModernPoints", (0, -20), None, points(MODERN)),
             obj("AncientPoints", (0, -20), None, points(ANCIENT)),
             obj("Boy", (0, 0), [image(96, 120, sprite="art/ui/map_boy", depth=6, pivot="Bottom")]),
-            round_button("Close", (560, 360), "art/screens/close", [call(r, "WindowControll", "Close")], size=96, depth=7),
+            frame_close([call(r, "WindowControll", "Close")]),
         ]),
     ])]})
 

@@ -21,7 +21,7 @@ public class Logo : BaseObject
     [RuntimeOnly] public bool needSwitch;
 
     Routine? loadRoutine;
-    bool starting;
+    bool starting, dismissing;
 
     float DismissDelay => fastSplash ? 0 : 2f;
     float FadeTime => fastSplash ? 0.1f : 1f;
@@ -35,7 +35,8 @@ public class Logo : BaseObject
     public void StartLoadGame()
     {
         if (skAnimTrigger) skAnimTrigger!.TurnOn();
-        else AnimFinish(); // no logo to wait for
+        // no logo to wait for, or no waiting wanted
+        if (!skAnimTrigger || fastSplash) AnimFinish();
         StartLoadingGame();
     }
 
@@ -65,6 +66,8 @@ public class Logo : BaseObject
 
     public void AnimFinish()
     {
+        if (dismissing) return;
+        dismissing = true;
         if (DismissDelay <= 0) Dismiss();
         else After(DismissDelay, Dismiss);
     }
