@@ -118,10 +118,15 @@ public static class World
 
     static void Deactivate(SceneObject o)
     {
-        if (!o.hierarchyActive) return;
+        if (!o.hierarchyActive || o.ActiveInHierarchy) return;
         o.hierarchyActive = false;
         foreach (var c in o.components.ToArray())
+        {
             if (c is Script s) UpdateLive(s);
+            // a deactivated hook may have made the object active again; that activation has
+            // already brought it and its children back
+            if (o.hierarchyActive) return;
+        }
         foreach (var child in o.Transform.children.ToArray())
             Deactivate(child.Owner);
     }
