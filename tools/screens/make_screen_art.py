@@ -96,6 +96,9 @@ def small_parts():
     svg("hud_support", 110, 110, '<circle cx="55" cy="60" r="48" fill="#C98E5A"/><circle cx="55" cy="53" r="48" fill="url(#btn)"/>'
         '<path d="M30 60 C30 30 80 30 80 60" stroke="#3B2F2A" stroke-width="8" fill="none"/>'
         '<rect x="24" y="56" width="14" height="22" rx="6" fill="#3B2F2A"/><rect x="72" y="56" width="14" height="22" rx="6" fill="#3B2F2A"/>', defs)
+    svg("guide_halo", 240, 240, '<circle cx="120" cy="120" r="118" fill="url(#halo)"/>'
+        '<circle cx="120" cy="120" r="80" fill="none" stroke="#FFE9B0" stroke-width="5" stroke-dasharray="12 10" opacity="0.8"/>',
+        rad("halo", "#FFE0A0", 0.55))
     # the pointing hand of the tutorial: a paper-edged glove pointing up-left at its target
     svg("guide_hand", 150, 150, '''<g transform="rotate(-30 75 75)">
 <path d="M62 14 C72 8 84 14 84 26 L84 66 C92 60 104 62 108 72 C116 70 126 76 126 86 L126 112 C126 132 110 146 90 146 L70 146 C52 146 40 134 36 118 L28 88 C25 78 36 72 44 80 L56 94 L56 26 C56 20 58 16 62 14 Z" fill="#FFF7E6"/>

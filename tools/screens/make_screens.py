@@ -413,11 +413,11 @@ def game():
         "notePieceEffect": r + "/NotePieceEffect",
     }, [
         {"name": "PropUI", "template": "templates/PropUI"},
-        obj("SlotStep", None, [guide_step(2, 3, "2103", r + "/PropUI/Slot", r + "/SlotStep/LabelAnchor", rot=0,
+        obj("SlotStep", None, [guide_step(2, 3, "2103", r + "/PropUI/Slot", r + "/SlotStep/LabelAnchor", rot=90,
                                           triggers=[r + "/SlotStep"]),
                                comp("TriggerByGameId", multiTurnOn=True, gameId="GAME_NONE",
                                     beforeHandles=[call(r + "/PropUI", "PropUI", "SelectProp")])], [
-            obj("LabelAnchor", (0, -150)),
+            obj("LabelAnchor", (0, -170)),
         ]),
         corner("TopLeft", (-860, 440), [
             round_button("Menu", (0, 0), "art/ui/hud_menu", [call(r + "/TopLeft/Group/Menu", "Messages", "GotoMainScene")],
@@ -425,14 +425,14 @@ def game():
         ]),
         corner("TopRight", (860, 440), [
             round_button("Switch", (0, 0), "art/ui/hud_switch", [call(r, "GameScene", "ClickSwitchBtn")], depth=6,
-                         extra=[guide_step(4, 5, "2105", r + "/TopRight/Group/Switch", step_label, rot=0)]),
+                         extra=[guide_step(4, 5, "2105", r + "/TopRight/Group/Switch", step_label, rot=-90)]),
             obj("Buttons", (-170, 0), [comp("GuiGrid", cellWidth=-170, cellHeight=0, maxPerLine=0, hideInactive=True)], [
                 menu_btn("Map", 0, "art/ui/hud_map", [call(r + "/Windows", "WindowControll", "Show")],
-                         guide=guide_step(5, 6, "2106", hud_btns + "/Map", step_label, triggers=[r + "/Windows"])),
+                         guide=guide_step(5, 6, "2106", hud_btns + "/Map", step_label, rot=-90, triggers=[r + "/Windows"])),
                 menu_btn("Paint", -170, "art/ui/hud_paint", [call(r + "/Windows/Notebook", "WindowControll", "Show")],
-                         guide=guide_step(6, 10, "2107", hud_btns + "/Paint", step_label, triggers=[r + "/Windows/Notebook"])),
+                         guide=guide_step(6, 10, "2107", hud_btns + "/Paint", step_label, rot=-90, triggers=[r + "/Windows/Notebook"])),
                 menu_btn("Hint", -340, "art/ui/hud_hint", [call(r, "GameScene", "ClickHintBtn")],
-                         guide=guide_step(7, 10, "2108", hud_btns + "/Hint", step_label)),
+                         guide=guide_step(7, 10, "2108", hud_btns + "/Hint", step_label, rot=-90)),
                 menu_btn("Capture", -510, "art/screens/hud_capture", [call(r, "GameScene", "ClickCaptureBtn")]),
             ]),
             obj("GuideLabelAnchor", (-420, -260)),
@@ -482,6 +482,7 @@ def guide_overlay(r):
             ]),
             obj("Hand", (0, 0), [comp("BoxCollider2D", size=[170, 170]),
                                  comp("GuiButton", target=ui + "/Hand/Image", onClick=[call(ui, "GuideUI", "OnTapHandle")])], [
+                obj("Halo", None, [image(240, 240, sprite="art/screens/guide_halo", depth=3)]),
                 obj("Image", (40, -70), [image(150, 150, sprite="art/screens/guide_hand", depth=4)],),
             ]),
         ], active=False),
