@@ -58,19 +58,19 @@ public class WindowSmokeTest
         }
     }
 
-    static void AssertColour(PixelBuffer pic, int x, int y, string hex, string what)
+    internal static void AssertColour(PixelBuffer pic, int x, int y, string hex, string what)
     {
         var c = pic.GetPixel(x, y);
         Assert.True(Near(c, hex, 3), $"{what} at ({x},{y}) is #{c.ToHex()[..6]}, expected #{hex}");
     }
 
-    static bool Near(Tav.Engine.Color c, string hex, int tolerance)
+    internal static bool Near(Tav.Engine.Color c, string hex, int tolerance)
     {
         Tav.Engine.Color.TryParseHex(hex, out var want);
         return Math.Abs(c.R8 - want.R8) <= tolerance && Math.Abs(c.G8 - want.G8) <= tolerance && Math.Abs(c.B8 - want.B8) <= tolerance;
     }
 
-    static int Count(PixelBuffer pic, int x0, int y0, int x1, int y1, Func<Tav.Engine.Color, bool> match)
+    internal static int Count(PixelBuffer pic, int x0, int y0, int x1, int y1, Func<Tav.Engine.Color, bool> match)
     {
         int n = 0;
         for (int y = y0; y < y1; y++)
@@ -80,7 +80,7 @@ public class WindowSmokeTest
     }
 
     /// <summary>Runs the desktop build that was built beside this test (its project is referenced).</summary>
-    static (int code, string log) RunGame(params string[] args)
+    internal static (int code, string log) RunGame(params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Tav.Desktop.dll");
         Assert.True(File.Exists(dll), $"desktop build not found: {dll}");
