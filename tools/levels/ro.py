@@ -486,6 +486,14 @@ def level_ro2():
     return level_root("RO2", children=kids, music_wave=True)
 
 
+def level_se1_way_back():
+    """SE1 is not built yet: its beach and the way back up, so the boulder's door leads somewhere real."""
+    return level_root("SE1", music_wave=True, children=[
+        layer("Background", "art/backgrounds/SE1", 0),
+        door("RO2", 55, 880, 120, 300),
+    ])
+
+
 if __name__ == "__main__":
     art_ro1()
     art_ro2()
@@ -497,3 +505,4 @@ if __name__ == "__main__":
     basket()
     print(write("RO1", level_ro1()))
     print(write("RO2", level_ro2()))
+    print(write("SE1", level_se1_way_back()))

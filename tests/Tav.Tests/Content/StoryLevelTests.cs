@@ -169,10 +169,9 @@ public sealed class StoryLevelTests : IDisposable
         Assert.Equal("burn", Anim("Fire"));
         Assert.Equal("opened", Anim("Basket"));
         Assert.Null(SceneObject.Find("LevelObject")!.Transform.Find("Prop_1002"));
-        // the way down to the sea (SE1 is not built yet: its door is checked, not walked)
-        var down = Obj("Door_SE1").Get<Door>()!;
-        Assert.True(UserData.GameIsUnLock(down.gameId));
-        Assert.Equal("SE1", down.unlockLevel.Resolve());
+        Tap(1655, 720);                                  // the way down to the sea
+        WaitLevel("SE1");
+        Assert.Equal("RO2", LevelControl.LastLevel);
         Assert.Empty(run.Logs.Errors);
     }
 
