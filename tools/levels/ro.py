@@ -434,7 +434,7 @@ def level_ro1():
 def level_ro2():
     kids = [
         layer("Background", BG2 + "Back", 0),
-        layer("FirePitStones", BG2 + "FirePit", 4),
+        obj("FirePitStones", pos=px(760, 880), comps=[sprite(BG2 + "FirePit", order=4, layer="Background")]),
         sk("Fire", 760, 850, "RO2Fire", "cold", order=6, sorting="Background",
            extra=[sounds(("strike1", "RO2StrikeFire1"), ("strike2", "RO2StrikeFire2"), ("lighter", "RO2Lighter"),
                          ("burn1", "RO2Burning1"), ("burn2", "RO2Burning2"))]),
