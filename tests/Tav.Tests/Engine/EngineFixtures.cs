@@ -19,7 +19,13 @@ public class Probe : Script
     /// <summary>Test-side reaction to a hook; runs after the hook is recorded.</summary>
     [RuntimeOnly] public Action<Probe, string>? react;
 
-    string Id => id.Length > 0 ? id : Owner.Name;
+    static int serials;
+    /// <summary>Unique per instance, copies included (run-time state is not cloned).</summary>
+    [RuntimeOnly] public int serial = Interlocked.Increment(ref serials);
+    /// <summary>Record hooks as "#serial" instead of the id or object name.</summary>
+    public static bool BySerial;
+
+    string Id => BySerial ? "#" + serial : id.Length > 0 ? id : Owner.Name;
 
     void Rec(string hook)
     {
@@ -49,7 +55,7 @@ public class Probe : Script
 /// <summary>A probe that also records physics steps.</summary>
 public sealed class PhysicsProbe : Probe
 {
-    public override void OnPhysicsStep() { if (recordFrames) Calls.Add($"{(id.Length > 0 ? id : Owner.Name)}.physics"); react?.Invoke(this, "physics"); }
+    public override void OnPhysicsStep() { if (recordFrames) Calls.Add($"{Owner.Name}.physics"); react?.Invoke(this, "physics"); }
 }
 
 /// <summary>Receives named messages, with and without an argument.</summary>
