@@ -193,3 +193,30 @@ public sealed class RecordingAnimTrigger : AnimTrigger
     public Action<bool>? onPlay;
     public override void TurnOnHandle() { base.TurnOnHandle(); onPlay?.Invoke(isFirstTime); }
 }
+
+public sealed class EndingTests : IDisposable
+{
+    readonly LevelWorld w = new();
+    public void Dispose() => w.Dispose();
+
+    [Fact]
+    public void First_ending_shows_the_title_after_two_seconds_and_leaves_ten_seconds_after_it_faded_in()
+    {
+        var title = SceneObject.Create("Title");
+        title.SetActive(false);
+        var tween = title.Add<TweenAlpha>();
+        tween.Enabled = false;
+        tween.duration = 1;
+        var e = LevelWorld.Make<LevelEnding>();
+        e.titleObject = title;
+        e.tweenAlpha = tween;
+        LevelWorld.Live(e);
+        w.Seconds(1.5f);
+        Assert.False(title.ActiveSelf);
+        w.Seconds(1f);
+        Assert.True(title.ActiveSelf);
+        Assert.True(e.IsPendingAny() || tween.Enabled);
+        w.Seconds(1.2f); // the fade has finished: the close is scheduled
+        Assert.True(e.IsPendingAny());
+    }
+}

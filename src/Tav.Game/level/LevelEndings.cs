@@ -1,0 +1,135 @@
+using System.Numerics;
+using Tav.Engine;
+
+namespace Tav.Game;
+
+/// <summary>End of an ending animation: go on to the given level through the level-change trigger.</summary>
+public class LevelEnd : BaseObject
+{
+    public GotoLevel? gotoLevel;
+    public string firstLevel = "";
+
+    public void FlyEnd()
+    {
+        if (gotoLevel == null) { Log.Error($"{Owner.Transform.Path}: no level-change trigger"); return; }
+        gotoLevel.level = firstLevel;
+        gotoLevel.TurnOn();
+    }
+}
+
+/// <summary>The first ending: the title fades in, stays, and the game returns to the menu's end page.</summary>
+public class LevelEnding : BaseObject
+{
+    public SceneObject? titleObject;
+    public Tween? tweenAlpha;
+    [RuntimeOnly] public Action? finishHandle;
+
+    public override void OnStart()
+    {
+        base.OnStart();
+        tweenAlpha?.onFinished.Add(TweenFinish);
+        After(2f, ShowTitle);
+    }
+
+    public void ShowTitle() => ShowTitle(true, ShowTitleFinish);
+
+    public void ShowTitle(bool show, Action? finishCallback)
+    {
+        finishHandle = finishCallback;
+        if (tweenAlpha == null) { TweenFinish(); return; }
+        if (show)
+        {
+            titleObject?.SetActive(true);
+            TavTool.ReplayUITweener(tweenAlpha, true, true);
+        }
+        else TavTool.ReplayUITweener(tweenAlpha, false, true);
+    }
+
+    public void TweenFinish()
+    {
+        var f = finishHandle;
+        finishHandle = null;
+        f?.Invoke();
+    }
+
+    public void ShowTitleFinish() => After(10f, CloseTitle);
+
+    public void CloseTitle() => FlyEnd();
+
+    public void FlyEnd()
+    {
+        var oc = ObjectControl.instance;
+        if (oc == null) { BackToMenu(); return; }
+        oc.ShowSceneSwitchEffect(1f, true, BackToMenu);
+    }
+
+    void BackToMenu()
+    {
+        TavManager.Current?.LevelExit(true);
+        GUIControl.ChangeSceneUI(ScreenName.Menu, new object[] { true });
+        ObjectControl.instance?.ShowSceneSwitchEffect(0.5f, false, null);
+    }
+}
+
+/// <summary>The second ending: the rocket starts, the credits scroll, and after a long wait it lands again.</summary>
+public class LevelEnding2 : BaseObject
+{
+    public SKAnimTrigger? startAnimTrigger;
+    public SKAnimTrigger? landAnimTrigger;
+    public TweenPosition? contentTween;
+    public SceneObject? contentTarget;
+    public SceneLabel? contentLabel1;
+    public SceneLabel? contentLabel2;
+    public SceneLabel? contentLabel3;
+    public float tweenSpeed = 100f;
+    public GotoLevel? gotoLevel;
+    [RuntimeOnly] public Vector3 fromPos;
+
+    public override void OnStart()
+    {
+        base.OnStart();
+        if (contentTween != null)
+        {
+            fromPos = contentTween.Transform.LocalPosition;
+            contentTween.onFinished.Add(CreditFinishOnce);
+        }
+        contentTarget?.SetActive(false);
+        startAnimTrigger?.TurnOn();
+    }
+
+    public void RocketFlyFinish() => ShowContent();
+
+    public void ShowContent()
+    {
+        contentTarget?.SetActive(true);
+        contentLabel1?.ChangeDialog(DialogId.Ending_Content1);
+        contentLabel2?.ChangeDialog(DialogId.Ending_Content2);
+        contentLabel3?.ChangeText("");
+        float h = Height(contentLabel1) + Height(contentLabel2) + Height(contentLabel3) + 80f;
+        if (contentTween == null) return;
+        contentTween.from = fromPos;
+        contentTween.to = new Vector3(fromPos.X, h, fromPos.Z);
+        contentTween.duration = tweenSpeed == 0 ? 0 : MathF.Abs(h / tweenSpeed);
+        TavTool.ReplayUITweener(contentTween, true, true);
+    }
+
+    static float Height(SceneLabel? l)
+    {
+        var label = l?.Label;
+        if (label == null) return 0;
+        label.Rebuild();
+        return label.PrintedSize.Y;
+    }
+
+    public void CreditFinishOnce()
+    {
+        contentTarget?.SetActive(false);
+        After(Rng.Range(60f, 180f), ShowEasterEgg);
+    }
+
+    public void ShowEasterEgg()
+    {
+        landAnimTrigger?.TurnOn();
+        gotoLevel?.TurnOn();
+    }
+}
