@@ -3,6 +3,8 @@
 Writes the cut-out art (assets/art/backgrounds/Teach/, assets/art/skeletons/teach_*), the skeletons
 TeachLamp and TeachPaper, and assets/scenes/LevelTeach.json. Run: python3 tools/levels/teach.py
 """
+import os
+
 from art import *
 from common import *
 
@@ -107,6 +109,20 @@ def paper():
     s.write()
 
 
+def has_guide_start():
+    """The tutorial starts from the level once the guide offers the call (it lives in the game screen)."""
+    with open(os.path.join(ROOT, "src", "Tav.Game", "level", "guide", "LevelTeach.cs"), encoding="utf-8") as f:
+        return "void StartGuide()" in f.read()
+
+
+def step(name, index, next_step, anchor, label_at, dialog, triggers, by_hand=True, show_hand=True, rot=0):
+    """A tutorial step of the level; the hand points at the anchor object, the bubble opens at label_at."""
+    return obj(name, children=[obj("Label", pos=px(*label_at))], comps=[comp("GuideStep", guideParam={
+        "index": index, "nextStep": next_step, "handAnchor": R + anchor, "labelAnchor": R + "Guide/" + name + "/Label",
+        "handRotZ": rot, "dialogId": dialog, "tapTriggers": [R + t for t in triggers],
+        "showHand": show_hand, "tapByHandArea": by_hand, "isWorldPos": True})])
+
+
 def scene():
     kids = [
         layer("Background", BG + "Base", 0),
@@ -140,11 +156,28 @@ def scene():
             anim_trigger("CutReady", "Paper", "ready", on_loop=True),
             obj("IfCut", comps=[comp("TriggerByGameId", gameId="Scissor_Used", multiTurnOn=True,
                                      afterHandles=[on("Chain/Fly", "SKAnimTrigger")])]),
+            # the guide's hands do what the taps on the objects do
+            obj("PickScissors", comps=[comp("TriggerByGameId", gameId="GAME_NONE",
+                                            beforeHandles=[call(R + "Prop_1034", "PropResource", "PickProp")])]),
+            obj("UseScissors", comps=[comp("TriggerByGameId", gameId="GAME_NONE",
+                                           beforeHandles=[call(R + "Teach", "LevelTeach", "UseProp")])]),
             # the paper rocket flies out of the window, then the intro
             anim_trigger("Fly", "Paper", "fly", off="gone", off_loop=True,
                          finish=[call(R + "Teach", "LevelTeach", "GameFinished")]),
         ]),
+        # steps 2 and 4 to 7 sit on the inventory slot and the HUD buttons of the game screen
+        obj("Guide", children=[
+            step("Lamp", 0, 1, "Tap_Lamp", (720, 330), 2101, ["Chain/LampOn", "Chain/Brighten"]),
+            step("Scissors", 1, 2, "Prop_1034", (1230, 470), 2102, ["Chain/PickScissors"]),
+            step("Paper", 3, 4, "Area_Paper", (865, 470), 2104, ["Chain/UseScissors"]),
+            step("Window", 10, -1, "Window", (1480, 700), 2109, ["Chain/Fly"], by_hand=False, show_hand=False),
+        ]),
     ]
+    if has_guide_start():
+        kids.append(obj("GuideStart", children=[
+            obj("Start", comps=[comp("TriggerOnStart", triggers=[R + "GuideStart/Call"])]),
+            obj("Call", comps=[comp("TriggerByGameId", gameId="GAME_NONE", turnOnDelay=0.3,
+                                    beforeHandles=[call(R + "Teach", "LevelTeach", "StartGuide")])])]))
     return level_root("Teach", children=kids)
 
 
