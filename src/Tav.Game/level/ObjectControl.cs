@@ -34,7 +34,7 @@ public class ObjectControl : TavModule
     {
         base.OnInitHandle();
         instance = this;
-        fontDatas = FontModule.BuildFontTable(otherFontDatas);
+        InitFontData();
         UserData.Init();
         ConfigManager.Init();
     }
@@ -81,6 +81,26 @@ public class ObjectControl : TavModule
             default: GUIControl.CurrentScene?.BackScreen(); break;
         }
     }
+
+    // ---- fonts (labels use the font module's table; these lookups mirror it) ----
+
+    public void InitFontData() => fontDatas = FontModule.BuildFontTable(otherFontDatas);
+
+    public FontData GetFontData(LanguageId languageId) =>
+        fontDatas.TryGetValue(languageId, out var data) ? data : defaultFontData ?? new FontData();
+
+    public FontAsset? GetFontByLanguage(LanguageId languageId) => GetFontData(languageId).font;
+    public FontAsset? GetUIFontByLanguage(LanguageId languageId) => GetFontData(languageId).uiFont;
+
+    /// <summary>Sets the label's UI font to the current language's when it has one and it differs.</summary>
+    public static void CheckFont(GuiLabel label)
+    {
+        if (label == null || instance == null) return;
+        var font = instance.GetUIFontByLanguage(ConfigManager.CurrentLanguageId);
+        if (font != null && label.Font != font) label.Font = font;
+    }
+
+    public static void CheckFont(TextRenderer text) => FontModule.VerifyFont(text);
 
     public bool IsUseBackBtn() => true;
     public void BackToMain() => mainControl?.Show();
