@@ -267,11 +267,11 @@ def credits():
     ]
     y = 250
     for i, (t, n) in enumerate(rows):
-        kids.append(label("Role%d" % i, (-40, y), t, size=34, color=EDGE, pivot="Right"))
-        kids.append(label("Name%d" % i, (0, y), n, size=34, pivot="Left"))
+        kids.append(label("Role%d" % i, (-130, y), t, size=34, color=EDGE, pivot="Right"))
+        kids.append(label("Name%d" % i, (-90, y), n, size=34, pivot="Left"))
         y -= 80
     kids.append(label("Thanks", (0, y - 20), "2036", size=38, color=SELECT))
-    kids.append(button("Back", (0, -300), "1106", [c_menu], w=400, h=118, size=36))
+    kids.append(button("Back", (0, -280), "1106", [c_menu], w=400, h=118, size=36))
     kids.append(frame_close([c_menu]))
     save("About", scene_root(r, "TavScene", 15, {}, [
         backdrop("Backdrop", "art/screens/menu_bg"),

@@ -14,4 +14,15 @@ public class LevelTeach : BaseObject
     }
 
     public void GameFinished() => GUIControl.ChangeSceneUI(ScreenName.Intro);
+
+    /// <summary>
+    /// Starts the tutorial. The guide lives in the game screen of the main scene, which the level's
+    /// own scene data cannot point at, so the level's start wires this call instead.
+    /// </summary>
+    public void StartGuide()
+    {
+        var guide = GuideManager.Instance;
+        if (guide == null) { Log.Warning("LevelTeach: no tutorial guide in the game screen"); return; }
+        guide.GuideStart();
+    }
 }
