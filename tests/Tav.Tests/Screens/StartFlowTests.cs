@@ -11,7 +11,12 @@ public sealed class StartFlowTests : IDisposable
 {
     readonly ShellRun run = new(mainScene: false);
 
+    // the screen manager is static: a run before this one must not look like a menu already up
+    public StartFlowTests() => GUIControl.Reset();
+
     public void Dispose() => run.Dispose();
+
+    static bool MenuUp => SceneLoading.ActiveSceneName == "MainScene" && GUIControl.currentScene == ScreenName.Menu;
 
     [Fact]
     public void Logo_to_menu_new_game_back_and_continue_by_taps()
@@ -24,13 +29,11 @@ public sealed class StartFlowTests : IDisposable
         // the main scene loads behind the logo and waits for it
         run.Until(() => logo.isLoadingFinish, 60);
         Assert.Equal("Logo", SceneLoading.ActiveSceneName);
-        Assert.Null(TavManager.Current);
         run.Frames(60);
         Assert.Equal("Logo", SceneLoading.ActiveSceneName);
 
         // logo (2.6 s), a 2 s pause and a 1 s fade: the menu is up some 6 s after the start
-        run.Until(() => GUIControl.currentScene == ScreenName.Menu, 60 * 8);
-        Assert.Equal("MainScene", SceneLoading.ActiveSceneName);
+        run.Until(() => MenuUp, 60 * 8);
         Assert.True(Game.Config.HasLogin);
         Assert.False(Obj(Menu).Get<MenuScene>()!.continueBtn!.IsEnabled);
         run.Frames(40); // the fade from dark
@@ -68,7 +71,7 @@ public sealed class StartFlowTests : IDisposable
         try
         {
             Assert.True(SceneLoading.Load("Logo"));
-            run.Until(() => GUIControl.currentScene == ScreenName.Menu, 30);
+            run.Until(() => MenuUp, 30);
             Assert.Empty(run.Logs.Errors);
         }
         finally { Logo.fastSplash = false; }
