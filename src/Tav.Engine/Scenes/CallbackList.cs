@@ -74,7 +74,7 @@ public sealed class CallbackList
             return err1;
         }
         var type = ComponentTypes.Find(e.component);
-        if (type == null) return $"unknown component type '{e.component}'";
+        if (type == null) return ComponentTypes.Unknown(e.component);
         // wired calls are checked against the target now, not when a player first presses the button
         if (e.target.Get(type) == null) return $"target '{e.target.Transform.Path}' has no {type.Name}";
         var candidates = Candidates(type, e.method, e.args.Length);
@@ -156,6 +156,13 @@ public static class ComponentTypes
             if (ambiguous.Contains(name)) return null;
         }
         return null;
+    }
+
+    /// <summary>Why a name finds no type, for error messages: unknown, or shared by several types.</summary>
+    public static string Unknown(string name)
+    {
+        var map = Map();
+        lock (map) return ambiguous.Contains(name) ? $"component type '{name}' is ambiguous: use its full name" : $"unknown component type '{name}'";
     }
 
     public static bool Matches(Type t, string name)

@@ -166,7 +166,7 @@ public static class SceneLoader
                 var typeName = typeEl.GetString() ?? "";
                 foreach (var k in c.EnumerateObject())
                     if (k.Name is not ("type" or "enabled" or "fields")) throw new SceneLoadException(ctx.file, path, $"{typeName}: unknown key '{k.Name}'");
-                var type = ComponentTypes.Find(typeName) ?? throw new SceneLoadException(ctx.file, path, $"unknown component type '{typeName}'");
+                var type = ComponentTypes.Find(typeName) ?? throw new SceneLoadException(ctx.file, path, ComponentTypes.Unknown(typeName));
                 Component comp;
                 try { comp = (Component)Activator.CreateInstance(type)!; }
                 catch (Exception e) { throw new SceneLoadException(ctx.file, path, $"{typeName} cannot be created: {e.InnerException?.Message ?? e.Message}"); }
@@ -199,7 +199,7 @@ public static class SceneLoader
                     target.SetActiveSilently(oa.GetBoolean());
                 }
                 if (typeName.Length == 0) continue;
-                var type = ComponentTypes.Find(typeName) ?? throw new SceneLoadException(ctx.file, path, $"unknown component type '{typeName}'");
+                var type = ComponentTypes.Find(typeName) ?? throw new SceneLoadException(ctx.file, path, ComponentTypes.Unknown(typeName));
                 var comp = target.Get(type) ?? throw new SceneLoadException(ctx.file, path, $"override: '{rel}' has no {typeName}");
                 if (ov.TryGetProperty("fields", out var f)) pending.Add((comp, f, path + (rel.Length > 0 ? "/" + rel : "")));
             }

@@ -258,7 +258,7 @@ public static class ValueReader
         if (compName != null)
         {
             var named = ComponentTypes.Find(compName);
-            if (named == null) { error = $"unknown component type '{compName}'"; return false; }
+            if (named == null) { error = ComponentTypes.Unknown(compName); return false; }
             if (!type.IsAssignableFrom(named)) { error = $"{compName} is not a {type.Name}"; return false; }
             want = named;
         }
