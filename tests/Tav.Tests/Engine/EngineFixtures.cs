@@ -121,3 +121,7 @@ public sealed class SceneFiles : IDisposable
         try { Directory.Delete(Root, true); } catch (IOException) { }
     }
 }
+
+/// <summary>Two component types with one short name: scene files must use the full name.</summary>
+public static class Left { public sealed class Twin : Script { } }
+public static class Right { public sealed class Twin : Script { } }

@@ -131,6 +131,7 @@ public sealed class SceneLoadTests : IDisposable
         { "wrong value type", "{'type': 'Probe', 'fields': {'count': 'three'}}", "field 'count'" },
         { "non-boolean enabled", "{'type': 'Probe', 'enabled': 'yes'}", "enabled" },
         { "misspelled component key", "{'type': 'Probe', 'feilds': {}}", "unknown key 'feilds'" },
+        { "ambiguous type", "{'type': 'Twin'}", "'Twin' is ambiguous: use its full name" },
     };
 
     [Fact]
