@@ -48,6 +48,7 @@ public sealed class ShellRun : IDisposable
         ConfigManager.Reset();
         TavTool.ResetForNewRun();
         TavManager.ResetForNewRun();
+        GUIControl.Reset();
         GuiSound.Volume = 1;
         GameTime.Scale = 1;
         Screen.Width = 1920;
