@@ -92,6 +92,42 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(sy, back.Y, 3);
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void RandomReparentingKeepsWorldPlacement(int seed)
+    {
+        var rng = new Random(seed);
+        float R(float a) => (float)(rng.NextDouble() * 2 - 1) * a;
+        var all = new List<Transform>();
+        for (int i = 0; i < 25; i++)
+        {
+            var parent = all.Count == 0 || rng.Next(4) == 0 ? null : all[rng.Next(all.Count)];
+            var tr = SceneObject.Create("N" + i, parent).Transform;
+            tr.LocalPosition = new Vector3(R(5), R(5), R(1));
+            tr.LocalEulerAngles = new Vector3(0, 0, R(180));
+            float s = 0.5f + (float)rng.NextDouble();
+            tr.LocalScale = new Vector3(s, s, 1);
+            all.Add(tr);
+        }
+        for (int step = 0; step < 300; step++)
+        {
+            var tr = all[rng.Next(all.Count)];
+            var target = rng.Next(6) == 0 ? null : all[rng.Next(all.Count)];
+            if (target != null && target.IsChildOf(tr)) continue;
+            var pos = tr.Position; var angle = tr.WorldAngleZ; var scale = tr.LossyScale;
+            tr.SetParent(target);
+            Assert.Equal(pos, tr.Position, new ApproxVec(1e-3f));
+            Assert.Equal(0, MathF.IEEERemainder(angle - tr.WorldAngleZ, 360), 2);
+            Assert.Equal(scale, tr.LossyScale, new ApproxVec(1e-3f));
+            var w = new Vector3(R(10), R(10), 0);
+            Assert.Equal(w, tr.TransformPoint(tr.InverseTransformPoint(w)), new ApproxVec(1e-3f));
+            // the world matrix agrees with the parent chain
+            var expected = tr.Parent == null ? tr.LocalMatrix : tr.LocalMatrix * tr.Parent.WorldMatrix;
+            Assert.Equal(new Vector3(expected.M41, expected.M42, expected.M43), tr.Position, new ApproxVec(1e-3f));
+        }
+    }
+
     [Fact]
     public void PathsFindAndSiblingOrder()
     {
@@ -129,9 +165,9 @@ public sealed class TransformTests : IDisposable
         Assert.Null(SceneObject.FindFirst<Probe>());
     }
 
-    sealed class ApproxVec : IEqualityComparer<Vector3>
+    sealed class ApproxVec(float tolerance = 1e-4f) : IEqualityComparer<Vector3>
     {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < tolerance;
         public int GetHashCode(Vector3 v) => 0;
     }
 }
