@@ -257,7 +257,9 @@ public static class World
     {
         if (nameOrPath.Contains('/'))
         {
-            var parts = nameOrPath.Split('/', 2);
+            // a path starts at a root; a leading '/' says so explicitly ("/LevelObject")
+            var parts = nameOrPath.TrimStart('/').Split('/', 2);
+            if (parts.Length == 1) parts = new[] { parts[0], "" };
             foreach (var r in AllRoots())
                 if (r.Name == parts[0] && r.ActiveInHierarchy)
                 {
