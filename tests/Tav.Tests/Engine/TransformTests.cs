@@ -137,6 +137,10 @@ public sealed class TransformTests : IDisposable
         SceneObject.Create("Leaf", b.Transform);
         Assert.Equal("Root/B/Leaf", root.Transform.Find("B/Leaf")!.Path);
         Assert.Same(b, SceneObject.Find("Root/B"));
+        Assert.Same(b, SceneObject.Find("/Root/B"));
+        Assert.Same(root, SceneObject.Find("/Root"));
+        Assert.Null(SceneObject.Find("/B"));             // rooted: B is not a root
+        Assert.Same(b, SceneObject.Find("B"));           // a bare name is found at any depth
         Assert.Null(SceneObject.Find("Root/Nope"));
         b.Transform.SetAsFirstSibling();
         Assert.Equal(new[] { "B", "A" }, root.Transform.Children.Select(c => c.Owner.Name));
