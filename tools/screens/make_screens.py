@@ -192,6 +192,7 @@ def menu():
         obj("EndPage", None, [comp("GuiPanel", depth=19)], [
             obj("Dark", None, [image(4000, 2400, color="#1F1A45", depth=0, hit=True), comp("GuiButton", onClick=[call(r, "MenuScene", "ClickEndPage")])]),
             obj("Content", None, [comp("GuiWidget", width=10, height=10), comp("TweenAlpha", enabled=False, **{"from": 1, "to": 0, "duration": 1})], [
+                obj("Picture", None, [texture(1920, 1080, "art/backgrounds/Ending", depth=1)]),
                 label("Title", (0, 60), "end_Title", size=72, color=PAPER, depth=2),
                 label("Tap", (0, -380), "1121", size=34, color=PAPER2, depth=2),
             ]),

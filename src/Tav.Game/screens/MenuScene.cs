@@ -95,7 +95,19 @@ public class MenuScene : TavScene
             var entry = cutAnim.State.SetAnimation(0, cutActAnim, false);
             if (entry != null) { WaitComplete(entry); return; }
         }
+        // without a cut animation the page leaves once its content has faded
+        if (contentTween) { WaitFade(contentTween!); return; }
         CutAnimFinish();
+    }
+
+    void WaitFade(TweenAlpha tween)
+    {
+        void Handler(Tween t)
+        {
+            tween.Finished -= Handler;
+            if (isCutAnim) CutAnimFinish();
+        }
+        tween.Finished += Handler;
     }
 
     void WaitComplete(TrackEntry entry)

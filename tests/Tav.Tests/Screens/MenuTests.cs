@@ -146,3 +146,35 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(0.25f, Obj(Option + "/Window/Music/Track").Get<GuiSlider>()!.Value, 2);
     }
 }
+
+public sealed class EndPageTests : IDisposable
+{
+    readonly ShellRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    [Fact]
+    public void The_end_page_shows_over_the_menu_and_a_tap_fades_it_away()
+    {
+        var menu = Obj(Menu).Get<MenuScene>()!;
+        GUIControl.ChangeSceneUI(ScreenName.Option);
+        GUIControl.ChangeSceneUI(ScreenName.Menu, new object[] { true });
+        run.Frames(2);
+        Assert.True(menu.showEndPage);
+        Assert.True(menu.endUI!.ActiveSelf);
+        Assert.Equal(1f, menu.darkSp!.Alpha);
+
+        run.Tap(Menu + "/EndPage/Dark");
+        Assert.True(menu.isCutAnim);
+        Assert.Equal(0.1f, menu.darkSp.Alpha, 3);
+        run.Tap(Menu + "/EndPage/Dark", 1); // a second tap during the fade does nothing more
+        run.Frames(70);
+        Assert.False(menu.showEndPage);
+        Assert.False(menu.endUI.ActiveSelf);
+
+        // shown without the argument, the menu has no end page
+        GUIControl.ChangeSceneUI(ScreenName.Option);
+        GUIControl.ChangeSceneUI(ScreenName.Menu);
+        Assert.False(menu.endUI.ActiveSelf);
+    }
+}
