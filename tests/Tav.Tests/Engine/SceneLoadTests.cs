@@ -186,6 +186,52 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void DamagedSceneFilesFailCleanlyAndNeverThrow()
+    {
+        files.Write("templates/Part", "{'objects': [{'name': 'Part', 'components': [{'type': 'Probe'}]}]}");
+        const string good = @"{'objects': [
+            {'name': 'A', 'active': true, 'tag': 'T', 'layer': 'Prop', 'position': [1, 2], 'rotation': 30, 'scale': [1, 1],
+             'components': [{'type': 'Probe', 'enabled': true, 'fields': {'count': 2, 'note': 'n', 'other': 'A/B', 'otherProbe': {'ref': 'A/B', 'component': 'Probe'},
+                'onPoke': [{'target': 'A/B', 'component': 'Probe', 'method': 'PokeWith', 'args': [1, 'x']}]}}],
+             'children': [{'name': 'B', 'components': [{'type': 'Probe'}]},
+                          {'template': 'templates/Part', 'name': 'C', 'overrides': [{'path': '', 'component': 'Probe', 'fields': {'count': 1}, 'active': true}]}]}
+        ]}";
+        // every value in the file replaced, one at a time, by values of other kinds
+        var replacements = new[] { "null", "5", "-1.5", "'x'", "true", "[]", "[1, 'y', null]", "{}", "{'ref': 3}", "{'template': 7}" };
+        var json = good.Replace('\'', '"');
+        var spots = System.Text.RegularExpressions.Regex.Matches(json, @"(?<=: )(\[[^\[\]{}]*\]|""[^""]*""|-?[0-9.]+|true|false)");
+        Assert.True(spots.Count > 20);
+        int failed = 0;
+        foreach (System.Text.RegularExpressions.Match m in spots)
+            foreach (var r in replacements)
+            {
+                files.Scene("Damaged", json[..m.Index] + r.Replace('\'', '"') + json[(m.Index + m.Length)..]);
+                t.Logs.Clear();
+                var ok = SceneLoading.Load("Damaged"); // must not throw
+                if (!ok) { failed++; Assert.Contains(t.Logs.Errors, e => e.Text.Contains("Damaged.json")); }
+            }
+        Assert.True(failed > spots.Count, $"only {failed} damaged files were refused");
+
+        // and damaged structure
+        foreach (var shape in new[]
+        {
+            "", "{", "null", "[]", "{'objects': 5}", "{'objects': [5]}", "{'objects': [{'components': 5}]}",
+            "{'objects': [{'components': [5]}]}", "{'objects': [{'components': [{'type': 'Probe', 'fields': []}]}]}",
+            "{'objects': [{'children': {}}]}", "{'objects': [{'children': [null]}]}", "{'objects': [{'overrides': 5}]}",
+            "{'objects': [{'overrides': [5]}]}", "{'objects': [{'template': 'templates/Part', 'overrides': [{'path': 5}]}]}",
+            "{'objects': [{'components': [{'type': 'Probe', 'fields': {'onPoke': [{'target': 'X', 'args': 5}]}}]}]}",
+            "{'objects': [{'name': 'X', 'components': [{'type': 'Probe', 'fields': {'onPoke': [{'target': 'X', 'component': 'Probe', 'method': 'PokeWith', 'args': {}}]}}]}]}",
+        })
+        {
+            files.Scene("Damaged", shape.Replace('\'', '"'));
+            t.Logs.Clear();
+            Assert.False(SceneLoading.Load("Damaged"), shape);
+            Assert.Contains(t.Logs.Errors, e => e.Text.Contains("Damaged.json"));
+        }
+        t.Logs.Clear();
+    }
+
+    [Fact]
     public void TemplatesTakeOverridesAndScenePathsReachIntoThem()
     {
         files.Write("templates/Box", @"{'objects': [{'name': 'Box', 'components': [{'type': 'Probe', 'fields': {'note': 'box', 'other': './Lid'}}],
