@@ -323,9 +323,9 @@ def basket():
     s.slot("handle", "root", {"handle": (BA + "handle", (1110, 768, 140, 60))}, "handle")
     s.slot("lid", "lid", {"lid": (BA + "lid", (1066, 816, 228, 30))}, "lid")
     s.anim("closed", 1)
-    s.anim("open", 0.7, bones={"lid": {"rotate": turn((0, 0), (0.1, 4), (0.45, -84), (0.6, -76), (0.7, -78))}},
+    s.anim("open", 0.7, bones={"lid": {"rotate": turn((0, 0), (0.1, 4), (0.45, -68), (0.6, -60), (0.7, -62))}},
            slots={"inside": {"attachment": show((0, "inside"))}}, events=[(0.05, "open")])
-    s.anim("opened", 1, bones={"lid": {"rotate": turn((0, -78))}}, slots={"inside": {"attachment": show((0, "inside"))}})
+    s.anim("opened", 1, bones={"lid": {"rotate": turn((0, -62))}}, slots={"inside": {"attachment": show((0, "inside"))}})
     s.write()
 
 

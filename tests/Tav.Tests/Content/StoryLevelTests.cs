@@ -173,6 +173,22 @@ public sealed class StoryLevelTests : IDisposable
         WaitLevel("SE1");
         Assert.Equal("RO2", LevelControl.LastLevel);
         Assert.Empty(run.Logs.Errors);
+        KeepSaveFor(language);
+    }
+
+    /// <summary>For a look in the window: TAV_KEEP_SAVE=dir keeps the played save (run the game with --data-dir dir/LANG).</summary>
+    void KeepSaveFor(SystemLanguage language)
+    {
+        var dir = Environment.GetEnvironmentVariable("TAV_KEEP_SAVE");
+        if (string.IsNullOrEmpty(dir)) return;
+        DataManager.SaveNow();
+        var to = Path.Combine(dir, language.ToString());
+        foreach (var f in Directory.GetFiles(run.Host.DataDir, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(run.Host.DataDir, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(f, target, true);
+        }
     }
 
     [Fact]
