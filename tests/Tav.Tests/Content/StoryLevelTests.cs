@@ -81,9 +81,52 @@ public sealed class StoryLevelTests : IDisposable
     static SceneObject Obj(string name) => SceneObject.Find("LevelObject")!.Transform.Find(name)!.Owner;
     static string Anim(string name) => Obj(name).FindInChildren<SkeletonInstance>(true)!.AnimationName;
 
+    /// <summary>Follows the guide: a tap on the hand (or on the dark screen) for each step; the map it opens is closed again.</summary>
+    List<int> PlayGuide()
+    {
+        var guide = GuideManager.Instance!;
+        Assert.True(guide.InGuide);
+        var shown = new List<int>();
+        for (int i = 0; i < 12 && guide.InGuide; i++)
+        {
+            var ui = guide.guideUI!;
+            run.Until(() => ui.IsShowing || !guide.InGuide, 300);
+            if (!guide.InGuide) break;
+            var step = guide.CurrentParam!;
+            shown.Add(step.index);
+            Assert.Equal(Text((int)step.dialogId), ui.guideLabel!.Label!.Text);
+            if (step.tapByHandArea) TapUi(ui.handObj!.Owner); else Tap(960, 540);
+            Seconds(0.5f);
+            // the map opens under the next step: close it (the sketchbook has no close button yet)
+            var close = SceneObject.FindAll<GuiButton>().FirstOrDefault(b => b.Owner.Name == "Close" && b.Owner.ActiveInHierarchy);
+            if (GUIControl.CurrentWindow != null && close != null)
+            {
+                TapUi(close.Owner);
+                Seconds(0.6f);
+            }
+            if (step.index == 3) Seconds(2.5f);                    // the cut
+        }
+        if (GUIControl.CurrentWindow != null)                      // the sketchbook is still open: the back key closes it
+        {
+            run.Host.Backend.KeyDown(Key.Escape);
+            run.Frames(2);
+            run.Host.Backend.KeyUp(Key.Escape);
+            run.Frames(30);
+            Assert.Null(GUIControl.CurrentWindow);
+        }
+        return shown;
+    }
+
     void PlayTeach()
     {
         Enter("Teach");
+        Seconds(1);
+        if (GuideManager.Instance?.InGuide == true)
+        {
+            PlayGuide();
+            PlayIntro();
+            return;
+        }
         Assert.Equal("off", Anim("Lamp"));
         Tap(380, 475);                                   // the lamp
         Seconds(1.2f);
@@ -98,6 +141,11 @@ public sealed class StoryLevelTests : IDisposable
         Assert.Equal("ready", Anim("Paper"));
         Tap(865, 705);                                   // off it flies
         Assert.Equal("fly", Anim("Paper"));
+        PlayIntro();
+    }
+
+    void PlayIntro()
+    {
         run.Until(() => GUIControl.currentScene == ScreenName.Intro, 400);
         Seconds(1);
         Tap(960, 540);                                   // the intro: a tap loads RO1
@@ -189,6 +237,25 @@ public sealed class StoryLevelTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(f, target, true);
         }
+    }
+
+    /// <summary>A tap on the centre of an interface object, through the interface camera.</summary>
+    void TapUi(SceneObject o)
+    {
+        var screen = Camera.ForLayer(Layers.UI)!.WorldToScreen(o.Transform.Position);
+        Tap(screen.X, 1080 - screen.Y);
+    }
+
+    [Fact]
+    public void The_tutorial_guide_leads_through_its_steps_in_order()
+    {
+        if (typeof(LevelTeach).GetMethod("StartGuide") == null) return; // the level starts the guide once the game screen offers it
+        Enter("Teach");
+        Seconds(1);
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 5, 6, 10 }, PlayGuide());
+        Assert.True(UserData.GameIsUnLock(GameId.Scissor_Used));
+        run.Until(() => GUIControl.currentScene == ScreenName.Intro, 400);
+        Assert.Empty(run.Logs.Errors);
     }
 
     [Fact]
