@@ -490,6 +490,34 @@ def guide_overlay(r):
     ])
 
 
+def simple_scene(name, depth, title, desc=None):
+    """A screen that only has its frame, title and way back yet, so a button never leads nowhere."""
+    r = name
+    to_menu, c_menu = goto_scene(r, "Menu")
+    kids = [
+        obj("Frame", None, [image(1200, 800, sprite="art/ui/window", depth=1, hit=True)]),
+        label("Title", (0, 352), title, size=40, color=PAPER, depth=5),
+        button("Back", (0, -280), "1106", [c_menu], w=400, h=118, size=36),
+        frame_close([c_menu]),
+    ]
+    if desc:
+        kids.append(label("Desc", (0, 40), desc, size=36, wrap=900))
+    save(name, scene_root(r, "TavScene", depth, {}, [backdrop("Backdrop", "art/screens/menu_bg"), obj("Window", (0, -10), None, kids), to_menu]))
+
+
+def notebook():
+    r = "Notebook"
+    save("Notebook", {"objects": [obj(r, None, [comp("TavWindow", screenName="Notebook", child="./Panel", model=True,
+                                                      **window_effects(r + "/Panel")),
+                                                 comp("WindowControll", windowName="Notebook")], [
+        obj("Panel", None, [comp("GuiPanel", depth=140, sortingOrder=1)] + effect_comps(r + "/Panel"), [
+            obj("Frame", None, [image(1200, 800, sprite="art/ui/window", depth=1, hit=True)]),
+            label("Title", (0, 352), "1115", size=40, color=PAPER, depth=5),
+            frame_close([call(r, "WindowControll", "Close")]),
+        ]),
+    ])]})
+
+
 if __name__ == "__main__":
     os.makedirs(OUT, exist_ok=True)
     login()
@@ -501,3 +529,7 @@ if __name__ == "__main__":
     message_board()
     map_window()
     game()
+    simple_scene("Trophy", 16, "1107")
+    simple_scene("Flower", 17, "1108", "1109")
+    simple_scene("Dust", 18, "1110", "1111")
+    notebook()

@@ -52,7 +52,8 @@ public sealed class StartFlowTests : IDisposable
         run.Until(() => GUIControl.currentScene == ScreenName.Game && LevelControl.CurrentLevel == level, 300);
         run.Frames(60);
         // the tutorial's overlay would hold every tap; playing it through belongs to the level's own test
-        GuideManager.Instance?.GuideStop();
+        var guide = GuideManager.Instance;
+        if (guide != null && guide.inGuide) { guide.guideUI?.Close(); guide.GuideStop(); }
 
         run.Tap("TavManager/UI Root/Scenes/Game/TopLeft/Group/Menu");
         run.Until(() => GUIControl.currentScene == ScreenName.Menu, 120);
