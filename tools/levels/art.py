@@ -22,8 +22,8 @@ def _load(code):
     return ET.parse(os.path.join(ROOT, "assets", "art", "backgrounds", code + ".svg")).getroot()
 
 
-def _select(root, spec):
-    m = re.match(r"^([\w-]+)(?:\[(\d*):(\d*)\])?$", spec)
+def _select(root, sel):
+    m = re.match(r"^([\w-]+)(?:\[(\d*):(\d*)\])?$", sel)
     gid = m.group(1)
     for g in root:
         if g.get("id") == gid:
@@ -68,8 +68,8 @@ def cut(code, groups, rel, box=(0, 0, 1920, 1080)):
     root = _load(code)
     defs = root.find(Q + "defs")
     body = []
-    for spec in groups:
-        body += _select(root, spec)
+    for sel in groups:
+        body += _select(root, sel)
     return _write(rel, defs, body, box)
 
 

@@ -61,8 +61,8 @@ def grad(gid, top, bottom, radial=False):
             f'<stop offset="1" stop-color="{bottom}"/></linearGradient>')
 
 
-def flower_svg(name, spec):
-    petals, length, width, top, bottom, centre, leaf = spec
+def flower_svg(name, look):
+    petals, length, width, top, bottom, centre, leaf = look
     length, width = length * 1.3, width * 1.3
     cx, cy = 128, 104
     body = []
@@ -89,8 +89,8 @@ def flower_svg(name, spec):
         '</svg>\n')
 
 
-def planet_body(name, spec, cx=128, cy=128, scale=1.0):
-    top, bottom, r, extra = spec
+def planet_body(name, look, cx=128, cy=128, scale=1.0):
+    top, bottom, r, extra = look
     r = r * scale
     parts = []
     if extra == "rays":
@@ -120,30 +120,30 @@ def planet_body(name, spec, cx=128, cy=128, scale=1.0):
     return "".join(parts)
 
 
-def planet_svg(name, spec):
-    top, bottom, _, extra = spec
+def planet_svg(name, look):
+    top, bottom, _, extra = look
     halo = '<circle cx="128" cy="128" r="120" fill="url(#h)"/>' if extra == "rays" else ""
     return (
         '<svg xmlns="http://www.w3.org/2000/svg" width="256" height="256" viewBox="0 0 256 256">'
         f'<defs>{grad("g" + name, top, bottom, True)}'
         '<radialGradient id="h" cx=".5" cy=".5" r=".5"><stop offset="0" stop-color="#FFE9A8" stop-opacity=".7"/>'
         '<stop offset="1" stop-color="#FFE9A8" stop-opacity="0"/></radialGradient></defs>'
-        f'{halo}{planet_body(name, spec)}</svg>\n')
+        f'{halo}{planet_body(name, look)}</svg>\n')
 
 
-def note_svg(name, spec):
+def note_svg(name, look):
     # a torn page of Nono's star letters with the planet drawn on it
     page = ("M40 60 L214 44 L222 90 L212 120 L224 160 L214 206 L52 218 L44 176 L34 140 L46 104 Z")
     lines = "".join(f'<path d="M{64 + (i % 2) * 8} {160 + i * 14} q14 -8 28 0 t28 0 t28 0 t28 0" fill="none" stroke="#8C8BE0" stroke-width="4" stroke-linecap="round" opacity=".7"/>'
                     for i in range(3))
     return (
         '<svg xmlns="http://www.w3.org/2000/svg" width="256" height="256" viewBox="0 0 256 256">'
-        f'<defs>{grad("g" + name, spec[0], spec[1], True)}<linearGradient id="pg" x1="0" y1="0" x2=".3" y2="1">'
+        f'<defs>{grad("g" + name, look[0], look[1], True)}<linearGradient id="pg" x1="0" y1="0" x2=".3" y2="1">'
         '<stop offset="0" stop-color="#FFF7E6"/><stop offset="1" stop-color="#EBDDC0"/></linearGradient></defs>'
         '<ellipse cx="130" cy="232" rx="84" ry="10" fill="#3B2F2A" opacity=".18"/>'
         f'<path d="{page}" fill="url(#pg)" stroke="{PAPER}" stroke-width="8" stroke-linejoin="round"/>'
         '<path d="M190 46 L214 44 L222 90 Z" fill="#E6D6B4"/>'
-        f'{planet_body(name, spec, 128, 104, 0.55)}{lines}'
+        f'{planet_body(name, look, 128, 104, 0.55)}{lines}'
         '<path d="M196 186 l4 9 10 1 -8 6 3 10 -9 -6 -9 6 3 -10 -8 -6 10 -1 Z" fill="#E28A4B"/>'
         '</svg>\n')
 
@@ -151,14 +151,14 @@ def note_svg(name, spec):
 def main():
     for folder in ("flowers", "planets", "notes"):
         os.makedirs(os.path.join(ART, folder), exist_ok=True)
-    for name, spec in FLOWERS.items():
+    for name, look in FLOWERS.items():
         with open(os.path.join(ART, "flowers", f"{name}.svg"), "w", encoding="utf-8", newline="\n") as f:
-            f.write(flower_svg(name, spec))
-    for name, spec in PLANETS.items():
+            f.write(flower_svg(name, look))
+    for name, look in PLANETS.items():
         with open(os.path.join(ART, "planets", f"{name}.svg"), "w", encoding="utf-8", newline="\n") as f:
-            f.write(planet_svg(name, spec))
+            f.write(planet_svg(name, look))
         with open(os.path.join(ART, "notes", f"{name}.svg"), "w", encoding="utf-8", newline="\n") as f:
-            f.write(note_svg(name, spec))
+            f.write(note_svg(name, look))
     print(f"{len(FLOWERS)} flowers, {len(PLANETS)} planets, {len(PLANETS)} note pages")
 
 

@@ -46,9 +46,9 @@ public sealed class RaycastTests : IDisposable
     [Theory, MemberData(nameof(Cases))]
     public void RaycastReturnsTheTopmostHitOnTheMaskedLayers(string boxes, string mask, string expected)
     {
-        foreach (var spec in boxes.Split(' '))
+        foreach (var entry in boxes.Split(' '))
         {
-            var f = spec.Split(':');
+            var f = entry.Split(':');
             Box(f[0], layer: f[1], sorting: f[2], order: int.Parse(f[3]), z: float.Parse(f[4]));
         }
         int m = mask.Length == 0 ? Layers.AllMask : Layers.Mask(mask.Split(','));
