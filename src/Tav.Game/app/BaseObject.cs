@@ -37,19 +37,6 @@ public class BaseObject : Script
     public virtual void OnDeactivate() { }
     public virtual void OnDispose() { }
 
-    public GameObjectRef gameObject => new(Owner);
-}
-
-/// <summary>Shorthand for the owning object, read like the scene code reads it.</summary>
-public readonly struct GameObjectRef
-{
-    readonly SceneObject o;
-    public GameObjectRef(SceneObject o) { this.o = o; }
-    public SceneObject Object => o;
-    public string name => o.Name;
-    public bool activeSelf => o.ActiveSelf;
-    public bool activeInHierarchy => o.ActiveInHierarchy;
-    public void SetActive(bool v) => o.SetActive(v);
 }
 
 /// <summary>An optional module of the application manager, initialised in the manager's module order.</summary>
