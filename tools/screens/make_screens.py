@@ -183,8 +183,7 @@ def menu():
         obj("Corner", (-860, -450), None, [
             button("Dust", (200, 0), "DustBtn", [c_dust], w=360, h=106, size=32),
             button("Flowers", (580, 0), "FlowerBtn", [c_flower], w=360, h=106, size=32, active=False),
-            button("Privacy", (200, 130), "none", [call(r, "MenuScene", "ClickAntiCheck")], w=300, h=90, size=28, active=False,
-                   children=None),
+            button("Privacy", (200, 130), "1124", [call(r, "MenuScene", "ClickAntiCheck")], w=300, h=90, size=28, active=False),
         ]),
         label("Contact", (900, -510), "2031", size=22, color=PAPER2, depth=5, pivot="Right", active=True),
         obj("GotoLevel", None, [comp("GotoLevel", useEffect=True, effectDuration=0.5)]),

@@ -66,6 +66,25 @@ public sealed class StartFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_main_scene_comes_in_two_seconds_after_the_logo_and_a_one_second_fade()
+    {
+        float animDone = -1, activated = -1;
+        void Loaded(string scene) { if (scene == "MainScene") activated = GameTime.Time; }
+        SceneLoading.Loaded += Loaded;
+        try
+        {
+            Assert.True(SceneLoading.Load("Logo"));
+            var trigger = SceneObject.FindFirst<SKAnimTrigger>()!;
+            trigger.onFinishHandles.Add(() => animDone = GameTime.Time);
+            run.Until(() => activated >= 0, 60 * 10);
+            // the load was ready long before: 2 s after the logo's end the fade starts, 1 s later the switch
+            Assert.InRange(animDone, 2.5f, 2.8f);
+            Assert.InRange(activated - animDone, 2.95f, 3.1f);
+        }
+        finally { SceneLoading.Loaded -= Loaded; }
+    }
+
+    [Fact]
     public void The_fast_splash_reaches_the_menu_at_once()
     {
         Logo.fastSplash = true;
