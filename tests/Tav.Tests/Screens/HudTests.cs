@@ -99,3 +99,37 @@ public sealed class HudTests : IDisposable
         if (point != null) Assert.Equal(map.GetAnchor(map.modernParent, point)!.LocalPosition, map.boy.LocalPosition);
     }
 }
+
+public sealed class AnimButtonTests : IDisposable
+{
+    readonly ShellRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    [Fact]
+    public void A_second_press_waits_until_the_animation_has_turned_the_trigger_off()
+    {
+        var o = SceneObject.Create("Button");
+        var sk = o.Add<SkeletonInstance>();
+        sk.Data = SkeletonData.Load("skeletons/Keeper");
+        var trigger = o.Add<SKAnimTrigger>();
+        trigger.skAnim = sk;
+        trigger.turnOn = "talk";
+        trigger.turnOff = "idle";
+        trigger.autoTurnOff = true;
+        var button = o.Add<AnimButton>();
+        button.skAnimTrigger = trigger;
+        int clicks = 0;
+        button.onClickHandle.Add(() => clicks++);
+        run.Frames(1);
+
+        button.OnPress(true);
+        button.OnPress(false);
+        button.OnPress(true);
+        Assert.Equal(1, clicks);
+        run.Frames(60); // "talk" lasts 0.6 s, then the trigger turns itself off
+        Assert.False(trigger.isTurnOn);
+        button.OnPress(true);
+        Assert.Equal(2, clicks);
+    }
+}
