@@ -118,8 +118,7 @@ public sealed class Walkthrough
     {
         WaitLevel("Teach");
         Assert.Equal("off", Anim("Lamp"));
-        if (GuideManager.Instance == null || !Has("GuideStart")) PlayTeachByObjects();
-        else PlayTeachByGuide();
+        PlayTeachByGuide();
         run.Until(() => GUIControl.currentScene == ScreenName.Intro, 400);
         Seconds(1);
         Tap(960, 540);                                   // the intro: a tap loads RO1
@@ -148,24 +147,6 @@ public sealed class Walkthrough
         GuideStep(10, 2109);                     // off it flies through the window
         Assert.Equal("fly", Anim("Paper"));
         Assert.False(GuideManager.Instance!.InGuide);
-    }
-
-    // the level without its guide start: the same objects by hand
-    void PlayTeachByObjects()
-    {
-        Tap(380, 475);                                   // the lamp
-        Seconds(1.2f);
-        Assert.Equal("on", Anim("Lamp"));
-        Tap(1223, 703);                                  // the scissors
-        Assert.True(UserData.HasProp(PropId.Scissor));
-        Select(PropId.Scissor);
-        Tap(865, 705);                                   // the drawing
-        Assert.True(UserData.GameIsUnLock(GameId.Scissor_Used));
-        Assert.False(UserData.HasProp(PropId.Scissor));
-        Seconds(2.6f);
-        Assert.Equal("ready", Anim("Paper"));
-        Tap(865, 705);                                   // off it flies
-        Assert.Equal("fly", Anim("Paper"));
     }
 
     public void PlayRO1()
