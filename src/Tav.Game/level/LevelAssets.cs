@@ -12,6 +12,8 @@ internal static class LevelAssets
     internal static void Register()
     {
         ValueReader.RegisterAsset<DialogDataAsset>(DialogDataAsset.Load);
+        // an object may be marked before anything has asked for the checkpoint manager
+        TavObject.CheckPointRegister = o => CheckPointManager.getInstance().Add(o);
         // the tables name prop icons and hint pictures as resources; the art lives under art/
         Assets.AddAlias("Props/", "art/props/");
         Assets.AddAlias("Hint/", "art/hint/");

@@ -121,11 +121,7 @@ public sealed class CheckPointManager
 
     public static CheckPointManager getInstance()
     {
-        if (instance == null)
-        {
-            instance = new CheckPointManager();
-            TavObject.CheckPointRegister = o => instance.Add(o);
-        }
+        instance ??= new CheckPointManager();
         return instance;
     }
 

@@ -185,6 +185,24 @@ public sealed class RuntimeTests : IDisposable
         Assert.True(w.Logs.Contains("未设置对应的GameId!!"));
         Assert.True(UserData.HasProp(PropId.Coin));
     }
+
+    [Fact]
+    public void An_object_marked_before_the_checkpoint_manager_exists_is_saved_with_the_first_checkpoint()
+    {
+        var marked = LevelWorld.Live(LevelWorld.Make<CheckPointObject>());
+        marked.CheckPointMarked();
+        var point = LevelWorld.Live(LevelWorld.Make<CheckPoint>());
+        CheckPointManager.getInstance().Saved(point);
+        Assert.Equal(1, marked.saved);
+        Assert.False(marked.isMarked);
+        Assert.Empty(CheckPointManager.getInstance().objectList);
+    }
+}
+
+public sealed class CheckPointObject : TavObject
+{
+    public int saved;
+    public override void OnCheckPointSaved() => saved++;
 }
 
 /// <summary>An animation trigger that reports whether it was told this is the first play.</summary>
