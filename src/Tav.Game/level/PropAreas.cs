@@ -12,6 +12,7 @@ public class PropArea : BaseObject
     public GameId[] otherGameIds = Array.Empty<GameId>();
     public ExtraKey extraKey = ExtraKey.None;
     public BasePropAreaControl? propAreaCtl;
+    bool shortGameIdsLogged;
 
     public override void OnActivate()
     {
@@ -47,7 +48,9 @@ public class PropArea : BaseObject
         if (i >= 0)
         {
             if (i < otherGameIds.Length) return otherGameIds[i];
-            Log.Error($"{Owner.Transform.Path}: otherGameIds is shorter than otherPropIds");
+            // scene data fault: say it once, not on every tap
+            if (!shortGameIdsLogged) Log.Error($"{Owner.Transform.Path}: otherGameIds is shorter than otherPropIds");
+            shortGameIdsLogged = true;
             return GameId.GAME_NONE;
         }
         return propAreaCtl != null ? propAreaCtl.GetGameIdByProp(pid) : GameId.GAME_NONE;

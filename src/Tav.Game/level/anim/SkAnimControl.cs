@@ -176,6 +176,7 @@ public sealed class MuliSkAnimParam
 {
     public SkeletonInstance? skAnim;
     public string[] anims = Array.Empty<string>();
+    bool emptyLogged;
 
     public int Count => anims.Length;
 
@@ -191,7 +192,13 @@ public sealed class MuliSkAnimParam
     public void PlayAnimation(string anim, bool isLoop, Action? finish) => SkAnimControl.PlayAnimation(skAnim, anim, isLoop, finish);
     public void UpdateAnimationImmediately() => SkAnimControl.UpdateAnimationImmediately(skAnim);
     public string? GetName(int index) => index < 0 || index > Count - 1 ? null : anims[index];
-    public string? RandomName() => Count == 0 ? null : anims[Rng.Range(0, Count)];
+    public string? RandomName()
+    {
+        if (Count > 0) return anims[Rng.Range(0, Count)];
+        if (!emptyLogged) Log.Error($"{skAnim?.Owner.Transform.Path ?? "MuliSkAnimParam"}: no animations to pick from");
+        emptyLogged = true;
+        return null;
+    }
 }
 
 /// <summary>A sound for a named animation event.</summary>

@@ -90,6 +90,7 @@ public class SequenceSKAnimTrigger : SKAnimTrigger
     public bool loopPlay = true;
     [RuntimeOnly] public int index;
     [RuntimeOnly] public int playIndex;
+    bool shortOffAnimsLogged;
 
     public int Index { get => index; set => index = value; }
     public int PlayIndex => playIndex;
@@ -110,7 +111,11 @@ public class SequenceSKAnimTrigger : SKAnimTrigger
         if (turnOffAnims.Length > 0)
         {
             if (index < turnOffAnims.Length) turnOff = turnOffAnims[index];
-            else Log.Error($"{Owner.Transform.Path}: turnOffAnims is shorter than turnOnAnims");
+            else
+            {
+                if (!shortOffAnimsLogged) Log.Error($"{Owner.Transform.Path}: turnOffAnims is shorter than turnOnAnims");
+                shortOffAnimsLogged = true;
+            }
         }
         base.TurnOnHandle();
         index++;
@@ -124,12 +129,18 @@ public class RandomAnimTrigger : SKBaseTrigger
     public bool isLoop;
     public CallbackList onHandles = new();
     public CallbackList onFinishHandles = new();
+    bool emptyLogged;
 
     public override void TurnOnHandle()
     {
         base.TurnOnHandle();
         onHandles.Invoke();
-        if (animations.Length == 0) { Log.Error($"{Owner.Transform.Path}: no animations to pick from"); return; }
+        if (animations.Length == 0)
+        {
+            if (!emptyLogged) Log.Error($"{Owner.Transform.Path}: no animations to pick from");
+            emptyLogged = true;
+            return;
+        }
         var name = animations[Rng.Range(0, animations.Length)];
         SkAnimControl.PlayAnimation(SkAnim, name, isLoop, onFinishHandles.Invoke);
     }
