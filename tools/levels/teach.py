@@ -35,7 +35,7 @@ def art():
     cut("Teach", ["Wall", "Window", "Desk", "PencilCup", "Foreground"], BG + "Base")
     # the room before the lamp: everything but the night outside sinks into the dark
     piece(BG + "Dark", (0, 0, 1920, 1080),
-          '<path fill-rule="evenodd" fill="#0D0A1C" opacity="0.62" '
+          '<path fill-rule="evenodd" fill="#0D0A1C" opacity="0.5" '
           'd="M0 0 H1920 V1080 H0 Z M1210 120 V580 H1750 V120 Z"/>')
     cut("Teach", ["Prop_1034"], BG + "Prop_1034", (1073, 613, 300, 180))
     cut("Teach", ["LampLight"], LAMP + "light", (100, 290, 820, 480))
