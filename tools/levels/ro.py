@@ -165,7 +165,7 @@ def crash():
                   "rotate": turn((1.3, 0), (2.6, 300))},
         "rock2": {"translate": move((1.0, 0, 0), (1.1, 5, 0), (1.2, -5, 0), (1.4, 0, 0), (2.0, -120, 170), (2.7, -300, 420)),
                   "rotate": turn((1.4, 0), (2.7, 260))}},
-        slots={"trail": {"attachment": show((0, "trail")), "color": alpha((0, 0), (land, 0.9), (3.2, 0.5))},
+        slots={"trail": {"attachment": show((0, "trail")), "color": alpha((0, 0), (0.6, 0.1), (land, 0.9), (3.2, 0.5))},
                "ship": {"attachment": show((0, "ship"))},
                "glow": {"attachment": show((0, "glow")), "color": alpha((0, 0), (1.1, 1))},
                "smoke": {"attachment": show((0, None), (land, "smoke")), "color": alpha((land, 0), (1.3, 0.9), (3.2, 0.6))},
@@ -243,13 +243,21 @@ def nono():
 
 def fire():
     s = Skel("RO2Fire", (760, 850))
-    for b in ("back", "front"):
-        s.bone(b, "root", (760, 850))
+    # the flames stand on one bone, drawn larger than their pieces so they fill the pit
+    s.bone("flames", "root", (760, 850))
+    s.bones[-1].update(scaleX=1.7, scaleY=1.7)
+    s.bone("back", "flames", (760, 850))
+    s.bone("left", "flames", (742, 852), rotation=16)
+    s.bone("right", "flames", (778, 852), rotation=-16)
+    s.bone("front", "flames", (760, 850))
     s.bone("spark", "root", (760, 830))
     for i, x in enumerate((735, 790, 760)):
         s.bone("ember%d" % i, "root", (x, 800))
+    tongues = ("back", "left", "right", "front")
     s.slot("glow", "root", {"glow": (FI + "glow", (460, 640, 600, 380))})
     s.slot("back", "back", {"flame": (FI + "flame_back", (690, 690, 140, 170))})
+    s.slot("left", "left", {"flame": (FI + "flame_front", (697, 740, 90, 115))})
+    s.slot("right", "right", {"flame": (FI + "flame_front", (733, 740, 90, 115))})
     s.slot("front", "front", {"flame": (FI + "flame_front", (715, 740, 90, 115))})
     for i, x in enumerate((735, 790, 760)):
         s.slot("ember%d" % i, "ember%d" % i, {"ember": (FI + "ember", (x - 10, 790, 20, 20))})
@@ -257,29 +265,38 @@ def fire():
     s.anim("cold", 1)
     flicker = {"back": {"scale": grow((0, 1, 1), (0.3, 0.92, 1.1), (0.6, 1.06, 0.94), (0.9, 0.96, 1.06), (1.2, 1, 1)),
                         "rotate": turn((0, 0), (0.4, 3), (0.8, -3), (1.2, 0))},
+               "left": {"scale": grow((0, 0.8, 0.8), (0.4, 0.7, 0.9), (0.8, 0.85, 0.7), (1.2, 0.8, 0.8))},
+               "right": {"scale": grow((0, 0.75, 0.75), (0.3, 0.85, 0.65), (0.7, 0.7, 0.85), (1.2, 0.75, 0.75))},
                "front": {"scale": grow((0, 1, 1), (0.2, 1.08, 0.9), (0.5, 0.94, 1.12), (0.8, 1.04, 0.96), (1.2, 1, 1))}}
     embers = {}
     for i, d in enumerate((0, 0.4, 0.8)):
-        embers["ember%d" % i] = {"translate": move((0, 0, 0), (d, 0, 0), (d + 0.4 if d + 0.4 <= 1.2 else 1.2, 6, -110))}
-    burning = {"glow": {"attachment": show((0, "glow")), "color": alpha((0, 1), (0.6, 0.8), (1.2, 1))},
-               "back": {"attachment": show((0, "flame"))}, "front": {"attachment": show((0, "flame"))}}
+        embers["ember%d" % i] = {"translate": move((0, 0, 0), (d, 0, 0), (d + 0.4 if d + 0.4 <= 1.2 else 1.2, 6, -140))}
+    burning = {"glow": {"attachment": show((0, "glow")), "color": alpha((0, 1), (0.6, 0.8), (1.2, 1))}}
+    for t in tongues:
+        burning[t] = {"attachment": show((0, "flame"))}
     for i, d in enumerate((0, 0.4, 0.8)):
         burning["ember%d" % i] = {"attachment": show((0, "ember")), "color": alpha((0, 0), (d, 1), (min(d + 0.4, 1.2), 0))}
+
+    def catch(start, end):
+        """The kindling catches: every tongue grows from nothing, the front one first."""
+        bones, slots = {}, {}
+        for i, t in enumerate(tongues):
+            at = start + 0.1 * (len(tongues) - 1 - i)
+            full = 0.8 if t in ("left", "right") else 1
+            bones[t] = {"scale": grow((at, 0, 0), (end, full, full))}
+            slots[t] = {"attachment": show((0, None), (at, "flame"))}
+        slots["glow"] = {"attachment": show((0, None), (start, "glow")), "color": alpha((start, 0), (end, 1))}
+        return bones, slots
+
     # flint: two strikes, then the kindling catches
-    s.anim("strike", 2.2, bones={
-        "spark": {"scale": grow((0, 0.2, 0.2), (0.3, 1.2, 1.2), (0.5, 0.2, 0.2), (0.9, 0.2, 0.2), (1.1, 1.4, 1.4), (1.3, 0.3, 0.3))},
-        "back": {"scale": grow((1.2, 0, 0), (2.2, 1, 1))}, "front": {"scale": grow((1.1, 0, 0), (2.0, 1, 1))}},
-        slots={"spark": {"attachment": show((0, "spark"), (1.3, None))},
-               "glow": {"attachment": show((0, None), (1.1, "glow")), "color": alpha((1.1, 0), (2.2, 1))},
-               "back": {"attachment": show((0, None), (1.2, "flame"))}, "front": {"attachment": show((0, None), (1.1, "flame"))}},
-        events=[(0.3, "strike1"), (1.1, "strike2"), (1.5, "burn1")])
-    s.anim("light", 1.6, bones={
-        "spark": {"scale": grow((0, 0.2, 0.2), (0.3, 0.8, 0.8), (0.5, 0.3, 0.3))},
-        "back": {"scale": grow((0.5, 0, 0), (1.6, 1, 1))}, "front": {"scale": grow((0.4, 0, 0), (1.4, 1, 1))}},
-        slots={"spark": {"attachment": show((0, "spark"), (0.5, None))},
-               "glow": {"attachment": show((0, None), (0.4, "glow")), "color": alpha((0.4, 0), (1.6, 1))},
-               "back": {"attachment": show((0, None), (0.5, "flame"))}, "front": {"attachment": show((0, None), (0.4, "flame"))}},
-        events=[(0.1, "lighter"), (0.9, "burn1")])
+    bones, slots = catch(1.1, 2.2)
+    bones["spark"] = {"scale": grow((0, 0.2, 0.2), (0.3, 1.2, 1.2), (0.5, 0.2, 0.2), (0.9, 0.2, 0.2), (1.1, 1.4, 1.4), (1.3, 0.3, 0.3))}
+    slots["spark"] = {"attachment": show((0, "spark"), (1.3, None))}
+    s.anim("strike", 2.2, bones=bones, slots=slots, events=[(0.3, "strike1"), (1.1, "strike2"), (1.5, "burn1")])
+    bones, slots = catch(0.4, 1.6)
+    bones["spark"] = {"scale": grow((0, 0.2, 0.2), (0.3, 0.8, 0.8), (0.5, 0.3, 0.3))}
+    slots["spark"] = {"attachment": show((0, "spark"), (0.5, None))}
+    s.anim("light", 1.6, bones=bones, slots=slots, events=[(0.1, "lighter"), (0.9, "burn1")])
     s.anim("ignite", 1.2, bones=dict(flicker, **embers), slots=burning, events=[(0.2, "burn2")])
     s.anim("burn", 1.2, bones=dict(flicker, **embers), slots=burning)
     s.write()
