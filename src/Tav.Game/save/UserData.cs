@@ -335,14 +335,20 @@ public static class UserData
         set
         {
             if (value == currentLanguage) return;
-            // The tables decide what can be shown; only a language they loaded is kept and stored.
-            var applied = ConfigManager.ChangeLanguage(value);
-            if (applied == LanguageId.None) return;
+            // The tables decide what can be shown; only a language they can load is kept and stored.
+            var applied = ConfigManager.ResolveLanguage(value);
+            if (applied == LanguageId.None)
+            {
+                ConfigManager.ChangeLanguage(value); // logs why nothing can be shown
+                return;
+            }
+            // The model holds the new language before the tables announce it, so listeners read the new one.
             if (applied != currentLanguage)
             {
                 currentLanguage = applied;
                 DataManager.SetData(UserKey.CurrentLanguage.ToString(), (int)applied);
             }
+            ConfigManager.ChangeLanguage(value);
             Log.Info("当前语言：" + applied);
         }
     }

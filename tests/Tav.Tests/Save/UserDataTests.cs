@@ -106,6 +106,19 @@ public sealed class UserDataTests : IDisposable
     }
 
     [Fact]
+    public void Language_listeners_read_the_new_language()
+    {
+        AppInfo.LanguageOverride = SystemLanguage.Chinese;
+        UserData.Init();
+        var seen = new List<LanguageId>();
+        ConfigManager.On_LanguageChanged += () => seen.Add(UserData.CurrentLanguage);
+        UserData.CurrentLanguage = LanguageId.English;
+        UserData.CurrentLanguage = LanguageId.Korean; // not shipped: the system's Chinese instead
+        Assert.Equal(new[] { LanguageId.English, LanguageId.Chinese }, seen);
+        Assert.Equal(1001, DataManager.GetData("CurrentLanguage", 0));
+    }
+
+    [Fact]
     public void Flowers_count_only_real_ones_and_keep_utc_seconds()
     {
         UserData.SetFlowerFoundState(FlowerId.none, true);
