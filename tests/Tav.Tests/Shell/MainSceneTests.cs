@@ -60,4 +60,22 @@ public class MainSceneTests
         Assert.All(AudioSystem.Instance.audios, c => Assert.NotNull(c));
         Assert.Empty(run.Logs.Errors);
     }
+    [Theory]
+    [InlineData(SystemLanguage.ChineseSimplified, LanguageId.Chinese, "新游戏")]
+    [InlineData(SystemLanguage.Swedish, LanguageId.English, "New Game")]
+    [InlineData(SystemLanguage.Japanese, LanguageId.English, "New Game")] // no Japanese texts ship
+    public void HeadlessStartFollowsTheSystemLanguage(SystemLanguage system, LanguageId expected, string newGame)
+    {
+        using var run = new ShellRun(mainScene: false);
+        AppInfo.LanguageOverride = system;
+        Assert.True(run.Host.Host.Start());
+        run.Frames(3);
+
+        Assert.Equal(ScreenName.Menu, GUIControl.currentScene);
+        Assert.Equal(expected, UserData.CurrentLanguage);
+        Assert.Equal(newGame, ConfigManager.GetDialogText(DialogId.NewGameBtn));
+        // the system's language is followed, not stored: a later system change is followed too
+        Assert.False(DataManager.HasData("CurrentLanguage"));
+        Assert.Empty(run.Logs.Errors);
+    }
 }
