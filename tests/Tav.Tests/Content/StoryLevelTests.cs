@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tav.Engine;
 using Tav.Game;
+using Tav.Tests.Screens;
 using Xunit;
 
 namespace Tav.Tests.Content;
@@ -119,6 +120,7 @@ public sealed class StoryLevelTests : IDisposable
 
     void PlayTeach()
     {
+        UserData.HasGameData = true;                     // what the menu's new game sets before it loads Teach
         Enter("Teach");
         Seconds(1);
         if (GuideManager.Instance?.InGuide == true)
@@ -204,6 +206,15 @@ public sealed class StoryLevelTests : IDisposable
         PlayRO1();
         PlayRO2();
         Assert.Equal(new[] { PropId.CrabStick, PropId.Coin }.OrderBy(p => p), UserData.GetPropList(true).OrderBy(p => p));
+
+        // back to the menu and on again: RO2 as it was left
+        run.Tap("TavManager/UI Root/Scenes/Game/TopLeft/Group/Menu");
+        run.Until(() => GUIControl.currentScene == ScreenName.Menu, 200);
+        Seconds(3);
+        run.Tap(Tav.Tests.Screens.ScreenTaps.Menu + "/Buttons/Continue");
+        WaitLevel("RO2");
+        Assert.Equal("burn", Anim("Fire"));
+        Assert.Equal("open", Anim("Boulder"));
 
         // the doors follow the flags; coming back shows the end poses
         Tap(60, 800);
