@@ -60,6 +60,7 @@ public class DialogTrigger : BaseObject
     public int curIndex;
     public Action? talkFinishHandle;
     public Action<int>? onTalkHandle;
+    bool noAnchorLogged;
 
     public DialogStepData? CurrentStepData => GetDialogStepData(dialogStep);
     public int DialogCount => CurrentStepData?.dialogDatas.Count ?? 0;
@@ -118,7 +119,13 @@ public class DialogTrigger : BaseObject
     {
         var cam = Camera.Main;
         var ui = TavManager.Current?.uiCamera;
-        if (cam == null || dialogAnchor == null) return Vector3.Zero;
+        if (dialogAnchor == null)
+        {
+            if (!noAnchorLogged) Log.Error($"{Owner.Transform.Path}: the speaker has no dialogAnchor; the bubble opens at the origin");
+            noAnchorLogged = true;
+            return Vector3.Zero;
+        }
+        if (cam == null) return Vector3.Zero;
         var screen = cam.WorldToScreen(dialogAnchor.Position);
         return ui != null ? ui.ScreenToWorld(new Vector2(screen.X, screen.Y)) : new Vector3(screen.X, screen.Y, 0);
     }
