@@ -120,4 +120,105 @@ public sealed class CharacterStateTests : IDisposable
         n.talk.OnTalkFinishHandle();
         Assert.Equal(0, n.npc.CurrentIndex);
     }
+
+    /// <summary>A character of plain simple states (as many as asked), entered on its first frame.</summary>
+    static NPCObject Plain(string name, int states)
+    {
+        var npc = LevelWorld.Make<NPCObject>(name);
+        npc.totalStates = Enumerable.Range(0, states).Select(i =>
+        {
+            var st = LevelWorld.Make<NPCSimpleState>("S" + i, npc.Transform);
+            st.Owner.SetActive(true);
+            return (BaseNPCState?)st;
+        }).ToArray();
+        LevelWorld.Live(npc);
+        return npc;
+    }
+
+    HumanControlSH1 Ship()
+    {
+        var c = LevelWorld.Make<HumanControlSH1>();
+        c.humanNPC = Plain("Fan", 14);
+        c.birdNPC = Plain("Bird", 6);
+        c.giveFruitId = GameId.SH1_HumanGiveFruit;
+        LevelWorld.Live(c);
+        w.Frames(2);
+        return c;
+    }
+
+    [Fact]
+    public void Ship_the_fruit_waits_for_the_bird_and_a_full_bird_flies_back_to_the_gate()
+    {
+        var c = Ship();
+        c.HumanGetFruitFirstTime();                      // the bird is not here yet: Fan keeps the fruit
+        Assert.Equal(2, c.humanNPC!.CurrentIndex);
+        Assert.False(UserData.GameIsUnLock(GameId.SH1_HumanGiveFruit));
+
+        c.BirdFlyIn();
+        Assert.Equal(4, c.birdNPC!.CurrentIndex);
+        c.ClickBird();                                   // flying in: a tap does nothing
+        Assert.Equal(4, c.birdNPC.CurrentIndex);
+        c.BirdFlyInFinish();                             // it lands and is fed
+        Assert.True(UserData.GameIsUnLock(GameId.SH1_HumanGiveFruit));
+        Assert.Equal(3, c.humanNPC.CurrentIndex);
+        Assert.Equal(2, c.birdNPC.CurrentIndex);
+        c.ClickBird();                                   // being fed: a tap does nothing
+        Assert.Equal(2, c.birdNPC.CurrentIndex);
+
+        c.UpdateBirdState();                             // fed and sitting: a tap sends it back to SE3
+        Assert.Equal(5, c.birdNPC.CurrentIndex);
+        UserData.UnlockGame(GameId.SE3_BirdFlyOut);
+        UserData.AnimationPlayed(AnimationId.SE3_BirdFlyOut);
+        c.ClickBird();
+        Assert.Equal(3, c.birdNPC.CurrentIndex);
+        Assert.False(UserData.GameIsUnLock(GameId.SE3_BirdFlyOut));
+        Assert.True(UserData.GameIsUnLock(GameId.SH1_BirdFlyOut));
+        Assert.False(UserData.IsAnimationPlayed(AnimationId.SE3_BirdFlyOut));
+        Assert.Equal(1, c.humanNPC.CurrentIndex);        // the fruit was given, the bird is gone
+    }
+
+    [Theory]
+    [InlineData(0, 8)]
+    [InlineData(1, 9)]
+    public void Ship_Fan_holding_a_fruit_without_the_bird_talks_by_play_through(int replays, int state)
+    {
+        UserData.ReplayCount = replays;
+        var c = Ship();
+        c.HumanGetFruit();
+        Assert.Equal(state, c.humanNPC!.CurrentIndex);
+    }
+
+    [Theory]
+    [InlineData(0, PropId.BlueSeed, true, "seed")]
+    [InlineData(0, PropId.FlowerFruit, true, "fruit")]
+    [InlineData(1, PropId.BlueSeed, false, "")]
+    [InlineData(1, PropId.FlowerFruit, true, "fruit")]
+    public void Gate_bird_eats_what_its_area_takes_and_wants_no_seed_on_a_replay(int replays, PropId pid, bool taken, string eaten)
+    {
+        UserData.ReplayCount = replays;
+        var bird = LevelWorld.Make<BirdSE3>("Bird");
+        var area = bird.Owner.Add<SimplePropArea>();
+        area.propId = PropId.BlueSeed;
+        area.otherPropIds = new[] { PropId.FlowerFruit };
+        var seed = LevelWorld.Make<CountingAnim>("Seed");
+        var fruit = LevelWorld.Make<CountingAnim>("Fruit");
+        bird.propArea = area;
+        bird.eatSeedTrigger = seed;
+        bird.eatFlowerTrigger = fruit;
+        foreach (var s in new Script[] { seed, fruit, bird }) LevelWorld.Live(s);
+        w.Frames(2);
+        UserData.AddProp(pid);
+        Assert.Equal(taken, area.TryToUseItem(pid));
+        Assert.Equal(!taken, UserData.HasProp(pid));
+        Assert.Equal(eaten == "seed" ? 1 : 0, seed.ons);
+        Assert.Equal(eaten == "fruit" ? 1 : 0, fruit.ons);
+    }
+}
+
+/// <summary>An eating animation that only counts its starts.</summary>
+public sealed class CountingAnim : SKAnimTrigger
+{
+    public int ons;
+    public override bool CanTurnOn => true;
+    public override void TurnOnHandle() => ons++;
 }
