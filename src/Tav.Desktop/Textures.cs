@@ -147,7 +147,14 @@ public sealed class TextureCache : IDisposable
     public static void BleedEdges(Span<byte> px, int w, int h, int passes)
     {
         int n = w * h;
-        var filled = new bool[n];
+        var rented = System.Buffers.ArrayPool<bool>.Shared.Rent(n);
+        try { BleedEdges(px, w, h, passes, rented); }
+        finally { System.Buffers.ArrayPool<bool>.Shared.Return(rented); }
+    }
+
+    static void BleedEdges(Span<byte> px, int w, int h, int passes, bool[] filled)
+    {
+        int n = w * h;
         bool any = false;
         for (int i = 0; i < n; i++) { filled[i] = px[i * 4 + 3] != 0; any |= !filled[i]; }
         if (!any) return;

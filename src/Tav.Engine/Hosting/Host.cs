@@ -109,7 +109,8 @@ public sealed class EngineHost : IDisposable
         }
         AppInfo.Quit();
         Prefs.Save();
-        Log.Info($"ran {FramesRun} frames in {sw.Elapsed.TotalSeconds:F1} s");
+        using var proc = System.Diagnostics.Process.GetCurrentProcess();
+        Log.Info($"ran {FramesRun} frames in {sw.Elapsed.TotalSeconds:F1} s; peak memory {proc.PeakWorkingSet64 / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB");
         return 0;
     }
 
