@@ -78,4 +78,35 @@ public class MainSceneTests
         Assert.False(DataManager.HasData("CurrentLanguage"));
         Assert.Empty(run.Logs.Errors);
     }
+    [Fact]
+    public void TwoStartsOnOneDataFolderShareTheSave()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tav-two-runs-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new ShellRun(dataDir: dir))
+            {
+                first.Frames(3);
+                Assert.Equal(ScreenName.Menu, GUIControl.currentScene);
+                UserData.AddProp(PropId.Key);
+                UserData.CurrentLevel = "SE1";
+                UserData.CurrentLanguage = LanguageId.English;
+                AppInfo.Quit();
+            }
+            using (var second = new ShellRun(dataDir: dir))
+            {
+                second.Frames(3);
+                Assert.Equal(ScreenName.Menu, GUIControl.currentScene);
+                Assert.Equal(1, UserData.GetPropCount(PropId.Key));
+                Assert.Equal("SE1", UserData.CurrentLevel);
+                Assert.Equal(LanguageId.English, UserData.CurrentLanguage);
+                Assert.Equal("New Game", ConfigManager.GetDialogText(DialogId.NewGameBtn));
+                Assert.Empty(second.Logs.Errors);
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
 }
