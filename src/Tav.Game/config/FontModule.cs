@@ -49,8 +49,7 @@ public class FontModule : TavModule
     public FontAsset? GetFontByLanguage(LanguageId languageId) => GetFontData(languageId).font;
     public FontAsset? GetFontUIFontByLanguage(LanguageId languageId) => GetFontData(languageId).uiFont;
 
-    // The language whose texts are on screen; listeners of a language change see it even while the
-    // game-state model is still storing the new choice.
+    // The language whose texts are on screen; the model's choice until a dialog table is loaded.
     static FontData? CurrentFontData()
     {
         if (instance == null) return null;
