@@ -165,6 +165,14 @@ public class MenuScene : TavScene
         var target = UserData.CurrentLevel;
         if (Config.IsEndingLevel(target))
             target = UserData.CurPlayingType == TwicePlayType.first ? "UF4" : "UF4-2";
+        // a stored code the table does not enable, or whose scene this build lacks, would leave the
+        // player on the menu with a dead button: start from the first level instead
+        bool known = target == TeachLevel || !string.IsNullOrEmpty(ConfigManager.GetLevelConfig(target).id);
+        if (!known || !SceneLoading.Exists(TavManager.LevelScenePrefix + target))
+        {
+            Log.Warning($"continue: level {target} cannot be entered; starting at {Config.FIRST_LEVEL}");
+            target = Config.FIRST_LEVEL;
+        }
         Go(target);
     }
 

@@ -75,9 +75,10 @@ public sealed class MenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Ending2", 0, "UF4")]
-    [InlineData("End", 1, "UF4-2")]
-    [InlineData("HO3", 0, "HO3")]
+    [InlineData("RO2", 0, "RO2")]
+    [InlineData("Teach", 0, "Teach")]
+    [InlineData("HO3", 0, "RO1")]     // in the table, but this build has no scene for it
+    [InlineData("NOPE", 0, "RO1")]    // not a level at all (a damaged or foreign save)
     public void Continue_goes_to_the_stored_level_and_back_from_an_ending(string stored, int replayCount, string expected)
     {
         UserData.HasGameData = true;
@@ -88,6 +89,22 @@ public sealed class MenuTests : IDisposable
         run.Tap(Menu + "/Buttons/Continue");
         Assert.True(MenuScreen.gotoLevel!.isTurnOn);
         Assert.Equal(expected, MenuScreen.gotoLevel.level);
+    }
+
+    [Theory]
+    [InlineData("Ending2", 0, "UF4")]
+    [InlineData("End", 1, "UF4-2")]
+    public void Continue_from_an_ending_goes_back_to_the_last_cockpit_or_the_first_level_while_it_is_not_built(string stored, int replayCount, string cockpit)
+    {
+        UserData.HasGameData = true;
+        UserData.CurrentLevel = stored;
+        UserData.ReplayCount = replayCount;
+        UserData.SynchronizeUserData();
+        run.Frames(1);
+        run.Tap(Menu + "/Buttons/Continue");
+        var expected = SceneLoading.Exists("Level" + cockpit) ? cockpit : Tav.Game.Config.FIRST_LEVEL;
+        Assert.Equal(expected, MenuScreen.gotoLevel!.level);
+        if (expected != cockpit) Assert.True(run.Logs.Contains($"continue: level {cockpit} cannot be entered"));
     }
 
     [Fact]
