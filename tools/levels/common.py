@@ -70,13 +70,27 @@ def mo_says(name, line_id, delay=0.0):
     return obj(name, comps=[comp("PlayDialogTrigger", **f)])
 
 
+HALO = "art/backgrounds/halo"
+
+
+def halo_art():
+    """The soft glow under things that can be taken (docs/art.md: 55 % at the centre, nothing at the edge)."""
+    from art import piece
+    piece(HALO, (0, 0, 240, 150), '<ellipse cx="120" cy="75" rx="118" ry="72" fill="url(#h)"/>',
+          '<radialGradient id="h" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFE0A0" stop-opacity="0.55"/>'
+          '<stop offset="1" stop-color="#FFE9B0" stop-opacity="0"/></radialGradient>')
+
+
 def scene_prop(pid, pid_name, gid, x, y, w, h, image=None, icon_scale=0.55, active=None):
-    """A prop lying in the scene: its own cut-out art, or the icon drawn at scene size."""
+    """A prop lying in the scene: its own cut-out art (halo included), or the icon at scene size over a halo."""
+    kids = []
     if image:
         look = obj("Look", comps=[sprite(image, order=20)])
     else:
+        kids.append(obj("Halo", pos=[0, -0.2], comps=[sprite(HALO, order=19)]))
         look = obj("Look", scale=[icon_scale, icon_scale], comps=[sprite("art/props/%d" % pid, order=20)])
-    return obj("Prop_%d" % pid, pos=px(x, y), active=active, layer=10, children=[look], comps=[
+    kids.append(look)
+    return obj("Prop_%d" % pid, pos=px(x, y), active=active, layer=10, children=kids, comps=[
         box(w, h),
         comp("PropResource", propId=pid_name, gameId=gid, collectAudio="PropUp", spRender="./Look",
              changeIconWhenCollect=False)])

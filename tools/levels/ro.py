@@ -512,6 +512,7 @@ def level_se1_way_back():
 
 
 if __name__ == "__main__":
+    halo_art()
     art_ro1()
     art_ro2()
     star()
