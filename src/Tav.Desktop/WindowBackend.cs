@@ -94,6 +94,7 @@ public sealed class WindowBackend : IBackend
     public bool PollInput(InputSnapshot input)
     {
         if (closed || Raylib.WindowShouldClose()) return false;
+        AppInfo.SetFocus(Raylib.IsWindowFocused());
         input.keys.Clear();
         foreach (var (k, rk) in KeyMap) if (Raylib.IsKeyDown(rk)) input.keys.Add(k);
         // a key pressed and let go between two frames is still a press this frame

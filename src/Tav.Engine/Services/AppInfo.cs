@@ -123,9 +123,22 @@ public static class AppInfo
         Quitting?.Invoke();
     }
 
+    /// <summary>Raised when the window gains (true) or loses (false) the focus; the headless host never raises it.</summary>
+    public static event Action<bool>? FocusChanged;
+    public static bool HasFocus { get; private set; } = true;
+
+    /// <summary>The backend reports the window's focus each frame; a change is announced once.</summary>
+    public static void SetFocus(bool focused)
+    {
+        if (focused == HasFocus) return;
+        HasFocus = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
     internal static void ResetForHost()
     {
         QuitRequested = false;
+        HasFocus = true;
     }
 }
 

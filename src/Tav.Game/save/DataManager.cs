@@ -38,6 +38,8 @@ public static class DataManager
         {
             // Whatever is still waiting for the throttle is written before the process ends.
             AppInfo.Quitting += FlushOnQuit;
+            // and when the player switches away, so a window closed from outside loses nothing
+            AppInfo.FocusChanged += focused => { if (!focused) FlushOnQuit(); };
             quitHooked = true;
         }
     }

@@ -80,3 +80,21 @@ public sealed class SaveTimingTests : IDisposable
         Assert.Equal("1", run.Store.ByteToDictionary(File.ReadAllBytes(run.SavePath))["string_beta2_A"]);
     }
 }
+
+public sealed class FocusSaveTests : IDisposable
+{
+    readonly SaveRun run = new();
+    public void Dispose() { AppInfo.SetFocus(true); run.Dispose(); }
+
+    [Fact]
+    public void Losing_the_focus_writes_what_waits_for_the_throttle()
+    {
+        run.Frames(2);
+        UserData.UnlockGame(GameId.Key_Used);
+        int before = run.Writes;
+        AppInfo.SetFocus(false);
+        Assert.Equal(before + 1, run.Writes);
+        AppInfo.SetFocus(false);
+        Assert.Equal(before + 1, run.Writes);
+    }
+}
