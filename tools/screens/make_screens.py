@@ -430,7 +430,7 @@ def game():
                 menu_btn("Map", 0, "art/ui/hud_map", [call(r + "/Windows", "WindowControll", "Show")],
                          guide=guide_step(5, 6, "2106", hud_btns + "/Map", step_label, rot=-90, triggers=[r + "/Windows"])),
                 menu_btn("Paint", -170, "art/ui/hud_paint", [call(r + "/Windows/Notebook", "WindowControll", "Show")],
-                         guide=guide_step(6, 10, "2107", hud_btns + "/Paint", step_label, rot=-90, triggers=[r + "/Windows/Notebook"])),
+                         guide=guide_step(6, 10, "2107", hud_btns + "/Paint", step_label, rot=-90)),
                 menu_btn("Hint", -340, "art/ui/hud_hint", [call(r, "GameScene", "ClickHintBtn")],
                          guide=guide_step(7, 10, "2108", hud_btns + "/Hint", step_label, rot=-90)),
                 menu_btn("Capture", -510, "art/screens/hud_capture", [call(r, "GameScene", "ClickCaptureBtn")]),
