@@ -8,33 +8,20 @@ namespace Tav.Bench;
 [MemoryDiagnoser]
 public class LevelBenchmarks
 {
+    GameBench game = null!;
     EngineHost host = null!;
-    string dataDir = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDir = Path.Combine(Path.GetTempPath(), "tav-bench-level-" + Guid.NewGuid().ToString("N"));
-        Log.ClearSinks();
-        host = new EngineHost(new HeadlessBackend(), new HostOptions { DataDir = dataDir, LogToFile = false });
-        host.Boot();
-        ComponentTypes.Register(typeof(BaseObject).Assembly);
-        if (!host.Start()) throw new InvalidOperationException("MainScene did not load");
-        host.Frame();
-        if (PrefsFile.saveData == null) { DataManager.Init(); DataManager.LoadSaveData(null, null); }
-        TavManager.Current!.GotoLevel("TEST");
-        for (int i = 0; i < 120 && LevelControl.CurrentLevel != "TEST"; i++) host.Frame();
-        if (LevelControl.CurrentLevel != "TEST") throw new InvalidOperationException("the test level did not load");
+        game = new GameBench("level");
+        host = game.Host;
+        game.Enter("TEST");
         for (int i = 0; i < 60; i++) host.Frame();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        World.Reset();
-        host.Dispose();
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
+    public void Cleanup() => game.Dispose();
 
     [IterationCleanup(Target = nameof(LoadTestLevel))]
     public void FrameAfterLoad() => host.Frame();

@@ -16,30 +16,19 @@ namespace Tav.Bench;
 [MemoryDiagnoser]
 public class SliceSwitchBenchmarks
 {
+    GameBench game = null!;
     EngineHost host = null!;
-    string dataDir = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDir = Path.Combine(Path.GetTempPath(), "tav-bench-slice-" + Guid.NewGuid().ToString("N"));
-        Log.ClearSinks();
-        host = new EngineHost(new HeadlessBackend(), new HostOptions { DataDir = dataDir, LogToFile = false });
-        host.Boot();
-        ComponentTypes.Register(typeof(BaseObject).Assembly);
-        if (!host.Start()) throw new InvalidOperationException("MainScene did not load");
-        host.Frame();
-        if (PrefsFile.saveData == null) { DataManager.Init(); DataManager.LoadSaveData(null, null); }
+        game = new GameBench("slice");
+        host = game.Host;
         Enter("RO2");
         Enter("RO1");
     }
 
-    void Enter(string level)
-    {
-        TavManager.Current!.GotoLevel(level);
-        for (int i = 0; i < 240 && (LevelControl.CurrentLevel != level || TavManager.Current.loadingLevel != ""); i++) host.Frame();
-        if (LevelControl.CurrentLevel != level) throw new InvalidOperationException(level + " did not load");
-    }
+    void Enter(string level) => game.Enter(level);
 
     [IterationSetup]
     public void InRO1()
@@ -49,12 +38,7 @@ public class SliceSwitchBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        World.Reset();
-        host.Dispose();
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
+    public void Cleanup() => game.Dispose();
 
     [Benchmark, InvocationCount(1)]
     public void SwitchRO1ToRO2() => Enter("RO2");
