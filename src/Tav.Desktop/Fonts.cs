@@ -1,3 +1,5 @@
+using System.IO.MemoryMappedFiles;
+using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Tav.Engine;
@@ -5,72 +7,129 @@ using Tav.Engine;
 namespace Tav.Desktop;
 
 /// <summary>
-/// Raylib draws only glyphs baked into a font atlas beforehand. We bake each font once per size
-/// step, with printable ASCII plus every character of the tables, and bake again (once) when a text
-/// brings a character not seen before.
+/// Glyphs are rasterised the first time a text shows them and packed into atlas pages per size
+/// step, so memory follows what the player has seen, not every character the tables could show
+/// (a Chinese table set baked at every size cost tens of megabytes). The font file is mapped, not
+/// read: only the parts of a large CJK font that are used stay in memory.
 /// </summary>
 public sealed class FontCache : IDisposable
 {
-    /// <summary>Bake sizes; a text is drawn from the smallest one at least its size (scaled down, so it stays sharp).</summary>
+    /// <summary>Raster sizes; a text is drawn from the smallest one at least its size (scaled down, so it stays sharp).</summary>
     public static readonly int[] Steps = { 16, 24, 32, 48, 64, 96 };
 
-    sealed class Baked
+    /// <summary>Empty pixels around each glyph in a page, so filtering never picks up a neighbour.</summary>
+    public const int Padding = 2;
+
+    /// <summary>Raylib's gap between lines of one text, kept so measuring and drawing agree with earlier layouts.</summary>
+    public const float LineGap = 2;
+
+    readonly struct Glyph
     {
-        public Font font;
-        public HashSet<int> codepoints = new();
+        public readonly int page;
+        public readonly Rectangle rec; // inside the page, without padding
+        public readonly float offsetX, offsetY, advance;
+        public Glyph(int page, Rectangle rec, float ox, float oy, float adv) { this.page = page; this.rec = rec; offsetX = ox; offsetY = oy; advance = adv; }
+    }
+
+    sealed class Page
+    {
+        public Texture2D tex;
+        public int x, y, rowHeight;
+    }
+
+    sealed class Sized
+    {
+        public readonly int step;
+        public readonly int pageSide;
+        public readonly List<Page> pages = new();
+        public readonly Dictionary<int, Glyph> glyphs = new();
+        public Sized(int step) { this.step = step; pageSide = PageSideFor(step); }
     }
 
     sealed class Entry
     {
-        public byte[]? data;
-        public string fileType = ".ttf";
-        public readonly SortedSet<int> wanted = new();
-        public readonly Dictionary<int, Baked> bySize = new();
+        public MemoryMappedFile? map;
+        public MemoryMappedViewAccessor? view;
+        public unsafe byte* data;
+        public int length;
+        public readonly Dictionary<int, Sized> bySize = new();
         public bool fallback;
     }
 
     readonly List<(FontAsset asset, Entry entry)> entries = new();
+    readonly List<int> missing = new();
     static SortedSet<int>? tableCodepoints;
 
+    /// <summary>Glyph rasterising calls so far (tests and diagnostics).</summary>
     public int Bakes { get; private set; }
 
-    /// <summary>Largest atlas side we let a bake reach (older GPUs stop at 8192).</summary>
-    public const int MaxAtlasSide = 4096;
+    /// <summary>Atlas pages made so far, all sizes.</summary>
+    public int Pages { get; private set; }
 
-    /// <summary>
-    /// The step a text of this size is drawn from: the smallest at least that size, but never one
-    /// whose atlas for <paramref name="glyphs"/> characters would outgrow <see cref="MaxAtlasSide"/>.
-    /// </summary>
-    public static int StepFor(float size, int glyphs = 0)
+    /// <summary>The step a text of this size is drawn from: the smallest at least that size, else the largest.</summary>
+    public static int StepFor(float size)
     {
-        int pick = Steps[^1];
-        foreach (var s in Steps) if (s >= size) { pick = s; break; }
-        while (pick > Steps[0] && AtlasArea(pick, glyphs) > (long)MaxAtlasSide * MaxAtlasSide)
-            pick = Steps[Array.IndexOf(Steps, pick) - 1];
-        return pick;
+        foreach (var s in Steps) if (s >= size) return s;
+        return Steps[^1];
     }
 
-    // what Raylib's packer asks for: padded glyph cells plus a fifth for slack
-    static long AtlasArea(int size, int glyphs) => (long)(glyphs * (size + 8L) * (size + 8L) * 1.2);
+    /// <summary>Side of one atlas page: a few hundred glyphs of the step fit, small steps stay small.</summary>
+    public static int PageSideFor(int step) => step <= 32 ? 512 : 1024;
 
-    /// <summary>A font with every glyph of <paramref name="text"/> baked at the step for <paramref name="size"/>.</summary>
-    public Font Get(FontAsset asset, string text, float size)
+    /// <summary>Draws <paramref name="text"/> with its top-left at <paramref name="at"/> (window pixels, y down), turned clockwise by <paramref name="degrees"/>.</summary>
+    public void Draw(FontAsset asset, string text, float size, Vector2 at, float degrees, Raylib_cs.Color tint)
     {
         var e = EntryOf(asset);
-        if (e.fallback) return Raylib.GetFontDefault();
-        int step = StepFor(size, e.wanted.Count);
-        e.bySize.TryGetValue(step, out var baked);
-        bool missing = baked == null;
+        if (e.fallback)
+        {
+            Raylib.DrawTextPro(Raylib.GetFontDefault(), text, at, Vector2.Zero, degrees, size, 0, tint);
+            return;
+        }
+        var s = Ensure(e, asset, text, size);
+        float scale = size / s.step;
+        bool turned = degrees != 0;
+        if (turned)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(at.X, at.Y, 0);
+            Rlgl.Rotatef(degrees, 0, 0, 1);
+            at = Vector2.Zero;
+        }
+        float x = 0, y = 0;
         foreach (var r in text.EnumerateRunes())
         {
-            if (r.Value < 32) continue;
-            if (baked != null && baked.codepoints.Contains(r.Value)) continue;
-            missing = true;
-            e.wanted.Add(r.Value);
+            if (r.Value == '\n') { x = 0; y += size + LineGap; continue; }
+            if (r.Value < 32 || !s.glyphs.TryGetValue(r.Value, out var g)) continue;
+            if (g.rec.Width > 0 && g.rec.Height > 0 && r.Value != ' ')
+            {
+                var src = new Rectangle(g.rec.X - Padding, g.rec.Y - Padding, g.rec.Width + 2 * Padding, g.rec.Height + 2 * Padding);
+                var dst = new Rectangle(at.X + x + (g.offsetX - Padding) * scale, at.Y + y + (g.offsetY - Padding) * scale,
+                    src.Width * scale, src.Height * scale);
+                Raylib.DrawTexturePro(s.pages[g.page].tex, src, dst, Vector2.Zero, 0, tint);
+            }
+            x += Advance(g) * scale;
         }
-        if (!missing) return baked!.font;
-        return Bake(asset, e, step);
+        if (turned) Rlgl.PopMatrix();
     }
+
+    /// <summary>Width of the widest line and the height of all lines, as Raylib measured them.</summary>
+    public Vector2 Measure(FontAsset asset, string text, float size)
+    {
+        var e = EntryOf(asset);
+        if (e.fallback) return Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, size, 0);
+        var s = Ensure(e, asset, text, size);
+        float scale = size / s.step;
+        float widest = 0, line = 0, height = size;
+        foreach (var r in text.EnumerateRunes())
+        {
+            if (r.Value == '\n') { widest = MathF.Max(widest, line); line = 0; height += size + LineGap; continue; }
+            if (r.Value < 32 || !s.glyphs.TryGetValue(r.Value, out var g)) continue;
+            line += (g.advance != 0 ? g.advance : g.rec.Width + g.offsetX) * scale;
+        }
+        return new Vector2(MathF.Max(widest, line), height);
+    }
+
+    static float Advance(in Glyph g) => g.advance != 0 ? g.advance : g.rec.Width;
 
     Entry EntryOf(FontAsset asset)
     {
@@ -84,43 +143,124 @@ public sealed class FontCache : IDisposable
             Log.Warning($"font not found: {asset.Path}; drawing with the built-in font (Latin letters only)");
             return e;
         }
-        try
-        {
-            e.data = File.ReadAllBytes(asset.FilePath);
-            e.fileType = Path.GetExtension(asset.FilePath).ToLowerInvariant();
-        }
-        catch (IOException ex)
+        try { Map(e, asset.FilePath); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
             e.fallback = true;
             Log.Warning($"font unreadable: {asset.FilePath}: {ex.Message}; drawing with the built-in font");
-            return e;
         }
-        e.wanted.UnionWith(TableCodepoints());
         return e;
     }
 
-    Font Bake(FontAsset asset, Entry e, int step)
+    static unsafe void Map(Entry e, string file)
     {
-        var cps = e.wanted.ToArray();
-        var font = Raylib.LoadFontFromMemory(e.fileType, e.data!, step, cps, cps.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
-        {
-            Log.Warning($"font could not be baked: {asset.FilePath}; drawing with the built-in font");
-            e.fallback = true;
-            return Raylib.GetFontDefault();
-        }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        if (e.bySize.TryGetValue(step, out var old))
-        {
-            Rlgl.DrawRenderBatchActive(); // queued glyphs still point at the old atlas
-            Raylib.UnloadFont(old.font);
-        }
-        e.bySize[step] = new Baked { font = font, codepoints = new HashSet<int>(cps) };
-        Bakes++;
-        return font;
+        long len = new FileInfo(file).Length;
+        if (len <= 0 || len > int.MaxValue) throw new IOException($"unusable font file size {len}");
+        e.map = MemoryMappedFile.CreateFromFile(file, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+        e.view = e.map.CreateViewAccessor(0, len, MemoryMappedFileAccess.Read);
+        byte* p = null;
+        e.view.SafeMemoryMappedViewHandle.AcquirePointer(ref p);
+        e.data = p + e.view.PointerOffset;
+        e.length = (int)len;
     }
 
-    /// <summary>Printable ASCII, common CJK punctuation and every character of assets/Config/*.csv.</summary>
+    /// <summary>The size step for <paramref name="size"/> with every glyph of <paramref name="text"/> in its pages.</summary>
+    Sized Ensure(Entry e, FontAsset asset, string text, float size)
+    {
+        int step = StepFor(size);
+        if (!e.bySize.TryGetValue(step, out var s)) e.bySize[step] = s = new Sized(step);
+        missing.Clear();
+        foreach (var r in text.EnumerateRunes())
+            if (r.Value >= 32 && !s.glyphs.ContainsKey(r.Value) && !missing.Contains(r.Value)) missing.Add(r.Value);
+        if (missing.Count > 0) Rasterise(e, asset, s);
+        return s;
+    }
+
+    unsafe void Rasterise(Entry e, FontAsset asset, Sized s)
+    {
+        var cps = missing.ToArray();
+        GlyphInfo* infos;
+        fixed (int* c = cps) infos = Raylib.LoadFontData(e.data, e.length, s.step, c, cps.Length, FontType.Default);
+        Bakes++;
+        if (infos == null)
+        {
+            // remember them as empty so a text does not ask again every frame
+            foreach (var cp in cps) s.glyphs[cp] = default;
+            Log.Warning($"font could not be rasterised: {asset.FilePath} at {s.step} px");
+            return;
+        }
+        try
+        {
+            for (int i = 0; i < cps.Length; i++)
+            {
+                var info = infos[i];
+                var img = info.Image;
+                int w = img.Data == null ? 0 : img.Width, h = img.Data == null ? 0 : img.Height;
+                if (cps[i] == ' ') w = h = 0; // spaces only move the pen
+                var rec = new Rectangle(0, 0, 0, 0);
+                int page = 0;
+                if (w > 0 && h > 0)
+                {
+                    rec = Place(s, w, h, out page);
+                    Upload(s.pages[page].tex, rec, (byte*)img.Data, img.Format, w, h);
+                }
+                s.glyphs[cps[i]] = new Glyph(page, rec, info.OffsetX, info.OffsetY, info.AdvanceX);
+            }
+        }
+        finally { Raylib.UnloadFontData(infos, cps.Length); }
+    }
+
+    /// <summary>Room for a w x h glyph (plus padding) on the last page, on a new row, or on a new page.</summary>
+    Rectangle Place(Sized s, int w, int h, out int pageIndex)
+    {
+        int side = s.pageSide, cw = w + 2 * Padding, ch = h + 2 * Padding;
+        if (cw > side || ch > side) { cw = Math.Min(cw, side); ch = Math.Min(ch, side); }
+        var p = s.pages.Count > 0 ? s.pages[^1] : null;
+        if (p != null && p.x + cw > side) { p.x = 0; p.y += p.rowHeight; p.rowHeight = 0; }
+        if (p == null || p.y + ch > side)
+        {
+            p = new Page { tex = NewPage(side) };
+            s.pages.Add(p);
+            Pages++;
+        }
+        var rec = new Rectangle(p.x + Padding, p.y + Padding, Math.Min(w, side - 2 * Padding), Math.Min(h, side - 2 * Padding));
+        p.x += cw;
+        p.rowHeight = Math.Max(p.rowHeight, ch);
+        pageIndex = s.pages.Count - 1;
+        return rec;
+    }
+
+    static unsafe Texture2D NewPage(int side)
+    {
+        // white everywhere, coverage in alpha: a tint colours the glyphs, and filtering at a glyph's edge never darkens it
+        var px = new byte[side * side * 2];
+        for (int i = 0; i < px.Length; i += 2) px[i] = 255;
+        fixed (byte* p = px)
+        {
+            var img = new Image { Data = p, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var tex = Raylib.LoadTextureFromImage(img);
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            return tex;
+        }
+    }
+
+    static unsafe void Upload(Texture2D page, Rectangle rec, byte* src, PixelFormat format, int w, int h)
+    {
+        int rw = (int)rec.Width, rh = (int)rec.Height;
+        var px = new byte[rw * rh * 2];
+        int bpp = format == PixelFormat.UncompressedGrayAlpha ? 2 : 1;
+        for (int y = 0; y < rh; y++)
+            for (int x = 0; x < rw; x++)
+            {
+                int o = (y * rw + x) * 2;
+                px[o] = 255;
+                px[o + 1] = src[(y * w + x) * bpp + (bpp - 1)];
+            }
+        // the region is fresh, so quads already queued against this page are not disturbed
+        fixed (byte* p = px) Raylib.UpdateTextureRec(page, rec, p);
+    }
+
+    /// <summary>Printable ASCII, common CJK punctuation and every character of assets/Config/*.csv: what the shipped font must cover.</summary>
     public static SortedSet<int> TableCodepoints()
     {
         if (tableCodepoints != null) return tableCodepoints;
@@ -143,11 +283,19 @@ public sealed class FontCache : IDisposable
         return tableCodepoints = set;
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
         foreach (var (asset, e) in entries)
         {
-            foreach (var b in e.bySize.Values) Raylib.UnloadFont(b.font);
+            foreach (var s in e.bySize.Values)
+                foreach (var p in s.pages) Raylib.UnloadTexture(p.tex);
+            if (e.view != null)
+            {
+                e.view.SafeMemoryMappedViewHandle.ReleasePointer();
+                e.view.Dispose();
+            }
+            e.map?.Dispose();
+            e.data = null;
             if (asset.BackendData == e) asset.BackendData = null;
         }
         entries.Clear();

@@ -214,19 +214,17 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void DrawText(string text, FontAsset font, float size, Vector2 topLeft, float rotationDegrees, Tav.Engine.Color color)
     {
         if (!inFrame || string.IsNullOrEmpty(text) || size <= 0 || color.a <= 0) return;
-        var f = Fonts.Get(font, text, size);
         // engine angles turn counter-clockwise with y up; Raylib's turn clockwise with y down
         var at = Flip(topLeft);
         // upright text on whole pixels stays crisp; turned text cannot, so it keeps its place exactly
         if (rotationDegrees == 0) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-        Raylib.DrawTextPro(f, text, at, Vector2.Zero, -rotationDegrees, size, 0, C(color));
+        Fonts.Draw(font, text, size, at, -rotationDegrees, C(color));
     }
 
     public Vector2 MeasureText(string text, FontAsset font, float size)
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return new Vector2(0, size);
-        var f = Fonts.Get(font, text, size);
-        return Raylib.MeasureTextEx(f, text, size, 0);
+        return Fonts.Measure(font, text, size);
     }
 
     public void PushClip(Bounds2 rect)

@@ -105,16 +105,13 @@ public class GeometryTests
 public class FontStepTests
 {
     [Theory]
-    [InlineData(10, 800, 16)]
-    [InlineData(24, 800, 24)]
-    [InlineData(25, 800, 32)]
-    [InlineData(72, 800, 96)]
-    [InlineData(300, 800, 96)]     // beyond the largest step: scaled up from it
-    [InlineData(72, 2500, 64)]     // many characters: a smaller step keeps the atlas within 4096 x 4096
-    [InlineData(72, 4000, 48)]
-    [InlineData(72, 100000, 16)]   // never below the smallest
-    public void Text_sizes_pick_a_bake_step(float size, int glyphs, int step)
+    [InlineData(10, 16)]
+    [InlineData(24, 24)]
+    [InlineData(25, 32)]
+    [InlineData(72, 96)]
+    [InlineData(300, 96)]     // beyond the largest step: scaled up from it
+    public void Text_sizes_pick_a_raster_step(float size, int step)
     {
-        Assert.Equal(step, FontCache.StepFor(size, glyphs));
+        Assert.Equal(step, FontCache.StepFor(size));
     }
 }

@@ -194,6 +194,36 @@ public class GraphicsTests
     }
 
     [SkippableFact]
+    public void Glyphs_are_rasterised_once_when_first_shown_and_fill_new_pages_as_needed()
+    {
+        var g = G();
+        var font = FontAsset.Default;
+        Assert.NotNull(font.FilePath);
+        int bakes = g.Fonts.Bakes;
+        g.BeginFrame(Bg);
+        g.DrawText("山海山海", font, 64, new Vector2(100, 900), 0, EColor.White);
+        g.DrawText("山海", font, 60, new Vector2(100, 700), 0, EColor.White); // same step, nothing new
+        g.EndFrame();
+        Assert.Equal(bakes + 1, g.Fonts.Bakes);
+
+        // far more characters than one page of the 96 px step holds: they spill onto further pages and all still draw
+        var many = new string(Enumerable.Range(0x4E00, 300).Select(c => (char)c).ToArray());
+        int pages = g.Fonts.Pages;
+        var size = g.MeasureText(many, font, 96);
+        Assert.True(g.Fonts.Pages >= pages + 2, $"pages made: {g.Fonts.Pages - pages}");
+        Assert.InRange(size.X, 300 * 80, 300 * 110);
+        g.BeginFrame(Bg);
+        g.DrawText(many[^6..], font, 96, new Vector2(100, 600), 0, EColor.White);
+        g.EndFrame();
+        var pic = g.ReadFrame();
+        int lit = 0;
+        for (int y = 480; y < 600; y++)
+            for (int x = 100; x < 700; x++)
+                if (At(pic, x, y).R8 > 200) lit++;
+        Assert.True(lit > 2000, $"glyphs from a later page drew {lit} pixels");
+    }
+
+    [SkippableFact]
     public void Pngs_draw_upright_and_stay_clean_when_much_smaller()
     {
         var g = G();
