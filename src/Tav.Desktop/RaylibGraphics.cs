@@ -43,9 +43,17 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     static RColor C(Tav.Engine.Color c) => new(c.R8, c.G8, c.B8, c.A8);
     Vector2 Flip(Vector2 p) => new(p.X, Height - p.Y);
 
+    Scene? lastScene;
+
     public void BeginFrame(Tav.Engine.Color clear)
     {
         Textures.NextFrame();
+        if (!ReferenceEquals(lastScene, World.ActiveScene))
+        {
+            // a level change: whatever the new scene does not draw in its first frame was the old one's
+            lastScene = World.ActiveScene;
+            Textures.TrimAfterThisFrame();
+        }
         Raylib.BeginTextureMode(targets[current]);
         Raylib.ClearBackground(new RColor(clear.R8, clear.G8, clear.B8, (byte)255));
         // mirrored sprites and either winding of polygons must all show
@@ -64,6 +72,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         inFrame = false;
+        Textures.FrameDrawn();
     }
 
     public void DrawImage(ImageAsset image, Matrix3x2 quad, Tav.Engine.Color tint)

@@ -64,17 +64,44 @@ public sealed class TextureCache : IDisposable
     /// <summary>Frames an image may go undrawn before its textures are let go (30 s at 60 fps): levels left behind free their art.</summary>
     public long EvictAfterFrames { get; set; } = 1800;
 
+    /// <summary>Frames another size of an image may go undrawn while one of its sizes is in use (2 s): a finished zoom frees the sizes it passed through.</summary>
+    public long SupersededAfterFrames { get; set; } = 120;
+
+    bool trimPending;
+
+    /// <summary>After the frame being drawn, let go of everything it did not draw: the scene changed, and the last one's art is not coming back soon.</summary>
+    public void TrimAfterThisFrame() => trimPending = true;
+
+    /// <summary>Call when a frame is drawn.</summary>
+    public void FrameDrawn()
+    {
+        if (!trimPending) return;
+        trimPending = false;
+        Evict(frame, frame);
+    }
+
     /// <summary>Counts frames for least-recently-drawn eviction, and once a second lets go of what has not been drawn for long.</summary>
     public void NextFrame()
     {
         frame++;
         if (frame % 60 != 0) return;
-        long cutoff = frame - EvictAfterFrames;
+        Evict(frame - EvictAfterFrames, frame - SupersededAfterFrames);
+    }
+
+    /// <summary>Frees sizes last drawn before <paramref name="cutoff"/>, and other sizes of a still-drawn image last drawn before <paramref name="supersededCutoff"/>.</summary>
+    void Evict(long cutoff, long supersededCutoff)
+    {
         foreach (var (_, e) in entries)
         {
             if (e.pending != null) continue;
+            long newest = long.MinValue;
+            foreach (var sized in e.bySize.Values) newest = Math.Max(newest, sized.lastUsed);
             foreach (var (step, sized) in e.bySize.ToArray())
-                if (sized.lastUsed < cutoff) { e.bySize.Remove(step); Unload(sized.tex); }
+            {
+                bool old = sized.lastUsed < cutoff;
+                bool superseded = sized.lastUsed < supersededCutoff && newest >= supersededCutoff;
+                if (old || superseded) { e.bySize.Remove(step); Unload(sized.tex); }
+            }
             if (Raylib.IsTextureValid(e.pixels) && e.pixelsUsed < cutoff)
             {
                 Unload(e.pixels);
@@ -293,11 +320,15 @@ public sealed class TextureCache : IDisposable
     {
         float s = MathF.Max(drawnW / Math.Max(1, ownW), drawnH / Math.Max(1, ownH));
         if (!(s > 0) || float.IsInfinity(s)) return 0;
-        int step = (int)MathF.Ceiling(MathF.Log2(s) * 2 - 0.01f);
+        // up to 6% over a step draws from that step: a camera easing in by 2% must not cost a raster twice the size
+        int step = (int)MathF.Ceiling(MathF.Log2(s) * 2 - UpscaleSlack);
         // never beyond the raster limit
         int maxStep = (int)MathF.Floor(MathF.Log2(MaxRasterSide / (float)Math.Max(1, Math.Max(ownW, ownH))) * 2);
         return Math.Clamp(step, -12, Math.Max(maxStep, -12));
     }
+
+    // log2(1.06) * 2: how far past a step a drawn size may go before the next step is made
+    const float UpscaleSlack = 0.168f;
 
     public static (int w, int h) StepSize(int ownW, int ownH, int step)
     {
@@ -358,6 +389,10 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        foreach (var (image, e) in entries)
+                foreach (var (st, t) in e.bySize) { long b = (long)t.tex.Width * t.tex.Height * 4; tot += b; Console.WriteLine($"TEX {b / 1024} KB {t.tex.Width}x{t.tex.Height} step {st} own {image.Width}x{image.Height} {image.Path}"); }
+            Console.WriteLine($"TEX total {tot / (1024 * 1024)} MB");
+        }
         foreach (var (image, e) in entries)
         {
             if (e.pending != null) try { e.pending.Wait(); } catch (AggregateException) { }

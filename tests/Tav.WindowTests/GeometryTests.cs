@@ -90,7 +90,8 @@ public class GeometryTests
     [Theory]
     [InlineData(100, 100, 100, 100, 0)]     // own size
     [InlineData(100, 100, 200, 200, 2)]     // twice: two half-octaves
-    [InlineData(100, 100, 120, 100, 1)]     // a little larger rounds up, never blurs
+    [InlineData(100, 100, 120, 100, 1)]     // clearly larger rounds up, never blurs
+    [InlineData(100, 100, 104, 104, 0)]     // a few percent over (a camera easing in) stays on the step
     [InlineData(100, 100, 50, 50, -2)]
     [InlineData(100, 100, 100000, 100000, 10)] // capped below the raster limit (3200 of 4096)
     public void Svg_raster_size_steps(int ownW, int ownH, float drawnW, float drawnH, int step)
@@ -98,7 +99,7 @@ public class GeometryTests
         Assert.Equal(step, TextureCache.SizeStep(ownW, ownH, drawnW, drawnH));
         var (w, h) = TextureCache.StepSize(ownW, ownH, step);
         Assert.True(w <= TextureCache.MaxRasterSide && h <= TextureCache.MaxRasterSide);
-        if (drawnW <= TextureCache.MaxRasterSide) Assert.True(w >= drawnW - 0.5f, $"raster {w} narrower than drawn {drawnW}");
+        if (drawnW <= TextureCache.MaxRasterSide) Assert.True(w >= drawnW / 1.06f - 0.5f, $"raster {w} much narrower than drawn {drawnW}");
     }
 }
 

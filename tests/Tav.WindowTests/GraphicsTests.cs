@@ -327,6 +327,46 @@ public class GraphicsTests
     }
 
     [SkippableFact]
+    public void Sizes_a_zoom_passed_through_and_the_last_scenes_art_are_let_go()
+    {
+        var g = G();
+        static byte[] Svg(string fill) => Encoding.UTF8.GetBytes(
+            $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"100\"><rect width=\"100\" height=\"100\" fill=\"{fill}\"/></svg>");
+        var level = ImageFile("trim-level.svg", Svg("#FF0000"));
+        var hud = ImageFile("trim-hud.svg", Svg("#00FF00"));
+        void Frame(float levelScale, bool drawLevel = true)
+        {
+            g.BeginFrame(Bg);
+            if (drawLevel) g.DrawImage(level, Matrix3x2.CreateScale(100 * levelScale) * Matrix3x2.CreateTranslation(300, 300), EColor.White);
+            g.DrawImage(hud, Matrix3x2.CreateScale(100) * Matrix3x2.CreateTranslation(600, 300), EColor.White);
+            g.EndFrame();
+        }
+
+        // a zoom to twice the size and back: the large raster goes once the zoom has been over for a while
+        Frame(1);
+        Frame(2); g.Textures.WaitPending(level); Frame(2);
+        Assert.Equal(new[] { 0, 2 }, g.Textures.StepsHeld(level).Order());
+        for (int i = 0; i < g.Textures.SupersededAfterFrames + 61; i++) Frame(1);
+        Assert.Equal(new[] { 0 }, g.Textures.StepsHeld(level));
+
+        // a new scene: what its first frame does not draw is freed at once, what it draws stays
+        var root = Assets.Root;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(fx.Files.FullName, "scenes"));
+            File.WriteAllText(Path.Combine(fx.Files.FullName, "scenes", "TrimNext.json"), "{\"objects\": []}");
+            Assets.Root = fx.Files.FullName;
+            Assert.True(SceneLoading.Load("TrimNext"));
+        }
+        finally { Assets.Root = root; }
+        Frame(1, drawLevel: false);
+        Assert.Empty(g.Textures.StepsHeld(level));
+        Assert.Equal(new[] { 0 }, g.Textures.StepsHeld(hud));
+        Frame(1);
+        AssertNear(Red, At(g.ReadFrame(), 350, 350), "drawn again after the trim");
+    }
+
+    [SkippableFact]
     public void Effects_change_the_frame_and_unknown_ones_do_not()
     {
         var g = G();
