@@ -390,10 +390,6 @@ public sealed class TextureCache : IDisposable
     public void Dispose()
     {
         foreach (var (image, e) in entries)
-                foreach (var (st, t) in e.bySize) { long b = (long)t.tex.Width * t.tex.Height * 4; tot += b; Console.WriteLine($"TEX {b / 1024} KB {t.tex.Width}x{t.tex.Height} step {st} own {image.Width}x{image.Height} {image.Path}"); }
-            Console.WriteLine($"TEX total {tot / (1024 * 1024)} MB");
-        }
-        foreach (var (image, e) in entries)
         {
             if (e.pending != null) try { e.pending.Wait(); } catch (AggregateException) { }
             foreach (var t in e.bySize.Values) Raylib.UnloadTexture(t.tex);
