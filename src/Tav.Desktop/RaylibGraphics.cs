@@ -15,7 +15,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     const int RlTriangles = 0x0004, RlQuads = 0x0007;
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
+    // the frame, and two spares that only screen effects need (made at the first effect)
     readonly RenderTexture2D[] targets = new RenderTexture2D[3];
+    bool spares;
     int current;
     bool inFrame;
     readonly List<(int x, int y, int w, int h)> clips = new();
@@ -25,11 +27,34 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public RaylibGraphics(int width = 1920, int height = 1080)
     {
         Width = width; Height = height;
-        for (int i = 0; i < targets.Length; i++)
+        targets[0] = LoadTarget(width, height);
+    }
+
+    /// <summary>
+    /// A render target with a colour texture only: nothing here tests depth, and a software GL keeps
+    /// a depth buffer in main memory (8 MB at 1920 x 1080).
+    /// </summary>
+    static unsafe RenderTexture2D LoadTarget(int width, int height)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        uint tex = fbo == 0 ? 0 : Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (tex != 0) Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        RenderTexture2D target;
+        if (tex != 0 && Rlgl.FramebufferComplete(fbo))
+            target = new RenderTexture2D
+            {
+                Id = fbo,
+                Texture = new Texture2D { Id = tex, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            };
+        else
         {
-            targets[i] = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(targets[i].Texture, TextureFilter.Bilinear);
+            // a driver that wants more than a colour attachment gets the library's full target
+            if (tex != 0) Rlgl.UnloadTexture(tex);
+            if (fbo != 0) Rlgl.UnloadFramebuffer(fbo);
+            target = Raylib.LoadRenderTexture(width, height);
         }
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
     }
 
     public int Width { get; }
@@ -268,6 +293,12 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         if (clips.Count > 0) Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        if (!spares)
+        {
+            spares = true;
+            targets[1] = LoadTarget(Width, Height);
+            targets[2] = LoadTarget(Width, Height);
+        }
         int a = (current + 1) % 3, b = (current + 2) % 3;
         if (Effects.Apply(name, parameters, targets[current], targets[a], targets[b], out bool inSpare))
             current = inSpare ? b : a;
@@ -299,6 +330,6 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Textures.Dispose();
         Fonts.Dispose();
         Effects.Dispose();
-        foreach (var t in targets) Raylib.UnloadRenderTexture(t);
+        foreach (var t in targets) if (t.Id != 0) Raylib.UnloadRenderTexture(t);
     }
 }
