@@ -88,10 +88,13 @@ public sealed class Effects : IDisposable
     /// <summary>Known effect names.</summary>
     public static bool Knows(string name) => name.ToLowerInvariant() is "wave" or "twirl" or "blur";
 
-    /// <summary>Runs one effect from <paramref name="source"/> into <paramref name="target"/> (both design-sized).</summary>
-    public bool Apply(string name, IReadOnlyDictionary<string, float> parameters, RenderTexture2D source, RenderTexture2D target, RenderTexture2D spare, out bool resultInSpare)
+    /// <summary>
+    /// Runs one effect from <paramref name="source"/> into <paramref name="target"/> (both design-sized).
+    /// A two-pass effect ends back in the source, which the first pass has already read.
+    /// </summary>
+    public bool Apply(string name, IReadOnlyDictionary<string, float> parameters, RenderTexture2D source, RenderTexture2D target, out bool resultInSource)
     {
-        resultInSpare = false;
+        resultInSource = false;
         var key = name.ToLowerInvariant();
         if (!Knows(key))
         {
@@ -125,8 +128,8 @@ public sealed class Effects : IDisposable
                 Set(sh, "direction", new Vector2(1, 0));
                 Pass(sh, source, target);
                 Set(sh, "direction", new Vector2(0, 1));
-                Pass(sh, target, spare);
-                resultInSpare = true;
+                Pass(sh, target, source);
+                resultInSource = true;
                 break;
         }
         return true;

@@ -15,9 +15,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     const int RlTriangles = 0x0004, RlQuads = 0x0007;
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
-    // the frame, and two spares that only screen effects need (made at the first effect)
-    readonly RenderTexture2D[] targets = new RenderTexture2D[3];
-    bool spares;
+    // the frame, and the spare picture that only screen effects need (made at the first effect)
+    readonly RenderTexture2D[] targets = new RenderTexture2D[2];
     int current;
     bool inFrame;
     readonly List<(int x, int y, int w, int h)> clips = new();
@@ -293,15 +292,10 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         if (clips.Count > 0) Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        if (!spares)
-        {
-            spares = true;
-            targets[1] = LoadTarget(Width, Height);
-            targets[2] = LoadTarget(Width, Height);
-        }
-        int a = (current + 1) % 3, b = (current + 2) % 3;
-        if (Effects.Apply(name, parameters, targets[current], targets[a], targets[b], out bool inSpare))
-            current = inSpare ? b : a;
+        if (targets[1].Id == 0) targets[1] = LoadTarget(Width, Height);
+        int other = 1 - current;
+        if (Effects.Apply(name, parameters, targets[current], targets[other], out bool inSource) && !inSource)
+            current = other;
         Raylib.BeginTextureMode(targets[current]);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         if (clips.Count > 0) Scissor(clips[^1]);
