@@ -83,7 +83,9 @@ public class SliceArtBenchmarks
             using var svg = new SKSvg();
             var pic = svg.Load(f) ?? throw new InvalidOperationException("bad SVG " + f);
             var (w, h) = ImageAsset.SvgSize(File.ReadAllText(f));
-            bytes += TextureCache.Rasterise(pic, w, h, w, h).Length;
+            var raster = TextureCache.Rasterise(pic, w, h, w, h);
+            bytes += raster.Bytes;
+            raster.Free();
         }
         return bytes;
     }

@@ -74,9 +74,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Textures.NextFrame();
         if (!ReferenceEquals(lastScene, World.ActiveScene))
         {
-            // a level change: whatever the new scene does not draw in its first frame was the old one's
             lastScene = World.ActiveScene;
-            Textures.TrimAfterThisFrame();
+            Textures.TrimBeforeThisFrame();
         }
         Raylib.BeginTextureMode(targets[current]);
         Raylib.ClearBackground(new RColor(clear.R8, clear.G8, clear.B8, (byte)255));
@@ -96,7 +95,6 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         inFrame = false;
-        Textures.FrameDrawn();
     }
 
     public void DrawImage(ImageAsset image, Matrix3x2 quad, Tav.Engine.Color tint)
@@ -104,12 +102,14 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         if (!inFrame || tint.a <= 0) return;
         var size = TextureCache.QuadSize(quad);
         if (size.X < 0.01f || size.Y < 0.01f) return;
-        var tex = Textures.Get(image, size.X, size.Y);
+        var tex = Textures.Get(image, size.X, size.Y, out var part);
         if (tex == null) return;
-        var p00 = Flip(Vector2.Transform(new Vector2(0, 0), quad));
-        var p10 = Flip(Vector2.Transform(new Vector2(1, 0), quad));
-        var p11 = Flip(Vector2.Transform(new Vector2(1, 1), quad));
-        var p01 = Flip(Vector2.Transform(new Vector2(0, 1), quad));
+        // the texture may hold only a piece of the picture (its see-through border cut away)
+        float u0 = part.X0, u1 = part.X1, v0 = 1 - part.Y1, v1 = 1 - part.Y0;
+        var p00 = Flip(Vector2.Transform(new Vector2(u0, v0), quad));
+        var p10 = Flip(Vector2.Transform(new Vector2(u1, v0), quad));
+        var p11 = Flip(Vector2.Transform(new Vector2(u1, v1), quad));
+        var p01 = Flip(Vector2.Transform(new Vector2(u0, v1), quad));
         var c = C(tint);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(tex.Value.Id);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using SkiaSharp;
 using Svg.Skia;
@@ -23,7 +24,25 @@ public sealed class TextureCache : IDisposable
     sealed class Sized
     {
         public Texture2D tex;
+        public Part part = Part.Whole;
         public long lastUsed;
+    }
+
+    /// <summary>The piece of the picture a texture holds, as fractions of its width and height from the top left.</summary>
+    public readonly record struct Part(float X0, float Y0, float X1, float Y1)
+    {
+        public static readonly Part Whole = new(0, 0, 1, 1);
+    }
+
+    /// <summary>
+    /// RGBA8 pixels, straight alpha, rows top to bottom, in native memory: full-screen rasters would
+    /// otherwise pile up as large garbage in the managed heap between collections. Free once uploaded.
+    /// </summary>
+    public readonly unsafe record struct Raster(nint Pixels, int Width, int Height, Part Part)
+    {
+        public long Bytes => (long)Width * Height * 4;
+        public Span<byte> Span => new((void*)Pixels, (int)Bytes);
+        public void Free() { if (Pixels != 0) NativeMemory.Free((void*)Pixels); }
     }
 
     sealed class Entry
@@ -32,7 +51,7 @@ public sealed class TextureCache : IDisposable
         public readonly HashSet<int> tried = new();
         public SKSvg? svg;
         public SKPicture? picture;
-        public Task<(int step, int w, int h, byte[] px)>? pending;
+        public Task<(int step, Raster raster)>? pending;
         public bool failed;
         public int version = -1;
         public Texture2D pixels;
@@ -56,7 +75,7 @@ public sealed class TextureCache : IDisposable
             using var svg = new SKSvg();
             using var stream = new MemoryStream("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"><rect width=\"4\" height=\"4\" fill=\"#fff\"/></svg>"u8.ToArray());
             var pic = svg.Load(stream);
-            if (pic != null) Rasterise(pic, 4, 4, 4, 4);
+            if (pic != null) Rasterise(pic, 4, 4, 4, 4).Free();
         }
         catch (Exception e) when (e is InvalidOperationException or System.Xml.XmlException or IOException) { }
     });
@@ -67,18 +86,12 @@ public sealed class TextureCache : IDisposable
     /// <summary>Frames another size of an image may go undrawn while one of its sizes is in use (2 s): a finished zoom frees the sizes it passed through.</summary>
     public long SupersededAfterFrames { get; set; } = 120;
 
-    bool trimPending;
-
-    /// <summary>After the frame being drawn, let go of everything it did not draw: the scene changed, and the last one's art is not coming back soon.</summary>
-    public void TrimAfterThisFrame() => trimPending = true;
-
-    /// <summary>Call when a frame is drawn.</summary>
-    public void FrameDrawn()
-    {
-        if (!trimPending) return;
-        trimPending = false;
-        Evict(frame, frame);
-    }
+    /// <summary>
+    /// Lets go of every texture now, before the frame draws: the scene changed, so most of it was the
+    /// last scene's art, and freeing it first lets the new scene's art take its place instead of
+    /// piling on top. What both scenes show (the HUD) is rasterised again, a few milliseconds.
+    /// </summary>
+    public void TrimBeforeThisFrame() => Evict(frame, frame);
 
     /// <summary>Counts frames for least-recently-drawn eviction, and once a second lets go of what has not been drawn for long.</summary>
     public void NextFrame()
@@ -119,8 +132,12 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>The texture to draw <paramref name="image"/> with for a quad of the given size in window pixels; null if it cannot be had.</summary>
-    public Texture2D? Get(ImageAsset image, float drawnWidth, float drawnHeight)
+    public Texture2D? Get(ImageAsset image, float drawnWidth, float drawnHeight) => Get(image, drawnWidth, drawnHeight, out _);
+
+    /// <summary>As <see cref="Get(ImageAsset, float, float)"/>, with the piece of the picture the texture holds (see-through borders are not kept).</summary>
+    public Texture2D? Get(ImageAsset image, float drawnWidth, float drawnHeight, out Part part)
     {
+        part = Part.Whole;
         if (image.BackendData is not Entry e)
         {
             e = new Entry();
@@ -133,7 +150,10 @@ public sealed class TextureCache : IDisposable
             if (image.Pixels != null) return FromPixels(image, e);
             if (image.FilePath == null) { e.failed = true; return null; }
             if (!image.IsSvg) return Png(image, e);
-            return Svg(image, e, SizeStep(image.Width, image.Height, drawnWidth, drawnHeight));
+            var sized = Svg(image, e, SizeStep(image.Width, image.Height, drawnWidth, drawnHeight));
+            if (sized == null) return null;
+            part = sized.part;
+            return sized.tex;
         }
         catch (Exception ex) when (ex is IOException or InvalidOperationException or ArgumentException or System.Xml.XmlException or NullReferenceException)
         {
@@ -219,19 +239,19 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    Texture2D? Svg(ImageAsset image, Entry e, int step)
+    Sized? Svg(ImageAsset image, Entry e, int step)
     {
         if (e.pending is { IsCompleted: true } done)
         {
             e.pending = null;
             if (done.IsCompletedSuccessfully)
             {
-                var (s, w, h, px) = done.Result;
-                Keep(e, s, Upload(px, w, h));
+                var (s, raster) = done.Result;
+                Keep(e, s, raster);
             }
             else Log.Warning($"image {image.FilePath}: a larger or smaller raster failed: {done.Exception?.GetBaseException().Message}");
         }
-        if (e.bySize.TryGetValue(step, out var hit)) { hit.lastUsed = frame; return hit.tex; }
+        if (e.bySize.TryGetValue(step, out var hit)) { hit.lastUsed = frame; return hit; }
         if (e.picture == null)
         {
             e.svg = new SKSvg();
@@ -240,10 +260,10 @@ public sealed class TextureCache : IDisposable
         if (e.bySize.Count == 0)
         {
             var (w, h) = StepSize(image.Width, image.Height, step);
-            var tex = Upload(Rasterise(e.picture, image.Width, image.Height, w, h), w, h);
+            var first = Keep(e, step, Rasterise(e.picture, image.Width, image.Height, w, h));
             Rasters++;
-            if (!Raylib.IsTextureValid(tex)) { Fail(e, image, "SVG could not be rasterised"); return null; }
-            return Keep(e, step, tex).tex;
+            if (!Raylib.IsTextureValid(first.tex)) { Fail(e, image, "SVG could not be rasterised"); return null; }
+            return first;
         }
         if (e.pending == null && !e.tried.Contains(step))
         {
@@ -253,7 +273,7 @@ public sealed class TextureCache : IDisposable
             e.pending = Task.Run(() =>
             {
                 var (w, h) = StepSize(ownW, ownH, want);
-                return (want, w, h, Rasterise(pic, ownW, ownH, w, h));
+                return (want, Rasterise(pic, ownW, ownH, w, h));
             });
             Rasters++;
         }
@@ -265,14 +285,17 @@ public sealed class TextureCache : IDisposable
             if (best == null || d < bd || d == bd && s > bestStep) { best = sized; bestStep = s; }
         }
         best!.lastUsed = frame;
-        return best.tex;
+        return best;
     }
 
-    Sized Keep(Entry e, int step, Texture2D tex)
+    Sized Keep(Entry e, int step, Raster raster)
     {
         e.tried.Remove(step);
         if (e.bySize.Remove(step, out var old)) Unload(old.tex);
-        var sized = new Sized { tex = tex, lastUsed = frame };
+        Texture2D tex;
+        try { tex = Upload(raster.Pixels, raster.Width, raster.Height); }
+        finally { raster.Free(); }
+        var sized = new Sized { tex = tex, part = raster.Part, lastUsed = frame };
         e.bySize[step] = sized;
         while (e.bySize.Count > SizesKept)
         {
@@ -289,15 +312,12 @@ public sealed class TextureCache : IDisposable
         Raylib.UnloadTexture(tex);
     }
 
-    static unsafe Texture2D Upload(byte[] pixels, int w, int h)
+    static unsafe Texture2D Upload(nint pixels, int w, int h)
     {
-        fixed (byte* p = pixels)
-        {
-            var img = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var tex = Raylib.LoadTextureFromImage(img);
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-            return tex;
-        }
+        var img = new Image { Data = (void*)pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        return tex;
     }
 
     /// <summary>Sizes of an image held now (tests).</summary>
@@ -336,27 +356,86 @@ public sealed class TextureCache : IDisposable
         return (Math.Max(1, (int)MathF.Ceiling(ownW * s)), Math.Max(1, (int)MathF.Ceiling(ownH * s)));
     }
 
-    /// <summary>RGBA8, straight alpha, rows top to bottom: what a texture upload wants.</summary>
-    public static unsafe byte[] Rasterise(SKPicture picture, int ownW, int ownH, int w, int h)
+    /// <summary>The picture drawn at w x h, its see-through border cut away: what a texture upload wants.</summary>
+    public static unsafe Raster Rasterise(SKPicture picture, int ownW, int ownH, int w, int h)
     {
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"no raster surface of {w}x{h}");
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        var cull = picture.CullRect;
-        float cw = cull.Width > 0 ? cull.Width : ownW, ch = cull.Height > 0 ? cull.Height : ownH;
-        canvas.Scale(w / cw, h / ch);
-        canvas.Translate(-cull.Left, -cull.Top);
-        canvas.DrawPicture(picture);
-        canvas.Flush();
-        var bytes = new byte[w * h * 4];
-        fixed (byte* p = bytes)
+        long n = (long)w * h * 4;
+        if (w <= 0 || h <= 0 || n > int.MaxValue) throw new ArgumentException($"no raster of {w}x{h}");
+        var px = (byte*)NativeMemory.Alloc((nuint)n);
+        try
         {
-            var straight = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            if (!surface.ReadPixels(straight, (IntPtr)p, w * 4, 0, 0)) throw new InvalidOperationException("raster read-back failed");
+            var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+            // Skia draws straight into our buffer: no surface of its own, no copy
+            using (var surface = SKSurface.Create(info, (IntPtr)px, w * 4) ?? throw new InvalidOperationException($"no raster surface of {w}x{h}"))
+            {
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Transparent);
+                var cull = picture.CullRect;
+                float cw = cull.Width > 0 ? cull.Width : ownW, ch = cull.Height > 0 ? cull.Height : ownH;
+                canvas.Scale(w / cw, h / ch);
+                canvas.Translate(-cull.Left, -cull.Top);
+                canvas.DrawPicture(picture);
+                canvas.Flush();
+            }
+            var span = new Span<byte>(px, (int)n);
+            Unpremultiply(span);
+            BleedEdges(span, w, h, 2);
+            return Trim(px, w, h);
         }
-        BleedEdges(bytes, w, h, 2);
-        return bytes;
+        catch
+        {
+            NativeMemory.Free(px);
+            throw;
+        }
+    }
+
+    /// <summary>Premultiplied to straight alpha, in place (the blending here expects straight colours).</summary>
+    public static void Unpremultiply(Span<byte> px)
+    {
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            int a = px[i + 3];
+            if (a == 255 || a == 0) continue;
+            int half = a / 2;
+            px[i] = (byte)Math.Min(255, (px[i] * 255 + half) / a);
+            px[i + 1] = (byte)Math.Min(255, (px[i + 1] * 255 + half) / a);
+            px[i + 2] = (byte)Math.Min(255, (px[i + 2] * 255 + half) / a);
+        }
+    }
+
+    /// <summary>
+    /// Cuts away the see-through border of a raster held in native memory (a foreground strip along
+    /// the bottom of a full-screen picture is mostly air), in place. Kept whole unless that saves a
+    /// fifth; a margin of clear pixels stays so filtering at the cut still fades to nothing.
+    /// </summary>
+    public static unsafe Raster Trim(byte* px, int w, int h)
+    {
+        const int margin = 2;
+        int x0 = w, y0 = h, x1 = -1, y1 = -1;
+        for (int y = 0; y < h; y++)
+        {
+            byte* row = px + (long)y * w * 4;
+            for (int x = 0; x < w; x++)
+            {
+                if (row[x * 4 + 3] == 0) continue;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                y1 = y;
+            }
+        }
+        if (x1 < 0) { x0 = y0 = 0; x1 = y1 = 0; } // nothing to see: one clear pixel
+        else
+        {
+            x0 = Math.Max(0, x0 - margin); y0 = Math.Max(0, y0 - margin);
+            x1 = Math.Min(w - 1, x1 + margin); y1 = Math.Min(h - 1, y1 + margin);
+        }
+        int tw = x1 - x0 + 1, th = y1 - y0 + 1;
+        if ((long)tw * th * 5 > (long)w * h * 4) return new Raster((nint)px, w, h, Part.Whole);
+        // rows only move towards the start, so the copy can work in place
+        for (int y = 0; y < th; y++)
+            Buffer.MemoryCopy(px + ((long)(y0 + y) * w + x0) * 4, px + (long)y * tw * 4, (long)tw * 4, (long)tw * 4);
+        return new Raster((nint)px, tw, th, new Part(x0 / (float)w, y0 / (float)h, (x1 + 1) / (float)w, (y1 + 1) / (float)h));
     }
 
     unsafe Texture2D FromPixels(ImageAsset image, Entry e)
@@ -391,7 +470,10 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var (image, e) in entries)
         {
-            if (e.pending != null) try { e.pending.Wait(); } catch (AggregateException) { }
+            if (e.pending != null)
+            {
+                try { e.pending.Result.raster.Free(); } catch (AggregateException) { }
+            }
             foreach (var t in e.bySize.Values) Raylib.UnloadTexture(t.tex);
             if (Raylib.IsTextureValid(e.pixels)) Raylib.UnloadTexture(e.pixels);
             e.svg?.Dispose();

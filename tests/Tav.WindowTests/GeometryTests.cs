@@ -103,6 +103,59 @@ public class GeometryTests
     }
 }
 
+public class RasterTrimTests
+{
+    /// <summary>A w x h raster whose pixels in the given rows and columns are opaque red.</summary>
+    static unsafe TextureCache.Raster Trim(int w, int h, int x0, int y0, int x1, int y1)
+    {
+        var px = (byte*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)(w * h * 4));
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++) { px[(y * w + x) * 4] = 255; px[(y * w + x) * 4 + 3] = 255; }
+        return TextureCache.Trim(px, w, h);
+    }
+
+    [Theory]
+    [InlineData(0, 80, 99, 99, 100, 22, 0.78f, 1f)]   // a strip along the bottom: cut to it plus a clear margin
+    [InlineData(40, 40, 49, 49, 14, 14, 0.38f, 0.52f)] // a spot in the middle
+    [InlineData(0, 0, 99, 99, 100, 100, 0f, 1f)]      // nothing to cut
+    [InlineData(5, 5, 94, 94, 100, 100, 0f, 1f)]      // too little to cut: kept whole
+    public void See_through_borders_are_cut_away(int x0, int y0, int x1, int y1, int w, int h, float partY0, float partY1)
+    {
+        var r = Trim(100, 100, x0, y0, x1, y1);
+        try
+        {
+            Assert.Equal((w, h), (r.Width, r.Height));
+            Assert.Equal(partY0, r.Part.Y0, 2);
+            Assert.Equal(partY1, r.Part.Y1, 2);
+            // the first opaque pixel sits where the part says it does
+            int fx = (int)Math.Round(x0 - r.Part.X0 * 100), fy = (int)Math.Round(y0 - r.Part.Y0 * 100);
+            Assert.Equal(255, r.Span[(fy * r.Width + fx) * 4 + 3]);
+            if (fx > 0) Assert.Equal(0, r.Span[(fy * r.Width + fx - 1) * 4 + 3]);
+        }
+        finally { r.Free(); }
+    }
+
+    [Fact]
+    public void A_raster_with_nothing_to_see_becomes_one_clear_pixel()
+    {
+        var r = Trim(50, 50, 0, 0, -1, -1);
+        try
+        {
+            Assert.Equal((1, 1), (r.Width, r.Height));
+            Assert.Equal(0, r.Span[3]);
+        }
+        finally { r.Free(); }
+    }
+
+    [Fact]
+    public void Premultiplied_colours_come_back_straight()
+    {
+        byte[] px = { 64, 32, 0, 128, 10, 20, 30, 255, 0, 0, 0, 0 };
+        TextureCache.Unpremultiply(px);
+        Assert.Equal(new byte[] { 128, 64, 0, 128, 10, 20, 30, 255, 0, 0, 0, 0 }, px);
+    }
+}
+
 public class FontStepTests
 {
     [Theory]
