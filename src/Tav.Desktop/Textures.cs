@@ -87,11 +87,11 @@ public sealed class TextureCache : IDisposable
     public long SupersededAfterFrames { get; set; } = 120;
 
     /// <summary>
-    /// Lets go of every texture now, before the frame draws: the scene changed, so most of it was the
-    /// last scene's art, and freeing it first lets the new scene's art take its place instead of
-    /// piling on top. What both scenes show (the HUD) is rasterised again, a few milliseconds.
+    /// The scene changed: before its first frame draws, let go of everything the last frame of the
+    /// old scene did not draw (menus, levels before it). The old scene's own art stays, so stepping
+    /// back through a door does not rasterise again; the usual timeout frees it later.
     /// </summary>
-    public void TrimBeforeThisFrame() => Evict(frame, frame);
+    public void TrimBeforeThisFrame() => Evict(frame - 1, frame - 1);
 
     /// <summary>Counts frames for least-recently-drawn eviction, and once a second lets go of what has not been drawn for long.</summary>
     public void NextFrame()

@@ -349,19 +349,30 @@ public class GraphicsTests
         for (int i = 0; i < g.Textures.SupersededAfterFrames + 61; i++) Frame(1);
         Assert.Equal(new[] { 0 }, g.Textures.StepsHeld(level));
 
-        // a new scene: what its first frame does not draw is freed at once, what it draws stays
-        var root = Assets.Root;
-        try
+        // a new scene: what the old scene's last frame did not draw is freed before the new one draws
+        void NewScene(string name)
         {
-            Directory.CreateDirectory(Path.Combine(fx.Files.FullName, "scenes"));
-            File.WriteAllText(Path.Combine(fx.Files.FullName, "scenes", "TrimNext.json"), "{\"objects\": []}");
-            Assets.Root = fx.Files.FullName;
-            Assert.True(SceneLoading.Load("TrimNext"));
+            var root = Assets.Root;
+            try
+            {
+                Directory.CreateDirectory(Path.Combine(fx.Files.FullName, "scenes"));
+                File.WriteAllText(Path.Combine(fx.Files.FullName, "scenes", name + ".json"), "{\"objects\": []}");
+                Assets.Root = fx.Files.FullName;
+                Assert.True(SceneLoading.Load(name));
+            }
+            finally { Assets.Root = root; }
         }
-        finally { Assets.Root = root; }
+        Frame(1, drawLevel: false);
+        NewScene("TrimNext");
         Frame(1, drawLevel: false);
         Assert.Empty(g.Textures.StepsHeld(level));
         Assert.Equal(new[] { 0 }, g.Textures.StepsHeld(hud));
+
+        // what the old scene drew to the end stays, for a way back through the door
+        Frame(1);
+        NewScene("TrimBack");
+        Frame(1, drawLevel: false);
+        Assert.Equal(new[] { 0 }, g.Textures.StepsHeld(level));
         Frame(1);
         AssertNear(Red, At(g.ReadFrame(), 350, 350), "drawn again after the trim");
     }
