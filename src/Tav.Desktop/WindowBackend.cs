@@ -50,6 +50,7 @@ public sealed class WindowBackend : IBackend
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when no window can be had.</summary>
     public WindowBackend()
     {
+        Allocator.KeepLargeBlocksMapped();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         NativeLogs.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
