@@ -1,0 +1,62 @@
+#!/bin/bash
+# Plays the first slice with real mouse clicks in an X server: the logo, Options -> English, New Game,
+# the tutorial by its guide, the intro, RO1 and RO2 along docs/world.md, then the HUD menu and
+# Continue. Writes a screenshot of RO2 and prints the game's last log lines (peak memory included).
+# usage: tools/levels/play_slice.sh [display-number] [English|Chinese]   (Release build first:
+#   dotnet build src/Tav.Desktop -c Release)
+D=${1:-79}; LANGUAGE=${2:-English}
+ROOT="$(cd "$(dirname "$0")/../.." && pwd)"
+export DISPLAY=:$D
+Xvfb :$D -screen 0 1920x1080x24 >/dev/null 2>&1 &
+XPID=$!
+sleep 1
+DATA=$(mktemp -d)
+OUT=${OUT:-/tmp/play_slice}
+mkdir -p "$OUT"
+dotnet "$ROOT/src/Tav.Desktop/bin/Release/net10.0/Tav.Desktop.dll" --frames 5400 --screenshot "$OUT/RO2.png" --data-dir "$DATA" > "$OUT/game.log" 2>&1 &
+GPID=$!
+for i in $(seq 1 40); do WID=$(xdotool search --name "^Tav$" 2>/dev/null | head -1); [ -n "$WID" ] && break; sleep 0.25; done
+eval "$(xdotool getwindowgeometry --shell "$WID")"
+# design pixels from the top left of the 1920 x 1080 picture -> window pixels
+click() {
+  local x=$(( X + $1 * WIDTH / 1920 )) y=$(( Y + $2 * HEIGHT / 1080 ))
+  xdotool mousemove $x $y; sleep 0.15; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
+  sleep "${3:-1}"
+}
+sleep 8                                  # the logo, then the menu fades in
+click 1520 690 1.5                       # Options
+if [ "$LANGUAGE" = Chinese ]; then click 1000 590 1; else click 1340 590 1; fi
+click 1340 800 1.5                       # back to the menu
+click 1520 390 3                         # New Game: the tutorial level
+click 380 475 2                          # guide: the lamp
+click 1223 703 1.5                       # the scissors
+click 960 970 1.5                        # into the slot
+click 865 705 1.5                        # on the drawing
+click 1820 100 1.5                       # the switch button
+click 1650 100 1.5                       # the map button
+click 1500 210 1.5                       # close the map
+click 1480 100 4                         # the paint button
+click 960 540 5                          # the paper rocket flies: on to the intro
+click 960 540 4                          # the intro: to RO1
+click 205 555 1                          # the path is blocked
+click 820 60 2.5                         # the falling star
+click 960 300 6                          # Mo's thought; the ship crashes
+click 1420 730 2.5                       # Nono
+click 1420 730 2.5
+click 1420 730 5
+click 960 300 1                          # Mo's thought
+click 1008 875 1.5                       # the flint
+click 205 555 4                          # the path up: RO2
+click 960 300 1                          # Mo's thought
+click 1180 860 1.5                       # the basket
+click 1220 850 1.5                       # the crab stick
+click 1655 720 1                         # the boulder does not move yet
+click 1160 970 1                         # turn the bar to the flint
+click 960 970 1                          # hold it
+click 760 875 7                          # the fire pit: strikes, fire, the boulder cracks
+click 960 300 1.5                        # Mo's thought
+click 1650 860 3                         # the old coin
+wait $GPID
+kill $XPID 2>/dev/null
+rm -rf "$DATA"
+grep -E "当前关卡|peak memory|\[Error\]" "$OUT/game.log"
