@@ -6,12 +6,15 @@ namespace Tav.Desktop;
 /// <summary>
 /// The sound card through Raylib. Short one-off clips play as sounds (an alias per overlapping
 /// play, so the same click can sound twice at once); looping or long clips stream as music, fed
-/// every frame. With no device everything is silent and nothing else changes.
+/// every frame. A sound unheard for a minute is let go: the library holds it converted to the
+/// device's format, several times its file size, and a session passes through many levels' sounds.
+/// With no device everything is silent and nothing else changes.
 /// </summary>
 public sealed class RaylibAudio : IAudioDevice, IDisposable
 {
     /// <summary>Clips longer than this stream instead of being loaded whole.</summary>
     public const float StreamAbove = 10f;
+    const double SweepEvery = 5;
 
     sealed class Voice
     {
@@ -28,6 +31,8 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         public bool firstBusy;
         public readonly Stack<Sound> freeAliases = new();
         public readonly List<Sound> allAliases = new();
+        public double lastPlayed;
+        public bool Idle => !firstBusy && freeAliases.Count == allAliases.Count;
     }
 
     readonly SilentAudioDevice silent = new();
@@ -35,6 +40,9 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     readonly Dictionary<string, ClipSounds?> sounds = new(StringComparer.Ordinal);
     readonly List<int> finished = new();
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    readonly List<string> unheard = new();
+    readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    double nextSweep;
     int next = 1;
 
     public RaylibAudio()
@@ -45,6 +53,12 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     }
 
     public bool IsReady { get; }
+
+    /// <summary>Seconds a loaded sound may go unplayed before it is unloaded.</summary>
+    public double UnloadUnheardAfter { get; set; } = 60;
+
+    /// <summary>Sounds held loaded now (tests).</summary>
+    public int SoundsLoaded => sounds.Values.Count(cs => cs != null);
 
     public int Play(AudioClip clip, bool loop, float volume, float pitch, float startTime)
     {
@@ -90,6 +104,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         else { use = Raylib.LoadSoundAlias(cs.first); cs.allAliases.Add(use); }
         v.sound = use;
         v.owner = cs;
+        cs.lastPlayed = clock.Elapsed.TotalSeconds;
         Raylib.PlaySound(use);
         return true;
     }
@@ -168,6 +183,30 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
             else if (!Raylib.IsSoundPlaying(v.sound)) finished.Add(id);
         }
         foreach (var id in finished) if (voices.Remove(id, out var v)) Release(v);
+        double now = clock.Elapsed.TotalSeconds;
+        if (now >= nextSweep)
+        {
+            nextSweep = now + Math.Min(SweepEvery, UnloadUnheardAfter);
+            UnloadUnheard(now);
+        }
+    }
+
+    void UnloadUnheard(double now)
+    {
+        unheard.Clear();
+        // a file that failed to load keeps its null entry, so it is neither retried nor reported again
+        foreach (var (file, cs) in sounds)
+            if (cs != null && cs.Idle && now - cs.lastPlayed > UnloadUnheardAfter) unheard.Add(file);
+        foreach (var file in unheard)
+        {
+            if (sounds.Remove(file, out var cs) && cs != null) Unload(cs);
+        }
+    }
+
+    static void Unload(ClipSounds cs)
+    {
+        foreach (var a in cs.allAliases) Raylib.UnloadSoundAlias(a);
+        Raylib.UnloadSound(cs.first);
     }
 
     public void Dispose()
@@ -175,12 +214,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         if (!IsReady) return;
         foreach (var v in voices.Values) Release(v);
         voices.Clear();
-        foreach (var cs in sounds.Values)
-        {
-            if (cs == null) continue;
-            foreach (var a in cs.allAliases) Raylib.UnloadSoundAlias(a);
-            Raylib.UnloadSound(cs.first);
-        }
+        foreach (var cs in sounds.Values) if (cs != null) Unload(cs);
         sounds.Clear();
         Raylib.CloseAudioDevice();
     }

@@ -84,4 +84,47 @@ public class AudioTests
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
+
+    [SkippableFact]
+    public void An_unheard_sound_is_unloaded_and_plays_again_when_asked()
+    {
+        var (audio, dir) = Open();
+        try
+        {
+            audio.UnloadUnheardAfter = 0.05;
+            var click = Tone(dir, "click", 0.05f);
+            var hum = Tone(dir, "hum", 0.05f);
+            int held = audio.Play(hum, false, 1, 1, 0);
+            audio.SetParams(held, 1, 1, loop: true); // playing on as a stream: its sound stays idle
+            int first = audio.Play(click, false, 1, 1, 0);
+            int second = audio.Play(click, false, 1, 1, 0); // an alias of the same sound
+            Assert.Equal(2, audio.SoundsLoaded);
+
+            // nothing is unloaded while a voice of it plays, however long ago it started
+            var wait = System.Diagnostics.Stopwatch.StartNew();
+            while ((audio.IsPlaying(first) || audio.IsPlaying(second)) && wait.Elapsed.TotalSeconds < 5)
+            {
+                audio.Update();
+                if (audio.IsPlaying(first) || audio.IsPlaying(second)) Assert.True(audio.SoundsLoaded >= 1);
+                Thread.Sleep(5);
+            }
+            Assert.False(audio.IsPlaying(first) || audio.IsPlaying(second), "the clicks end");
+            Thread.Sleep(100);
+            audio.Update();
+            Assert.Equal(0, audio.SoundsLoaded);
+            Assert.True(audio.IsPlaying(held), "the looping stream is not touched");
+
+            int again = audio.Play(click, true, 1, 1, 0);
+            int alias = audio.Play(click, false, 1, 1, 0);
+            audio.Update();
+            Assert.True(audio.IsPlaying(again));
+            Assert.Equal(1, audio.SoundsLoaded);
+            audio.Stop(again); audio.Stop(alias); audio.Stop(held);
+        }
+        finally
+        {
+            audio.Dispose();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
 }
