@@ -16,7 +16,6 @@ mkdir -p "$OUT"
 dotnet "$ROOT/src/Tav.Desktop/bin/Release/net10.0/Tav.Desktop.dll" --frames 5400 --screenshot "$OUT/RO2.png" --data-dir "$DATA" > "$OUT/game.log" 2>&1 &
 GPID=$!
 for i in $(seq 1 40); do WID=$(xdotool search --name "^Tav$" 2>/dev/null | head -1); [ -n "$WID" ] && break; sleep 0.25; done
-eval "$(xdotool getwindowgeometry --shell "$WID")"
 # design pixels from the top left of the 1920 x 1080 picture -> window pixels
 click() {
   local x=$(( X + $1 * WIDTH / 1920 )) y=$(( Y + $2 * HEIGHT / 1080 ))
@@ -24,6 +23,7 @@ click() {
   sleep "${3:-1}"
 }
 sleep 8                                  # the logo, then the menu fades in
+eval "$(xdotool getwindowgeometry --shell "$WID")"   # read late: the window is moved once it is shown
 click 1520 690 1.5                       # Options
 if [ "$LANGUAGE" = Chinese ]; then click 1000 590 1; else click 1340 590 1; fi
 click 1340 800 1.5                       # back to the menu

@@ -89,6 +89,16 @@ def small_parts():
         '<rect x="4" y="4" width="892" height="104" rx="52" fill="url(#paperr)"/>'
         '<circle cx="60" cy="56" r="14" fill="#B8452F"/><rect x="57" y="44" width="6" height="16" rx="3" fill="#FFF4DD"/>'
         '<circle cx="60" cy="66" r="3.5" fill="#FFF4DD"/>', defs)
+    # the alert has no title: three small stars sit on its ribbon instead
+    def star(cx, cy, r):
+        import math
+        pts = []
+        for k in range(10):
+            a = math.pi / 2 + k * math.pi / 5
+            rr = r if k % 2 == 0 else r * 0.45
+            pts.append(f"{cx + rr * math.cos(a):.1f},{cy - rr * math.sin(a):.1f}")
+        return '<polygon points="' + " ".join(pts) + '" fill="#FFF4DD"/>'
+    svg("ribbon_stars", 160, 48, star(30, 26, 14) + star(80, 24, 20) + star(130, 26, 14))
     defs = lin("btn", "#FFF4DD", "#EBCF9F")
     svg("hud_capture", 140, 140, '<circle cx="70" cy="76" r="62" fill="#C98E5A"/><circle cx="70" cy="68" r="62" fill="url(#btn)"/>'
         '<rect x="34" y="48" width="72" height="48" rx="10" fill="#3B2F2A"/><circle cx="70" cy="72" r="15" fill="#FFF4DD"/>'

@@ -303,6 +303,7 @@ def alert():
                                                    **window_effects(r + "/Panel"))], [
         obj("Panel", None, [comp("GuiPanel", depth=100, sortingOrder=1)] + effect_comps(r + "/Panel"), [
             obj("Frame", None, [image(1000, 600, sprite="art/ui/window", depth=1, hit=True)]),
+            obj("Stars", (0, 262), [image(160, 48, sprite="art/screens/ribbon_stars", depth=5)]),
             label("Desc", (0, 70), "none", size=38, wrap=820),
             button("Confirm", (-220, -170), "confirmBtn", [call(r, "AlertWindow", "ConfirmHandle")], w=360, h=106, size=36),
             button("Cancel", (220, -170), "cancelBtn", [call(r, "AlertWindow", "CancleHandle")], w=360, h=106, size=36),
