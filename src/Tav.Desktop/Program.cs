@@ -22,7 +22,6 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        NativeHeap.Tune();
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         if (!CommandLine.TryParse(args, out var cmd, out var error))
