@@ -179,6 +179,8 @@ public sealed class WindowBackend : IBackend
         Raylib.EndDrawing();
     }
 
+    public PixelBuffer? CaptureFrame() => closed ? null : graphics.ReadFrame();
+
     public bool SaveScreenshot(string path)
     {
         try

@@ -15,6 +15,8 @@ public interface IBackend : IDisposable
     void Present();
     /// <summary>Writes the last presented frame as PNG; false when the backend has no picture.</summary>
     bool SaveScreenshot(string path);
+    /// <summary>The last presented frame, RGBA rows top to bottom; null when the backend has no picture.</summary>
+    PixelBuffer? CaptureFrame() => null;
 }
 
 /// <summary>Options shared by every host.</summary>

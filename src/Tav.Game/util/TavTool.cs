@@ -295,38 +295,59 @@ public static partial class TavTool
     /// </summary>
     public static PixelBuffer CaptureScreenshot(int x, int y, int width, int height)
     {
-        var result = new PixelBuffer(Math.Max(width, 1), Math.Max(height, 1));
-        result.Fill(Color.Black);
+        width = Math.Max(width, 1); height = Math.Max(height, 1);
         var backend = EngineHost.Current?.Backend;
-        if (backend == null) return result;
+        // straight from the frame: a PNG round trip through a file held three more copies of the screen
+        // and took half a second
+        var frame = backend?.CaptureFrame();
+        if (frame != null)
+        {
+            if (x == 0 && y == 0 && width == frame.Width && height == frame.Height
+                && Screen.Width == frame.Width && Screen.Height == frame.Height) return frame;
+            return Crop(frame, x, y, width, height);
+        }
+        if (backend == null) return Black(width, height);
         var tmp = Path.Combine(Path.GetTempPath(), "tav-capture-" + Guid.NewGuid().ToString("N") + ".png");
         try
         {
-            if (!backend.SaveScreenshot(tmp) || !File.Exists(tmp)) return result;
+            if (!backend.SaveScreenshot(tmp) || !File.Exists(tmp)) return Black(width, height);
             var shot = PixelBuffer.DecodePng(File.ReadAllBytes(tmp));
-            if (shot == null) return result;
-            float sx = shot.Width / (float)Math.Max(Screen.Width, 1);
-            float sy = shot.Height / (float)Math.Max(Screen.Height, 1);
-            for (int row = 0; row < result.Height; row++)
-                for (int col = 0; col < result.Width; col++)
-                {
-                    // Pictures are stored top row first; screen rows count from the bottom.
-                    int px = (int)((x + col) * sx);
-                    int py = shot.Height - 1 - (int)((y + row) * sy);
-                    if (px < 0 || py < 0 || px >= shot.Width || py >= shot.Height) continue;
-                    result.SetPixel(col, result.Height - 1 - row, shot.GetPixel(px, py));
-                }
-            return result;
+            return shot == null ? Black(width, height) : Crop(shot, x, y, width, height);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("截屏失败：" + e.Message);
-            return result;
+            return Black(width, height);
         }
         finally
         {
             try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+    }
+
+    static PixelBuffer Black(int width, int height)
+    {
+        var result = new PixelBuffer(width, height);
+        result.Fill(Color.Black);
+        return result;
+    }
+
+    /// <summary>The rectangle at (x, y) from the bottom left, in design pixels, of a picture of the whole screen.</summary>
+    static PixelBuffer Crop(PixelBuffer shot, int x, int y, int width, int height)
+    {
+        var result = Black(width, height);
+        float sx = shot.Width / (float)Math.Max(Screen.Width, 1);
+        float sy = shot.Height / (float)Math.Max(Screen.Height, 1);
+        for (int row = 0; row < result.Height; row++)
+            for (int col = 0; col < result.Width; col++)
+            {
+                // Pictures are stored top row first; screen rows count from the bottom.
+                int px = (int)((x + col) * sx);
+                int py = shot.Height - 1 - (int)((y + row) * sy);
+                if (px < 0 || py < 0 || px >= shot.Width || py >= shot.Height) continue;
+                result.SetPixel(col, result.Height - 1 - row, shot.GetPixel(px, py));
+            }
+        return result;
     }
 
     /// <summary>Nearest-pixel resize.</summary>
