@@ -474,7 +474,7 @@ def guide_overlay(r):
                          comp("GuideUI", labelObj=ui + "/Bubble", handObj=ui + "/Hand",
                               handColl={"ref": ui + "/Hand", "component": "BoxCollider2D"},
                               guideLabel={"ref": ui + "/Bubble/Text", "component": "SceneLabel"},
-                              guideBg={"ref": ui + "/Bubble/Bg", "component": "GuiImage"}, gapW=90, gapH=70)], [
+                              guideBg={"ref": ui + "/Bubble/Bg", "component": "GuiImage"}, gapW=140, gapH=70)], [
             obj("Dark", None, [image(4000, 2400, color="#170F2299", depth=0, hit=True),
                                comp("GuiButton", hoverTint="#FFFFFF", pressedTint="#FFFFFF", onClick=[call(ui, "GuideUI", "OnTapDarkHandle")])]),
             obj("Bubble", (0, 0), None, [
