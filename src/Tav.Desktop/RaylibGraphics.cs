@@ -302,7 +302,27 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     }
 
     /// <summary>The last frame as RGBA rows top to bottom, opaque.</summary>
-    public unsafe PixelBuffer ReadFrame()
+    public PixelBuffer ReadFrame() => ReadFrame(direct: true);
+
+    /// <summary>
+    /// <paramref name="direct"/>: read the pixels straight into the picture's own array where the GL
+    /// entry point can be had, instead of through a whole-screen copy in native memory.
+    /// </summary>
+    public unsafe PixelBuffer ReadFrame(bool direct)
+    {
+        var read = direct ? ReadPixels() : null;
+        if (read == null) return ReadFrameViaImage();
+        int w = Frame.Texture.Width, h = Frame.Texture.Height;
+        var data = new byte[w * h * 4];
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(Frame.Id);
+        fixed (byte* p = data) read(0, 0, w, h, GlRgba, GlUnsignedByte, p);
+        if (inFrame) Rlgl.EnableFramebuffer(targets[current].Id);
+        else Rlgl.DisableFramebuffer();
+        return Opaque(w, h, data);
+    }
+
+    unsafe PixelBuffer ReadFrameViaImage()
     {
         var img = Raylib.LoadImageFromTexture(Frame.Texture);
         try
@@ -311,12 +331,37 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             int w = img.Width, h = img.Height;
             var data = new byte[w * h * 4];
             new ReadOnlySpan<byte>(img.Data, data.Length).CopyTo(data);
-            var buf = PixelBuffer.FromRgba(w, h, data);
-            buf.FlipVertical(); // GPU read-back arrives bottom row first
-            for (int i = 3; i < data.Length; i += 4) data[i] = 255;
-            return buf;
+            return Opaque(w, h, data);
         }
         finally { Raylib.UnloadImage(img); }
+    }
+
+    static PixelBuffer Opaque(int w, int h, byte[] data)
+    {
+        var buf = PixelBuffer.FromRgba(w, h, data);
+        buf.FlipVertical(); // GPU read-back arrives bottom row first
+        for (int i = 3; i < data.Length; i += 4) data[i] = 255;
+        return buf;
+    }
+
+    const uint GlRgba = 0x1908, GlUnsignedByte = 0x1401;
+
+    /// <summary>True when frames are read straight into managed memory (the Linux desktop library allows it).</summary>
+    public static unsafe bool CanReadDirect => ReadPixels() != null;
+
+    /// <summary>
+    /// glReadPixels as Raylib's GL loader resolved it: the desktop library exports the loader's table.
+    /// Null where it does not (the image path then serves).
+    /// </summary>
+    static unsafe delegate* unmanaged<int, int, int, int, uint, uint, void*, void> ReadPixels()
+    {
+        try
+        {
+            if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)) return null;
+            if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "glad_glReadPixels", out var slot)) return null;
+            return (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)*(IntPtr*)slot;
+        }
+        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or ArgumentException) { return null; }
     }
 
     public void Dispose()

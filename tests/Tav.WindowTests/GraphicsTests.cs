@@ -86,6 +86,30 @@ public class GraphicsTests
         return new ImageAsset(pb);
     }
 
+    [SkippableFact]
+    public void Frame_read_back_direct_matches_the_image_path_and_is_upright()
+    {
+        var g = G();
+        Assert.True(RaylibGraphics.CanReadDirect || !OperatingSystem.IsLinux(), "the Linux library exports its GL table");
+        g.BeginFrame(Bg);
+        Rect(g, 0, 0, 100, 50, Red);          // bottom left
+        Rect(g, 1820, 1030, 1920, 1080, Green); // top right
+        g.EndFrame();
+        var direct = g.ReadFrame(direct: true);
+        var viaImage = g.ReadFrame(direct: false);
+        Assert.Equal((1920, 1080), (direct.Width, direct.Height));
+        AssertNear(Red, At(direct, 20, 20), "bottom left");
+        AssertNear(Green, At(direct, 1900, 1060), "top right");
+        AssertNear(Bg, At(direct, 960, 540), "middle");
+        Assert.Equal(viaImage.Data, direct.Data);
+        // a read in the middle of a frame leaves drawing going to the frame
+        g.BeginFrame(Bg);
+        g.ReadFrame(direct: true);
+        Rect(g, 900, 500, 1000, 600, Blue);
+        g.EndFrame();
+        AssertNear(Blue, At(g.ReadFrame(), 950, 550), "drawn after a read");
+    }
+
     [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
