@@ -10,8 +10,28 @@ public sealed class TestHost : IDisposable
     public readonly MemoryLogSink Logs = new();
     public readonly string DataDir;
 
+    // Data folders this class made, left by disposed hosts. A test may look into one after disposing
+    // its host, or open it again with a new host, so they go when the next host starts (unless that
+    // host is the one reopening it) and at the end of the run.
+    static readonly HashSet<string> leftBehind = new();
+    readonly bool ownsDataDir;
+
+    static TestHost() => AppDomain.CurrentDomain.ProcessExit += (_, _) => SweepLeftBehind();
+
+    static void SweepLeftBehind()
+    {
+        lock (leftBehind)
+        {
+            foreach (var dir in leftBehind)
+                try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            leftBehind.Clear();
+        }
+    }
+
     public TestHost(string? dataDir = null)
     {
+        lock (leftBehind) ownsDataDir = dataDir == null || leftBehind.Remove(dataDir);
+        SweepLeftBehind();
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "tav-test-" + Guid.NewGuid().ToString("N"));
         Log.ClearSinks();
         Log.AddSink(Logs);
@@ -42,5 +62,6 @@ public sealed class TestHost : IDisposable
         World.Reset();
         Host.Dispose();
         Log.RemoveSink(Logs);
+        if (ownsDataDir) lock (leftBehind) leftBehind.Add(DataDir);
     }
 }
