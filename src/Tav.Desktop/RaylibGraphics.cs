@@ -359,7 +359,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         {
             if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)) return null;
             if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "glad_glReadPixels", out var slot)) return null;
-            return (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)*(IntPtr*)slot;
+            var fn = *(IntPtr*)slot;
+            if (fn == IntPtr.Zero) return null; // the loader has not filled its table (no GL context yet)
+            return (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)fn;
         }
         catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or ArgumentException) { return null; }
     }
