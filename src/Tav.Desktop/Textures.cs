@@ -131,10 +131,10 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>The texture to draw <paramref name="image"/> with for a quad of the given size in window pixels; null if it cannot be had.</summary>
-    public Texture2D? Get(ImageAsset image, float drawnWidth, float drawnHeight) => Get(image, drawnWidth, drawnHeight, out _);
-
-    /// <summary>As <see cref="Get(ImageAsset, float, float)"/>, with the piece of the picture the texture holds (see-through borders are not kept).</summary>
+    /// <summary>
+    /// The texture to draw <paramref name="image"/> with for a quad of the given size in window pixels,
+    /// and the piece of the picture it holds (see-through borders are not kept); null if it cannot be had.
+    /// </summary>
     public Texture2D? Get(ImageAsset image, float drawnWidth, float drawnHeight, out Part part)
     {
         part = Part.Whole;
