@@ -75,7 +75,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         if (!ReferenceEquals(lastScene, World.ActiveScene))
         {
             lastScene = World.ActiveScene;
-            Textures.TrimBeforeThisFrame();
+            Textures.SceneChanged();
         }
         Raylib.BeginTextureMode(targets[current]);
         Raylib.ClearBackground(new RColor(clear.R8, clear.G8, clear.B8, (byte)255));
@@ -95,6 +95,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         inFrame = false;
+        Textures.FrameDrawn();
     }
 
     public void DrawImage(ImageAsset image, Matrix3x2 quad, Tav.Engine.Color tint)

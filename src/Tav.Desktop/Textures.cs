@@ -86,12 +86,27 @@ public sealed class TextureCache : IDisposable
     /// <summary>Frames another size of an image may go undrawn while one of its sizes is in use (2 s): a finished zoom frees the sizes it passed through.</summary>
     public long SupersededAfterFrames { get; set; } = 120;
 
+    bool trimAfterFrame;
+
     /// <summary>
-    /// The scene changed: before its first frame draws, let go of everything the last frame of the
-    /// old scene did not draw (menus, levels before it). The old scene's own art stays, so stepping
-    /// back through a door does not rasterise again; the usual timeout frees it later.
+    /// The scene changed, and its first frame is about to draw. Before it does, let go of what the old
+    /// scene's last frame did not draw (menus, hidden windows), so the new art takes that memory's
+    /// place; once it is drawn, let go of what it did not draw (the old scene's own art). What both
+    /// show, the HUD, is kept throughout.
     /// </summary>
-    public void TrimBeforeThisFrame() => Evict(frame - 1, frame - 1);
+    public void SceneChanged()
+    {
+        Evict(frame - 1, frame - 1);
+        trimAfterFrame = true;
+    }
+
+    /// <summary>Call when a frame is drawn.</summary>
+    public void FrameDrawn()
+    {
+        if (!trimAfterFrame) return;
+        trimAfterFrame = false;
+        Evict(frame, frame);
+    }
 
     /// <summary>Counts frames for least-recently-drawn eviction, and once a second lets go of what has not been drawn for long.</summary>
     public void NextFrame()

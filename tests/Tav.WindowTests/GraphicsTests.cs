@@ -373,7 +373,6 @@ public class GraphicsTests
         for (int i = 0; i < g.Textures.SupersededAfterFrames + 61; i++) Frame(1);
         Assert.Equal(new[] { 0 }, g.Textures.StepsHeld(level));
 
-        // a new scene: what the old scene's last frame did not draw is freed before the new one draws
         void NewScene(string name)
         {
             var root = Assets.Root;
@@ -386,17 +385,23 @@ public class GraphicsTests
             }
             finally { Assets.Root = root; }
         }
+        // what the old scene's last frame did not draw is gone before the new scene's first frame draws
         Frame(1, drawLevel: false);
         NewScene("TrimNext");
-        Frame(1, drawLevel: false);
+        g.BeginFrame(Bg);
         Assert.Empty(g.Textures.StepsHeld(level));
         Assert.Equal(new[] { 0 }, g.Textures.StepsHeld(hud));
+        g.EndFrame();
 
-        // what the old scene drew to the end stays, for a way back through the door
+        // what it did draw lasts through that first frame, and goes after it unless the new scene drew it too
         Frame(1);
         NewScene("TrimBack");
-        Frame(1, drawLevel: false);
+        g.BeginFrame(Bg);
         Assert.Equal(new[] { 0 }, g.Textures.StepsHeld(level));
+        g.DrawImage(hud, Matrix3x2.CreateScale(100) * Matrix3x2.CreateTranslation(600, 300), EColor.White);
+        g.EndFrame();
+        Assert.Empty(g.Textures.StepsHeld(level));
+        Assert.Equal(new[] { 0 }, g.Textures.StepsHeld(hud));
         Frame(1);
         AssertNear(Red, At(g.ReadFrame(), 350, 350), "drawn again after the trim");
     }
