@@ -18,7 +18,8 @@ DOC = os.path.join(ROOT, "docs", "world.md")
 
 
 def section(doc, title):
-    """The text under a '### title' heading, up to the next heading."""
+    """The text under a '### title' heading of section 12, up to the next heading."""
+    doc = doc[doc.index("## 12. Puzzle variants"):]
     m = re.search(r"^### " + re.escape(title) + r".*?$(.*?)(?=^#{2,3} )", doc, re.M | re.S)
     if not m:
         raise SystemExit(f"section '{title}' not found in docs/world.md")
@@ -168,7 +169,129 @@ def check_se2_2a(doc, fail):
         yield f"SE2_2A {variant}: {len(swipes)} swipes, shortest"
 
 
-CHECKS = [check_se2_2a]
+# ---- TE4: beam reflection ----------------------------------------------------------------------
+
+UNIT = 100.0  # design pixels per world unit
+BOUNCES = 64  # a trace stops here and counts as missing the eye
+
+
+def bar(a, b, thick):
+    """The four sides of a box collider of the given thickness around the segment a-b."""
+    (ax, ay), (bx, by) = a, b
+    dx, dy = bx - ax, by - ay
+    n = (dx * dx + dy * dy) ** 0.5
+    ox, oy = -dy / n * thick / 2, dx / n * thick / 2
+    c = [(ax + ox, ay + oy), (bx + ox, by + oy), (bx - ox, by - oy), (ax - ox, ay - oy)]
+    return [(c[i], c[(i + 1) % 4]) for i in range(4)]
+
+
+def box(cx, cy, w, h):
+    return bar((cx - w / 2, cy), (cx + w / 2, cy), h)
+
+
+def cast(p, q, sides):
+    """First hit of the segment p-q on any side: (t, point, side) or None."""
+    best = None
+    (px, py), (qx, qy) = p, q
+    rx, ry = qx - px, qy - py
+    for side in sides:
+        (ax, ay), (bx, by) = side
+        sx, sy = bx - ax, by - ay
+        den = rx * sy - ry * sx
+        if abs(den) < 1e-12:
+            continue
+        t = ((ax - px) * sy - (ay - py) * sx) / den
+        u = ((ax - px) * ry - (ay - py) * rx) / den
+        if 0 <= t <= 1 and 0 <= u <= 1 and (best is None or t < best[0]):
+            best = (t, (px + t * rx, py + t * ry), side)
+    return best
+
+
+def reflect(d, side):
+    (ax, ay), (bx, by) = side
+    nx, ny = -(by - ay), bx - ax
+    n = (nx * nx + ny * ny) ** 0.5
+    nx, ny = nx / n, ny / n
+    k = d[0] * nx + d[1] * ny
+    rx, ry = d[0] - 2 * k * nx, d[1] - 2 * k * ny
+    m = (rx * rx + ry * ry) ** 0.5
+    return (rx / m, ry / m) if m > 1e-5 else (0.0, 0.0)
+
+
+def trace(start, direction, walls, eye):
+    """(reaches the eye, bounces) for a beam from start along direction (direction in world units)."""
+    pos, d = start, direction
+    for bounces in range(BOUNCES + 1):
+        m = (d[0] ** 2 + d[1] ** 2) ** 0.5
+        if m <= 1e-5:
+            return False, bounces
+        u = (d[0] / m, d[1] / m)
+        far = (pos[0] + 25 * d[0] * UNIT, pos[1] + 25 * d[1] * UNIT)
+        hit = cast((pos[0] + 0.01 * u[0] * UNIT, pos[1] + 0.01 * u[1] * UNIT), far, walls)
+        if hit is None:
+            return cast(pos, far, eye) is not None, bounces
+        pos, d = hit[1], reflect(d, hit[2])
+    return False, BOUNCES
+
+
+def check_te4(doc, fail):
+    text = section(doc, "TE4 —")
+    num = r"(\d+),(\d+)"
+    start = tuple(map(float, re.search(r"`startPoint` " + num, text).groups()))
+    aim = tuple(map(float, re.search(r"`dirPoint` " + num, text).groups()))
+    w, h, ex, ey = map(float, re.search(r"(\d+) × (\d+) box centred at " + num, text).groups())
+    thick = float(re.search(r"(\d+) px thick", text).group(1))
+    eye = box(ex, ey, w, h)
+    walls = []
+    for a in re.finditer(r"slab, " + num + " to " + num, text):
+        x1, y1, x2, y2 = map(float, a.groups())
+        walls += bar((x1, y1), (x2, y2), thick)
+    mirrors = []
+    for cells in table_rows(text):
+        ends = [tuple(tuple(map(float, pt.split(","))) for pt in c.split("–")) for c in cells[2:4]]
+        mirrors.append(ends)
+    init = [True] * len(mirrors)
+    answer = [w == "true" for w in re.search(r"`answerStates` ([a-z, ]+)\.", text).group(1).split(", ")]
+    direction = ((aim[0] - start[0]) / UNIT, (aim[1] - start[1]) / UNIT)
+
+    def shoot(states, broken=False):
+        sides = list(walls)
+        for i, (one, two) in enumerate(mirrors):
+            if states[i] and not (broken and i == 0):
+                sides += bar(one[0], one[1], thick)
+            elif not states[i]:
+                sides += bar(two[0], two[1], thick)
+        return trace(start, direction, sides, eye)
+
+    layouts = [tuple(bool(k >> i & 1) for i in range(len(mirrors))) for k in range(1 << len(mirrors))]
+    results = {lay: shoot(lay) for lay in layouts}
+    worst = max(b for _, b in results.values())
+    broken = shoot(init, broken=True)
+    if broken[0]:
+        fail("TE4: the broken start already reaches the eye")
+    if results[tuple(init)][0]:
+        fail("TE4: the start already reaches the eye")
+    if not results[tuple(answer)][0]:
+        fail("TE4: answerStates do not reach the eye")
+    winners = {lay for lay, (ok, _) in results.items() if ok}
+    free = [int(k) - 1 for k in re.findall(r"`answerStates` with `Item_(\d)` turned", text)]
+    allowed = {tuple(answer)} | {tuple(not v if i == k else v for i, v in enumerate(answer)) for k in free}
+    if winners != allowed:
+        fail(f"TE4: the layouts reaching the eye are {sorted(winners)}, the document says {sorted(allowed)}")
+    nearest = min(winners, key=lambda lay: sum(a != b for a, b in zip(lay, init))) if winners else answer
+    taps = [f"Item_{i + 1}" for i in range(len(mirrors)) if init[i] != nearest[i]]
+    stated = re.search(r"Shortest taps: ([^(]+)\(", text).group(1)
+    if [t.strip(" `") for t in stated.split(",") if t.strip()] != taps:
+        fail(f"TE4: shortest taps are {taps}, the document says {stated}")
+    if worst >= BOUNCES or broken[1] >= BOUNCES:
+        fail("TE4: a trace reaches the bounce cap")
+    claimed = int(re.search(r"more than (\d+) bounces", text).group(1))
+    if max(worst, broken[1]) != claimed:
+        fail(f"TE4: the longest trace has {max(worst, broken[1])} bounces, the document says {claimed}")
+    yield f"TE4: {len(taps)} taps ({', '.join(taps)}); {len(winners)} of {len(layouts)} layouts reach the eye; at most {max(worst, broken[1])} bounces"
+
+
+CHECKS = [check_se2_2a, check_te4]
 
 
 def main():
