@@ -68,7 +68,31 @@ def level_small(code, color, back):
     ])
 
 
+def level_testgame():
+    """The puzzle example: five lamps (GameTestLamps), a clue that RandomShow picks by the seed, a way back."""
+    lamps = []
+    for k in range(1, 6):
+        lamps.append(obj("Item_%d" % k, pos=px(560 + (k - 1) * 200, 560), comps=[
+            shape("Ellipse", 150, 150, fill="#3B2F2A", stroke="#E9D3AC", order=5), box(160, 160),
+            comp("MiniGameItem")], children=[
+            obj("On", active=False, comps=[shape("Ellipse", 120, 120, fill="#F2C14E", order=6)])]))
+    layouts = ["10001", "01010", "00100"]
+    clues = [obj(str(v + 1), pos=px(960, 300), children=[
+        obj("Dot_%d" % (k + 1), pos=[(k - 2) * 0.4, 0], comps=[
+            shape("Ellipse", 24, 24, fill="#F2C14E" if c == "1" else "#6B4F3F", order=4)])
+        for k, c in enumerate(layouts[v])]) for v in range(3)]
+    return level_root("TESTGAME", children=[
+        obj("Sky", pos=[0, 0], comps=[shape("Rectangle", 1920, 1080, fill="#23304A", layer="Background")]),
+        door("TEST", 150, 540, 200, 300, visual=[shape("Rectangle", 180, 280, fill="#2F5D50", stroke="#E9D3AC", order=4)]),
+        obj("Puzzle", comps=[comp("GameTestLamps", gameId="SH4Box_Game", door=R + "Door_TEST",
+                                  items=[R + "Puzzle/Item_%d" % k for k in range(1, 6)])], children=lamps),
+        obj("Clue", comps=[comp("RandomShow", useRandomSeed=True, targets=[R + "Clue/%d" % (v + 1) for v in range(3)])],
+            children=clues),
+    ])
+
+
 if __name__ == "__main__":
     print(write("TEST", level_test()))
     print(write("TEST2", level_small("TEST2", "#3E6A8A", "TEST")))
     print(write("TEST3", level_small("TEST3", "#7A4E6B", "TEST")))
+    print(write("TESTGAME", level_testgame()))

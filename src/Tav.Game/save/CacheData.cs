@@ -15,6 +15,7 @@ public static class CacheData
     public static List<bool>? te4ACacheData;
     public static List<bool>? uf2ACacheData;
     public static List<ItemTypeFI1A>? fi1ACacheData;
+    public static List<bool>? testLampsCacheData;   // the test level's puzzle
     public static int te2EnterDoorIndex = -1;
     public static int te3OutDoorIndex = -1;
     public static int te2RightCount;
@@ -34,6 +35,7 @@ public static class CacheData
         te4ACacheData = null;
         uf2ACacheData = null;
         fi1ACacheData = null;
+        testLampsCacheData = null;
         te2RightCount = 0;
         te2EnterDoorIndex = -1;
         te3OutDoorIndex = -1;
