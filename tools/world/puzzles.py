@@ -12,6 +12,7 @@ import os
 import re
 import sys
 from collections import deque
+from itertools import combinations
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 DOC = os.path.join(ROOT, "docs", "world.md")
@@ -291,7 +292,53 @@ def check_te4(doc, fail):
     yield f"TE4: {len(taps)} taps ({', '.join(taps)}); {len(winners)} of {len(layouts)} layouts reach the eye; at most {max(worst, broken[1])} bounces"
 
 
-CHECKS = [check_se2_2a, check_te4]
+# ---- HO3B: bookshelf pair counts ---------------------------------------------------------------
+
+def check_ho3b(doc, fail):
+    text = section(doc, "HO3B")
+    row = table_rows(text)[0]
+    cols, rows = 7, 3
+    slot = lambda t: int(t.split(",")[0]) + cols * int(t.split(",")[1])  # noqa: E731
+    init = [slot(t) for t in re.findall(r'"(\d,\d)"', row[0])]
+    rules = [(slot(a), slot(b), int(c)) for a, b, c in re.findall(r'"(\d,\d)" "(\d,\d)" (\d)', row[2])]
+    drags = [(slot(a), slot(b)) for a, b in re.findall(r'"(\d,\d)" → "(\d,\d)"', row[3])]
+    missing = slot(re.search(r'"(\d,\d)"', row[1]).group(1))
+    first_free = min(k for k in range(cols * rows) if k not in init)
+    if missing != first_free:
+        fail(f"HO3B: the missing book lands in slot {first_free}, the document says {missing}")
+    solved = lambda books: all((a in books) + (b in books) == c for a, b, c in rules)  # noqa: E731
+    count = sum(1 for c in combinations(range(cols * rows), len(init) + 1) if solved(set(c)))
+    claimed = int(re.search(r"(\d+) shelves do", text).group(1))
+    if count != claimed:
+        fail(f"HO3B: {count} shelves of {len(init) + 1} books meet the slips, the document says {claimed}")
+    for n in range(len(init) + 1):
+        if any(solved(set(c)) for c in combinations(range(cols * rows), n)):
+            fail(f"HO3B: a shelf of {n} books already meets the slips")
+            break
+    start = frozenset(init) | {missing}
+
+    def moves(books):
+        for a in sorted(books):
+            for b in range(cols * rows):
+                if b not in books:
+                    yield (a, b), books - {a} | {b}
+
+    best = bfs(start, moves, solved)
+    books = set(start)
+    for i, (a, b) in enumerate(drags):
+        if solved(books):
+            fail(f"HO3B: solved after {i} of the stated drags")
+        if a not in books or b in books:
+            fail(f"HO3B: drag {i + 1} is not a move of a book into a free slot")
+        books = books - {a} | {b}
+    if not solved(books):
+        fail("HO3B: the stated drags do not solve the shelf")
+    if best is None or len(best) != len(drags):
+        fail(f"HO3B: shortest is {best and len(best)} drags, the document says {len(drags)}")
+    yield f"HO3B: {count} solved shelves, {len(drags)} drags, shortest"
+
+
+CHECKS = [check_se2_2a, check_te4, check_ho3b]
 
 
 def main():
