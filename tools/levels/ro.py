@@ -1,7 +1,7 @@
 """Rocky Hill: RO1 (the crash at dusk) and RO2 (the hilltop camp at night), as docs/world.md designs them.
 
 Writes the cut-out art (assets/art/backgrounds/RO1|RO2/, assets/art/skeletons/ro*, nono), the skeletons
-RO1Star, RO1Crash, Nono, RO2Fire, RO2Boulder, RO2Basket, and assets/scenes/LevelRO1.json, LevelRO2.json.
+RO1Star, RO1Crash, Nono, RO2Fire, RO2Boulder, RO2Basket, and assets/scenes/LevelRO1.json, LevelRO2.json (SE1 is se.py's).
 Note pages and the flower are not in these scenes yet (their systems come later).
 Run: python3 tools/levels/ro.py
 """
@@ -503,14 +503,6 @@ def level_ro2():
     return level_root("RO2", children=kids, music_wave=True)
 
 
-def level_se1_way_back():
-    """SE1 is not built yet: its beach and the way back up, so the boulder's door leads somewhere real."""
-    return level_root("SE1", music_wave=True, children=[
-        layer("Background", "art/backgrounds/SE1", 0),
-        door("RO2", 55, 880, 120, 300),
-    ])
-
-
 if __name__ == "__main__":
     halo_art()
     art_ro1()
@@ -523,4 +515,3 @@ if __name__ == "__main__":
     basket()
     print(write("RO1", level_ro1()))
     print(write("RO2", level_ro2()))
-    print(write("SE1", level_se1_way_back()))

@@ -1,0 +1,384 @@
+"""The Seaside: SE1 (the beach), SE2 (the harbour lamp) and SE2A (inside it), SE2_2 (the pier) and SE2_2A
+(the net box), SE3 (the bird's gate), SE4 (the cliff garden), as docs/world.md designs them.
+
+Writes the cut-out art (assets/art/backgrounds/SE*/, assets/art/skeletons/se*), the skeletons, the
+speakers SE2_Hai and SE3_Bird, and assets/scenes/LevelSE*.json.
+Run: python3 tools/levels/se.py
+"""
+from art import *
+from common import *
+import dialogs
+
+BG1 = "art/backgrounds/SE1/"
+CRAB = "art/skeletons/se1_crab/"
+SEA = "art/skeletons/se1_sea/"
+SHELL = "art/skeletons/se1_shell/"
+
+CRAB_AT = (1380, 862)          # the crab's feet
+SEA_TOP = 480                  # the horizon: the sea sheet grows down from here
+TIDE = [600, 650, 700, 750, 820]   # the sea's lower edge at low tide and after each blow
+
+
+# ---------------------------------------------------------------- shared bits
+
+def anim_on(name, skel, on_anim, off="", off_loop=True, on_loop=False, finish=None, on_handles=None, multi=False, path=None):
+    """An SKAnimTrigger; `multi` lets it play again on every tap."""
+    o = anim_trigger(name, skel, on_anim, off=off, off_loop=off_loop, on_loop=on_loop, finish=finish, on_handles=on_handles)
+    f = o["components"][0]["fields"]
+    if multi:
+        f["multiTurnOn"] = True
+        f["multiTurnOff"] = True
+    if path:
+        f["skAnim"] = {"ref": R + path, "component": "SkeletonInstance"}
+    return o
+
+
+def says(name, line_id, delay=0.0):
+    """Mo's thought, again on every turn-on."""
+    o = mo_says(name, line_id, delay)
+    o["components"][0]["fields"]["multiTurnOn"] = True
+    return o
+
+
+def when(name, gid, before=(), after=(), multi=True):
+    f = {"gameId": gid, "beforeHandles": list(before), "afterHandles": list(after)}
+    if multi:
+        f["multiTurnOn"] = True
+    return obj(name, comps=[comp("TriggerByGameId", **f)])
+
+
+def unlock(name, gid):
+    return obj(name, comps=[comp("UnlockTrigger", gameId=gid)])
+
+
+def npc_state(npc, name, talk=-1, actions=()):
+    """A plain state: its actions (children) run while it is current."""
+    st = R + npc + "/States/" + name + "/"
+    f = {"actions": [st + a["name"] for a in actions]}
+    if talk >= 0:
+        f["talkStateIndex"] = talk
+    return obj(name, comps=[comp("NPCSimpleState", **f)], children=list(actions))
+
+
+def lazy(name, body, idle, fidgets=(), tmin=3, tmax=5):
+    return obj(name, comps=[comp("NPCLazyAnimAction", skAnim=body, idleAnims=list(idle), lazyAnims=list(fidgets),
+                                 randomTimeMin=tmin, randomTimeMax=tmax)])
+
+
+def acts(name, *triggers):
+    return obj(name, comps=[comp("NPCTriggerAction", triggers=[R + t for t in triggers])])
+
+
+def to_state(name, npc, index, just=True):
+    return obj(name, comps=[comp("ChangeNPCStateTrigger", npcTarget=R + npc, newIndex=index, justUnlock=just, multiTurnOn=True)])
+
+
+def shown(name, target, show_=True, off_at_start=False):
+    o = active_trigger(name, target, show=show_, off_at_start=off_at_start)
+    o["components"][0]["fields"]["multiTurnOn"] = True
+    return o
+
+
+def once(name, gid, aid, first=(), later=()):
+    """The flag's animation: `first` the first time it is set, `later` (the end pose) on every later load."""
+    p = R + "Chain/" + name + "/"
+    return obj(name, comps=[comp("AnimationControll", gameId=gid, animId=aid, triggers=[p + "First", p + "Later"])], children=[
+        obj("First", comps=[comp("PlayAnimTrigger", triggerType="onlyFirstTime", triggers=[R + t for t in first])]),
+        obj("Later", comps=[comp("PlayAnimTrigger", triggerType="exceptFirstTime", triggers=[R + t for t in later])]),
+    ])
+
+
+def fade_all(slot_names, *keys):
+    return {n: {"color": alpha(*keys)} for n in slot_names}
+
+
+def merge(*dicts):
+    out = {}
+    for d in dicts:
+        for k, v in d.items():
+            out.setdefault(k, {}).update(v)
+    return out
+
+
+# ---------------------------------------------------------------- SE1: the beach at low tide
+
+def art_se1():
+    cut("SE1", ["Sky", "WetSand", "Beach"], BG1 + "Back")
+    cut("SE1", ["Cliff", "Door_SE2", "Door_RO2"], BG1 + "Mid")
+    cut("SE1", ["Foreground"], BG1 + "Front")
+    # the sea, in three pieces: the sheet grows down the beach, the foam rides its edge
+    cut("SE1", ["Sea[0:1]"], SEA + "sheet", (0, 476, 1920, 130))
+    cut("SE1", ["Sea[1:2]"], SEA + "streaks", (190, 500, 1490, 60))
+    cut("SE1", ["Sea[2:3]"], SEA + "foam", (0, 580, 1920, 40))
+    # the shell horn on its rock, and the rings of its call
+    cut("SE1", ["Tap_Shell[0:1]"], SHELL + "rock", (505, 775, 190, 80))
+    cut("SE1", ["Tap_Shell[1:2]"], SHELL + "glow", (480, 730, 240, 120))
+    cut("SE1", ["Tap_Shell[2:6]"], SHELL + "shell", (530, 735, 180, 100))
+    piece(SHELL + "rings", (690, 730, 120, 120),
+          '<path d="M712 790 C712 770 722 758 736 752 M732 806 C724 784 730 760 752 746 M752 820 C736 790 744 754 772 738"'
+          ' fill="none" stroke="#FFF7E6" stroke-width="6" stroke-linecap="round"/>')
+    # the crab, part by part (the legs, body, claws and eyes move on their own bones)
+    parts = {"shadow": ("Npc_Crab[0:1]", (1250, 835, 260, 55)), "legs_l": ("Npc_Crab[1:2]", (1270, 830, 95, 65)),
+             "legs_r": ("Npc_Crab[2:3]", (1395, 830, 95, 65)), "body": ("Npc_Crab[3:5]", (1295, 790, 170, 75)),
+             "arm_l": ("Npc_Crab[5:7]", (1262, 700, 60, 120)), "arm_r": ("Npc_Crab[7:9]", (1440, 700, 60, 120)),
+             "eyes": ("Npc_Crab[9:10]", (1340, 764, 80, 42))}
+    for name, (sel, box) in parts.items():
+        cut("SE1", [sel], CRAB + name, box)
+    piece(CRAB + "stick", (1450, 700, 80, 60),
+          '<g transform="rotate(-25 1490 730)"><rect x="1458" y="718" width="64" height="24" rx="10" fill="#FFF7E6"/>'
+          '<rect x="1462" y="721" width="56" height="18" rx="8" fill="#E8745A"/>'
+          '<path d="M1470 724 H1510" stroke="#FFF7E6" stroke-width="3" stroke-linecap="round"/></g>')
+    piece(CRAB + "pebble", (1260, 715, 56, 44),
+          '<ellipse cx="1288" cy="737" rx="24" ry="18" fill="#FFF7E6"/><ellipse cx="1288" cy="737" rx="19" ry="14" fill="#8FA3A8"/>'
+          '<path d="M1276 731 C1282 726 1292 725 1298 728" fill="none" stroke="#E6EEF0" stroke-width="3" stroke-linecap="round"/>')
+    piece(CRAB + "bubbles", (1350, 700, 70, 70),
+          '<circle cx="1370" cy="750" r="9" fill="none" stroke="#FFF7E6" stroke-width="3"/>'
+          '<circle cx="1392" cy="726" r="6" fill="none" stroke="#FFF7E6" stroke-width="3"/>'
+          '<circle cx="1376" cy="712" r="4" fill="none" stroke="#FFF7E6" stroke-width="2"/>')
+
+
+CRAB_PARTS = {"shadow": (1250, 835, 260, 55), "legs_l": (1270, 830, 95, 65), "legs_r": (1395, 830, 95, 65),
+              "body": (1295, 790, 170, 75), "arm_l": (1262, 700, 60, 120), "arm_r": (1440, 700, 60, 120),
+              "eyes": (1340, 764, 80, 42)}
+
+
+def sea():
+    s = Skel("SE1Sea", (960, SEA_TOP))
+    s.bone("sheet", "root", (960, SEA_TOP))
+    s.bone("streaks", "root", (935, 530))
+    s.bone("foam", "root", (960, 600))
+    s.slot("sheet", "sheet", {"sheet": (SEA + "sheet", (0, 476, 1920, 130))}, "sheet")
+    s.slot("streaks", "streaks", {"streaks": (SEA + "streaks", (190, 500, 1490, 60))}, "streaks")
+    s.slot("foam", "foam", {"foam": (SEA + "foam", (0, 580, 1920, 40))}, "foam")
+    height = 600 - SEA_TOP
+
+    def hold(k):
+        edge = TIDE[k] - 600
+        sy = (TIDE[k] - SEA_TOP) / height
+        return {"sheet": {"scale": grow((0, 1, sy), (1.5, 1, sy + 0.04), (3, 1, sy))},
+                "foam": {"translate": move((0, 0, edge), (1.5, 14, edge + 5), (3, 0, edge))},
+                "streaks": {"translate": move((0, 0, edge * 0.3), (1.5, 30, edge * 0.3 + 3), (3, 0, edge * 0.3))}}
+
+    for k in range(5):
+        s.anim("stage%d" % k, 3, bones=hold(k))
+    for k in range(1, 5):
+        a, b = TIDE[k - 1] - 600, TIDE[k] - 600
+        sa, sb = (TIDE[k - 1] - SEA_TOP) / height, (TIDE[k] - SEA_TOP) / height
+        s.anim("rise%d" % k, 1.6, bones={
+            "sheet": {"scale": grow((0, 1, sa), (0.9, 1, sb + 0.12), (1.2, 1, sb - 0.03), (1.6, 1, sb))},
+            "foam": {"translate": move((0, 0, a), (0.9, 0, b + 14), (1.2, 6, b - 4), (1.6, 0, b))},
+            "streaks": {"translate": move((0, 0, a * 0.3), (1.6, 0, b * 0.3))}},
+            slots={"foam": {"color": alpha((0, 0.8), (0.9, 1), (1.6, 0.8))}},
+            events=[(0.1, "wave")])
+    s.write()
+
+
+def shell():
+    s = Skel("SE1Shell", (615, 790))
+    s.bone("shell", "root", (620, 800))
+    s.bone("rings", "shell", (712, 800))
+    s.slot("glow", "root", {"glow": (SHELL + "glow", (480, 730, 240, 120))}, "glow")
+    s.slot("rock", "root", {"rock": (SHELL + "rock", (505, 775, 190, 80))}, "rock")
+    s.slot("shell", "shell", {"shell": (SHELL + "shell", (530, 735, 180, 100))}, "shell")
+    s.slot("rings", "rings", {"rings": (SHELL + "rings", (690, 730, 120, 120))})
+    s.anim("idle", 2.4, bones={"shell": {"rotate": turn((0, 0), (1.2, 2), (2.4, 0))}},
+           slots={"glow": {"color": alpha((0, 0.7), (1.2, 1), (2.4, 0.7))}})
+    s.anim("blow", 1.3, bones={
+        "shell": {"rotate": turn((0, 0), (0.15, -10), (0.7, -8), (0.9, 4), (1.1, -2), (1.3, 0)),
+                  "scale": grow((0, 1, 1), (0.15, 1.08, 0.94), (0.5, 1.12, 1.08), (0.9, 1, 1))},
+        "rings": {"scale": grow((0.1, 0.4, 0.4), (1.0, 1.6, 1.6))}},
+        slots={"rings": {"attachment": show((0, None), (0.1, "rings"), (1.0, None)), "color": alpha((0.1, 1), (1.0, 0))},
+               "glow": {"color": alpha((0, 1), (0.4, 0.4), (1.3, 1))}})
+    s.write()
+
+
+def crab():
+    s = Skel("SE1Crab", CRAB_AT)
+    s.bone("body", "root", (1380, 830))
+    s.bone("legs_l", "root", (1340, 840))
+    s.bone("legs_r", "root", (1420, 840))
+    s.bone("arm_l", "body", (1312, 812))
+    s.bone("arm_r", "body", (1448, 812))
+    s.bone("eyes", "body", (1380, 800))
+    s.bone("bubbles", "root", (1385, 760))
+    slots = ["shadow", "legs_l", "legs_r", "body", "arm_l", "arm_r", "eyes", "stick", "pebble"]
+    s.slot("shadow", "root", {"shadow": (CRAB + "shadow", CRAB_PARTS["shadow"])}, "shadow")
+    for name, bone in (("legs_l", "legs_l"), ("legs_r", "legs_r"), ("body", "body")):
+        s.slot(name, bone, {name: (CRAB + name, CRAB_PARTS[name])}, name)
+    s.slot("arm_l", "arm_l", {"arm_l": (CRAB + "arm_l", CRAB_PARTS["arm_l"])}, "arm_l")
+    s.slot("pebble", "arm_l", {"pebble": (CRAB + "pebble", (1260, 715, 56, 44))})
+    s.slot("arm_r", "arm_r", {"arm_r": (CRAB + "arm_r", CRAB_PARTS["arm_r"])}, "arm_r")
+    s.slot("stick", "arm_r", {"stick": (CRAB + "stick", (1450, 700, 80, 60))})
+    s.slot("eyes", "eyes", {"eyes": (CRAB + "eyes", CRAB_PARTS["eyes"])}, "eyes")
+    s.slot("bubbles", "bubbles", {"bubbles": (CRAB + "bubbles", (1350, 700, 70, 70))})
+    breathe = {"body": {"scale": grow((0, 1, 1), (1.0, 1.02, 0.97), (2.0, 1, 1))},
+               "eyes": {"translate": move((0, 0, 0), (1.0, 0, 3), (2.0, 0, 0))}}
+    s.anim("idle", 2.0, bones=merge(breathe, {"arm_l": {"rotate": turn((0, 0), (1.0, 4), (2.0, 0))},
+                                              "arm_r": {"rotate": turn((0, 0), (1.0, -4), (2.0, 0))}}))
+    s.anim("peek", 1.2, bones={"eyes": {"translate": move((0, 0, 0), (0.2, 0, -10), (0.6, 0, -10), (0.8, 0, 0))},
+                               "arm_l": {"rotate": turn((0, 0), (0.3, 10), (0.45, 0), (0.6, 10), (0.75, 0))},
+                               "arm_r": {"rotate": turn((0, 0), (0.3, -10), (0.45, 0), (0.6, -10), (0.75, 0))}},
+           events=[(0.3, "click")])
+    raised = {"arm_l": {"rotate": turn((0, -18), (0.4, -24), (0.8, -18), (1.2, -24), (1.6, -18))},
+              "arm_r": {"rotate": turn((0, 18), (0.4, 24), (0.8, 18), (1.2, 24), (1.6, 18))}}
+    s.anim("alert", 1.6, bones=merge(breathe, raised))
+    walk = {"legs_l": {"rotate": turn((0, 0), (0.15, 10), (0.3, -10), (0.45, 10), (0.6, -10), (0.75, 10), (0.9, 0))},
+            "legs_r": {"rotate": turn((0, 0), (0.15, -10), (0.3, 10), (0.45, -10), (0.6, 10), (0.75, -10), (0.9, 0))}}
+    s.anim("scuttle", 1.2, bones=merge(walk, {
+        "root": {"translate": move((0, 0, 0), (0.3, -40, 0), (0.8, 40, 0), (1.2, 0, 0))},
+        "arm_l": {"rotate": turn((0, -18), (0.2, -34), (0.35, -14), (0.5, -34), (1.2, -18))},
+        "arm_r": {"rotate": turn((0, 18), (0.2, 34), (0.35, 14), (0.5, 34), (1.2, 18))}}),
+        events=[(0.05, "step"), (0.2, "click"), (0.5, "click"), (0.7, "step")])
+    # takes the crab stick, turns and runs out into the sea
+    out = (170, -250)
+    s.anim("take", 2.6, bones=merge(walk, {
+        "arm_r": {"rotate": turn((0, 18), (0.3, -10), (0.5, 30), (2.6, 30))},
+        "root": {"translate": move((0, 0, 0), (0.6, 0, 0), (0.7, 0, -30), (0.8, 0, 0), (2.2, out[0], out[1])),
+                 "scale": grow((0, 1, 1), (0.6, 1, 1), (2.2, 0.45, 0.45))}}),
+        slots=merge({"stick": {"attachment": show((0, None), (0.35, "stick"))}},
+                    fade_all(slots, (0, 1), (1.6, 1), (2.2, 0)),
+                    {"bubbles": {"attachment": show((0, None), (1.9, "bubbles"), (2.6, None)), "color": alpha((1.9, 1), (2.6, 0))}}),
+        events=[(0.35, "click"), (0.7, "step"), (1.2, "step"), (1.9, "splash")])
+    hidden = {n: {"attachment": show((0, None))} for n in slots}
+    s.anim("gone", 1, slots=hidden)
+    # back from the water with a pebble, which it drops at Mo's feet
+    s.anim("back", 2.6, bones=merge(walk, {
+        "root": {"translate": move((0, out[0], out[1]), (1.6, 0, 0)), "scale": grow((0, 0.45, 0.45), (1.6, 1, 1))},
+        "arm_l": {"rotate": turn((0, -20), (1.7, -20), (2.0, 12), (2.3, 0))}}),
+        slots=merge({"pebble": {"attachment": show((0, "pebble"), (2.05, None))}},
+                    fade_all(slots, (0, 0), (0.5, 1)),
+                    {"bubbles": {"attachment": show((0, "bubbles"), (0.6, None)), "color": alpha((0, 1), (0.6, 0))}}),
+        events=[(0.05, "splash"), (0.8, "step"), (1.3, "step"), (2.0, "click")])
+    s.anim("home", 2.0, bones=breathe)
+    s.anim("hop", 0.9, bones=merge(breathe, {"root": {"translate": move((0, 0, 0), (0.2, 0, -26), (0.45, 0, 0), (0.6, 0, -10), (0.75, 0, 0))},
+                                              "arm_l": {"rotate": turn((0, 0), (0.2, -20), (0.6, 0))},
+                                              "arm_r": {"rotate": turn((0, 0), (0.2, 20), (0.6, 0))}}),
+           events=[(0.2, "click")])
+    s.anim("wave", 1.2, bones=merge(breathe, {"arm_l": {"rotate": turn((0, -10), (0.3, -40), (0.6, -10), (0.9, -40), (1.2, -10))},
+                                              "arm_r": {"rotate": turn((0, 0), (0.6, 6), (1.2, 0))}}),
+           events=[(0.3, "click")])
+    s.write()
+
+
+def crab_npc():
+    """The crab: guards the rocks, raises its claws at Mo, goes home with the crab stick and comes back waving."""
+    npc = "Npc_Crab"
+    body = {"ref": R + npc + "/Body", "component": "SkeletonInstance"}
+    return obj(npc, pos=px(*CRAB_AT), layer=NPC_LAYER, comps=[
+        comp("NPCObject", firstStateIndex=0, touchArea={"ref": R + npc + "/Touch", "component": "ClickArea"},
+             totalStates=[R + npc + "/States/" + n for n in ("Guard", "Alert", "Leave", "Away", "Return", "Home", "Wave")]),
+    ], children=[
+        obj("Body", comps=[comp("SkeletonInstance", skeletonData="skeletons/SE1Crab", animationName="idle", loop=True,
+                                sortingLayerName="Character", sortingOrder=10),
+                           sounds(("click", "SE1Crab"), ("step", "SE1CrabMove"), ("splash", "SE1CrabInWater"))]),
+        obj("Touch", pos=[0, 0.62], layer=NPC_LAYER, comps=[box(260, 170), comp("ClickArea", clickHandles=[on("Chain/CrabTap")])]),
+        obj("States", children=[
+            npc_state(npc, "Guard", actions=[lazy("Idle", body, ["idle"], ["peek"]), acts("Touch", "Chain/TouchOn")]),
+            npc_state(npc, "Alert", actions=[lazy("Idle", body, ["alert"], ["scuttle"], 4, 7), acts("Touch", "Chain/TouchOn")]),
+            npc_state(npc, "Leave", actions=[acts("Go", "Chain/TouchOff", "Chain/Take")]),
+            npc_state(npc, "Away", actions=[obj("Idle", comps=[comp("NPCAnimAction", skAnim=body, idleAnim="gone")])]),
+            npc_state(npc, "Return", actions=[acts("Come", "Chain/Back")]),
+            npc_state(npc, "Home", actions=[lazy("Idle", body, ["home"], ["hop"]), acts("Touch", "Chain/TouchOn")]),
+            npc_state(npc, "Wave", actions=[lazy("Idle", body, ["wave"], ["hop"]), acts("Touch", "Chain/TouchOn")]),
+        ]),
+    ])
+
+
+def level_se1():
+    kids = [
+        layer("Background", BG1 + "Back", 0),
+        sk("Sea", 960, SEA_TOP, "SE1Sea", "stage0", order=5, sorting="Background", extra=[sounds(("wave", "SE1CrabInWater"))]),
+        layer("Mid", BG1 + "Mid", 10),
+        layer("Front", BG1 + "Front", 30),
+        obj("Tap_Shell", pos=px(615, 790), comps=[
+            comp("SkeletonInstance", skeletonData="skeletons/SE1Shell", animationName="idle", loop=True,
+                 sortingLayerName="Scene", sortingOrder=5),
+            box(200, 130), comp("ClickArea", clickHandles=[on("Chain/Blow", "SKAnimTrigger"), on("Chain/Tide1", "TriggerByGameId")])]),
+        crab_npc(),
+        obj("Area_Crab", pos=px(1380, 800), layer=PROP_AREA_LAYER, active=False, comps=[
+            box(260, 170), comp("PropArea", propId="CrabStick", gameId="CrabStick_Used")]),
+        door("", 1670, 800, 420, 140, gid="CrabStick_Used", unlock="SE2", name="Door_SE2"),
+        door("RO2", 55, 880, 120, 300),
+        scene_prop(1036, "Stone", "SE1_Stone_Get", 1300, 860, 120, 100, icon_scale=0.45, active=False),
+        mo_thought(330, 760, "Right_TOP"),
+        obj("Chain", children=[
+            # the shell horn: each blow sets the first tide stage not yet reached
+            anim_on("Blow", "Tap_Shell", "blow", off="idle", multi=True),
+            when("Tide1", "SE1_SEA_TIME1", before=[on("Chain/Set1", "UnlockTrigger")], after=[on("Chain/Tide2", "TriggerByGameId")]),
+            when("Tide2", "SE1_SEA_TIME2", before=[on("Chain/Set2", "UnlockTrigger")], after=[on("Chain/Tide3", "TriggerByGameId")]),
+            when("Tide3", "SE1_SEA_TIME3", before=[on("Chain/Set3", "UnlockTrigger")], after=[on("Chain/Tide4", "TriggerByGameId")]),
+            when("Tide4", "SE1_SEA_TIME4", before=[on("Chain/Set4", "UnlockTrigger")]),
+        ] + [unlock("Set%d" % k, "SE1_SEA_TIME%d" % k) for k in range(1, 5)]
+          + [anim_on("Rise%d" % k, "Sea", "rise%d" % k, off="stage%d" % k) for k in range(1, 5)]
+          + [anim_on("Stage%d" % k, "Sea", "stage%d" % k, on_loop=True) for k in range(1, 5)]
+          + [once("Sea%d" % k, "SE1_SEA_TIME%d" % k, "SE1_SEA_TIME%d" % k,
+                  first=["Chain/Rise%d" % k] + (["Chain/AreaOn"] if k == 4 else []),
+                  later=["Chain/Stage%d" % k] + (["Chain/AreaOn"] if k == 4 else [])) for k in range(1, 5)]
+          + [
+            shown("AreaOn", "Area_Crab"),
+            shown("AreaOff", "Area_Crab", show_=False),
+            # a tap on the crab: it bristles; Mo reads the tide
+            obj("CrabTap", comps=[comp("TriggerByGameId", gameId="CrabStick_Used", multiTurnOn=True,
+                                       beforeHandles=[on("Chain/CrabSays", "TriggerByGameId"), on("Chain/ClickCrab", "UnlockTrigger"),
+                                                      on("Chain/Scuttle", "SKAnimTrigger")],
+                                       afterHandles=[on("Chain/Hop", "SKAnimTrigger")])]),
+            when("CrabSays", "SE1_SEA_TIME4", before=[on("Chain/CrabLow", "TriggerByGameId")], after=[on("Chain/MoCrab", "PlayDialogTrigger")]),
+            when("CrabLow", "ClickCrab", before=[on("Chain/MoCrab", "PlayDialogTrigger")], after=[on("Chain/MoTide", "PlayDialogTrigger")]),
+            says("MoCrab", 5201),
+            says("MoTide", 5202),
+            unlock("ClickCrab", "ClickCrab"),
+            anim_on("Scuttle", "Npc_Crab/Body", "scuttle", off="alert", multi=True),
+            anim_on("Hop", "Npc_Crab/Body", "hop", off="home", multi=True),
+            shown("TouchOn", "Npc_Crab/Touch"),
+            shown("TouchOff", "Npc_Crab/Touch", show_=False),
+            # the rocks before the crab has gone: it still blocks them
+            when("RocksTap", "CrabStick_Used", before=[on("Chain/MoCrab", "PlayDialogTrigger")]),
+            once("Alert", "ClickCrab", "ClickCrab", first=["Chain/ToAlert"], later=["Chain/ToAlert"]),
+            to_state("ToAlert", "Npc_Crab", 1),
+            # the crab stick: off it runs into the sea, and back it comes with a pebble
+            once("Stick", "CrabStick_Used", "CrabStick_Used", first=["Chain/AreaOff", "Chain/ToLeave"],
+                 later=["Chain/AreaOff", "Chain/IfPebble"]),
+            to_state("ToLeave", "Npc_Crab", 2),
+            anim_on("Take", "Npc_Crab/Body", "take",
+                    finish=[on("Chain/ToAway", "ChangeNPCStateTrigger"), on("Chain/Saved", "UnlockAchieveTrigger"),
+                            on("Chain/Later", "WaitTrigger")]),
+            to_state("ToAway", "Npc_Crab", 3),
+            obj("Saved", comps=[comp("UnlockAchieveTrigger", achievementId="SaveCrab_SE1")]),
+            obj("Later", comps=[comp("WaitTrigger", delay=1.2, triggers=[R + "Chain/ToReturn"])]),
+            to_state("ToReturn", "Npc_Crab", 4),
+            anim_on("Back", "Npc_Crab/Body", "back",
+                    finish=[on("Chain/PebbleOn", "ActiveTrigger"), on("Chain/ToHome", "ChangeNPCStateTrigger"),
+                            on("Chain/MoThanks", "PlayDialogTrigger")]),
+            to_state("ToHome", "Npc_Crab", 5),
+            says("MoThanks", 5203, delay=0.3),
+            shown("PebbleOn", "Prop_1036"),
+            when("IfPebble", "SE1_Stone_Get", before=[on("Chain/ToHome", "ChangeNPCStateTrigger"), on("Chain/PebbleOn", "ActiveTrigger")],
+                 after=[on("Chain/ToWave", "ChangeNPCStateTrigger")]),
+            unlock("PebbleTaken", "SE1_Stone_Get"),
+            once("Waving", "SE1_Stone_Get", "SE1_Stone_Get", first=["Chain/ToWave"], later=["Chain/ToWave"]),
+            to_state("ToWave", "Npc_Crab", 6),
+        ]),
+    ]
+    # the pebble's pick-up sets its own flag; the rocks answer a tap before the crab has gone
+    pebble = next(k for k in kids if k["name"] == "Prop_1036")
+    pebble["components"][-1]["fields"]["collectHandles"] = [on("Chain/PebbleTaken", "UnlockTrigger")]
+    rocks = next(k for k in kids if k["name"] == "Door_SE2")
+    next(c for c in rocks["components"] if c["type"] == "ClickArea")["fields"]["clickHandles"].append(on("Chain/RocksTap", "TriggerByGameId"))
+    return level_root("SE1", children=kids, music_wave=True)
+
+
+def placeholder(code, back, x=55, y=880):
+    """A level not built yet: its sea and the way back, so a door never leads nowhere."""
+    return level_root(code, music_wave=True, children=[
+        obj("Sky", pos=[0, 0], comps=[shape("Rectangle", 1920, 1080, fill="#1E6F8C", layer="Background")]),
+        door(back, x, y, 120, 300)])
+
+
+if __name__ == "__main__":
+    halo_art()
+    art_se1()
+    sea()
+    shell()
+    crab()
+    print(write("SE1", level_se1()))
+    print(write("SE2", placeholder("SE2", "SE1")))
