@@ -2,11 +2,13 @@
 
 Writes the cut-out art (assets/art/backgrounds/RO1|RO2/, assets/art/skeletons/ro*, nono), the skeletons
 RO1Star, RO1Crash, Nono, RO2Fire, RO2Boulder, RO2Basket, and assets/scenes/LevelRO1.json, LevelRO2.json (SE1 is se.py's).
-Note pages and the flower are not in these scenes yet (their systems come later).
+RO1 holds the note page Note_Earth (it lies on the path once the ship has crashed), RO2 the flower
+Flower_RO2.
 Run: python3 tools/levels/ro.py
 """
 from art import *
 from common import *
+from collect import flower, note
 
 BG1 = "art/backgrounds/RO1/"
 BG2 = "art/backgrounds/RO2/"
@@ -418,6 +420,7 @@ def level_ro1():
         nono_npc(),
         scene_prop(1003, "FlintStone", "FlintStone_Used", 1008, 875, 150, 130, image=BG1 + "Prop_1003"),
         scene_prop(1035, "Lighter", "FlintStone_Used", 1008, 875, 150, 130),
+        note("Earth", 620, 870),
         mo_thought(330, 760, "Right_TOP"),
         obj("Chain", children=[
             obj("ShipDown", comps=[comp("UnlockTrigger", gameId="RO1_SHIP_DOWN")]),
@@ -426,9 +429,11 @@ def level_ro1():
             # the props in the rubble wait for the crash; the flint on a first play, the lighter on a replay
             active_trigger("Flint", "Prop_1003", off_at_start=True),
             active_trigger("Lighter", "Prop_1035", off_at_start=True),
+            # Nono's page lies on the path once the ship is down (a page already taken stays away)
+            active_trigger("Note", "Note_Earth", off_at_start=True),
             obj("Rubble", comps=[comp("TriggerByTwicePlay", multiTurnOn=True,
-                                      beforeHandles=[on("Chain/Flint", "ActiveTrigger")],
-                                      afterHandles=[on("Chain/Lighter", "ActiveTrigger")])]),
+                                      beforeHandles=[on("Chain/Flint", "ActiveTrigger"), on("Chain/Note", "ActiveTrigger")],
+                                      afterHandles=[on("Chain/Lighter", "ActiveTrigger"), on("Chain/Note", "ActiveTrigger")])]),
             obj("Crash", comps=[comp("AnimationControll", gameId="RO1_SHIP_DOWN", animId="RO1_SHIP_DOWN",
                                      triggers=[R + "Chain/Crash/First", R + "Chain/Crash/Later"])], children=[
                 obj("First", comps=[comp("PlayAnimTrigger", triggerType="onlyFirstTime",
@@ -467,6 +472,7 @@ def level_ro2():
         tap("Tap_Basket", 1180, 860, 220, 150, [on("Chain/BasketOpen", "SKAnimTrigger"), on("Chain/CrabStick", "ActiveTrigger")]),
         scene_prop(1019, "CrabStick", "CrabStick_Used", 1220, 850, 130, 100, icon_scale=0.5),
         scene_prop(1002, "Coin", "Coin_Used", 1650, 860, 120, 120, icon_scale=0.5),
+        flower("RO2", 460, 850, minutes=10),
         mo_thought(330, 760, "Right_TOP"),
         obj("Chain", children=[
             obj("Start", comps=[comp("TriggerOnStart", triggers=[R + "Chain/Cold"])]),

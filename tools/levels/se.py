@@ -7,6 +7,7 @@ Run: python3 tools/levels/se.py
 """
 from art import *
 from common import *
+from collect import flower
 import dialogs
 
 BG1 = "art/backgrounds/SE1/"
@@ -300,6 +301,7 @@ def level_se1():
         door("", 1670, 800, 420, 140, gid="CrabStick_Used", unlock="SE2", name="Door_SE2"),
         door("RO2", 55, 880, 120, 300),
         scene_prop(1036, "Stone", "SE1_Stone_Get", 1300, 860, 120, 100, icon_scale=0.45, active=False),
+        flower("SE1", 1100, 760, minutes=30),
         mo_thought(330, 760, "Right_TOP"),
         obj("Chain", children=[
             # the shell horn: each blow sets the first tide stage not yet reached

@@ -440,12 +440,34 @@ def game():
         ]),
         corner("BottomRight", (860, -440), []),
         obj("Customer", (-860, 300), [image(110, 110, sprite="art/screens/hud_support", depth=3), comp("CustomerBtnControl")]),
-        obj("NotePieceEffect", None, [comp("NotePieceEffect")]),
+        note_piece_effect(r),
         obj("Windows", None, [comp("WindowControll", windowName="Map"), open_trigger(r + "/Windows")], [
             obj("Notebook", None, [comp("WindowControll", windowName="Notebook"), open_trigger(r + "/Windows/Notebook")]),
         ]),
         guide_overlay(r),
     ]))
+
+
+PLANET_ORDER = ["Mercury", "Neptune", "Saturn", "Uranus", "Jupiter", "Sun", "Pluto", "Venus", "Mars", "Earth", "Moon"]
+
+
+def note_piece_effect(r):
+    """The Stardust Notes corner (bottom left) that opens while a taken page flies into it."""
+    e = r + "/NotePieceEffect"
+    return obj("NotePieceEffect", None, [comp("NotePieceEffect", openTween={"ref": e + "/Corner", "component": "TweenPlayer"},
+                                              flyToAnchor=e + "/Corner/Anchor", flyParent=e, template={"ref": e + "/Fly", "component": "NotePieceFlyEffect"})], [
+        obj("Corner", (-820, -420), [
+            image(170, 170, sprite="art/collect/hud_dust", depth=20),
+            comp("TweenScale", enabled=False, **{"from": [0.2, 0.2, 1], "to": [1, 1, 1], "duration": 0.3, "ease": "EaseOut"}),
+            comp("TweenAlpha", enabled=False, **{"from": 0, "to": 1, "duration": 0.3}),
+            comp("TweenPlayer", target="."),
+        ], [obj("Anchor", (0, 0))]),
+        obj("Fly", None, [
+            texture(256, 256, "art/notes/Earth", depth=22),
+            comp("TweenPosition", enabled=False, worldSpace=True, duration=0.9, ease="EaseInOut"),
+            comp("NotePieceFlyEffect", tweenPos=".", iconText=".", pieceTexts=["art/notes/" + n for n in PLANET_ORDER]),
+        ], scale=[0.6, 0.6, 1]),
+    ])
 
 
 def corner(name, pos, kids):

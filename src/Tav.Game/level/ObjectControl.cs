@@ -187,7 +187,7 @@ public class ObjectControl : TavModule
 
     public static void OpenBubble(BubbleData data) => instance?.flowerBubble?.OpenBubble(data);
     public static void CloseBubble() => instance?.flowerBubble?.CloseBubble();
-    public static bool IsBubbleShow() => instance?.flowerBubble?.IsShow ?? false;
+    public static bool IsBubbleShow() => instance?.flowerBubble?.IsBubbleShow ?? false;
     public static void CheckCloseBubble(GrowFlower flower) => instance?.flowerBubble?.CheckCloseBubble(flower);
 
     // ---- wave, blur, twirl ----

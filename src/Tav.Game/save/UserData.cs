@@ -123,6 +123,7 @@ public static class UserData
         On_SelectPropHandle = null;
         On_UnSelectPropHandle = null;
         On_FlowerFoundedHandle = null;
+        AchievementManager.ResetForNewRun();
         CleanCache();
     }
 
@@ -219,7 +220,8 @@ public static class UserData
 
     /// <summary>
     /// When the flower started growing, in whole seconds since 1970-01-01 UTC (0 = not started).
-    /// A start in the future (a clock set back) counts as now.
+    /// A start in the future (a clock set back) is moved to now and kept, so growth goes on from
+    /// there instead of waiting for the clock to catch up.
     /// </summary>
     public static long GetFlowerTime(FlowerId flowerId)
     {
@@ -228,7 +230,11 @@ public static class UserData
         if (t > 0)
         {
             long now = NowSeconds;
-            if (t > now) t = now;
+            if (t > now)
+            {
+                t = now;
+                SetFlowerTime(flowerId, t);
+            }
         }
         return t;
     }
@@ -269,6 +275,7 @@ public static class UserData
 
     public static void SetNotePieceState(NotePieceId pieceId, NotePieceState state)
     {
+        if (pieceId == NotePieceId.none) return;
         if (GetNotePieceState(pieceId) == state) return;
         DataManager.SetData(GetNotePieceKey(pieceId.ToString()), (int)state);
     }

@@ -1,0 +1,3 @@
+namespace Tav.Game;
+
+public delegate void AchievementCompleteHandle(AchievementId id);

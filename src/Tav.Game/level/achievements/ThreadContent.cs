@@ -1,0 +1,4 @@
+namespace Tav.Game;
+
+/// <summary>One notice waiting for the achievement board.</summary>
+public sealed record ThreadContent(string title, string content);
