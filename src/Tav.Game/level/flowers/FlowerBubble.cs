@@ -71,7 +71,8 @@ public class FlowerBubble : BaseObject
     {
         UpdateTime();
         var flower = bubbleData?.bindFlower;
-        if (!flower || flower!.HasGrowed || flower.RealGrowRemainSeconds <= 0) CloseBubble();
+        if (flower && !flower!.HasGrowed && flower.RealGrowRemainSeconds <= 0) flower.UpdateGrowState();
+        if (!flower || flower!.HasGrowed) CloseBubble();
         else DelayCount();
     }
 

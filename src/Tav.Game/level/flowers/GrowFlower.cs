@@ -81,14 +81,18 @@ public class GrowFlower : BaseObject
         AudioSystem.PlayAudioWith(AudioId.ClickBubble);
     }
 
+    /// <summary>Longest real-time wait before the wall clock is read again (it may have been set forward).</summary>
+    public const float RecheckSeconds = 60f;
+
     public void DelayGrow()
     {
         CloseDelay();
-        // the wall clock decides, so the wait runs in real time, not in (pausable) game time
-        AfterRealtime(Math.Max(growRemainSeconds, 0), SetGrowedState);
+        // the wall clock decides: wait in real time, not in (pausable) game time, and look at the
+        // clock again at least once a minute
+        AfterRealtime(Math.Clamp(growRemainSeconds, 0, RecheckSeconds), UpdateGrowState);
     }
 
-    public void CloseDelay() => Cancel(SetGrowedState);
+    public void CloseDelay() => Cancel(UpdateGrowState);
 
     public void SetGrowedState()
     {
