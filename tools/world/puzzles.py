@@ -12,7 +12,7 @@ import os
 import re
 import sys
 from collections import deque
-from itertools import combinations
+from itertools import combinations, permutations
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 DOC = os.path.join(ROOT, "docs", "world.md")
@@ -338,7 +338,174 @@ def check_ho3b(doc, fail):
     yield f"HO3B: {count} solved shelves, {len(drags)} drags, shortest"
 
 
-CHECKS = [check_se2_2a, check_te4, check_ho3b]
+# ---- FI1A: sliding circuit ---------------------------------------------------------------------
+
+PLACEHOLDERS = {1, 2, 8, 9, 11}
+OPPOSITE = {"left": "right", "right": "left", "above": "below", "below": "above"}
+TOWARD = {"left": (-1, 0), "right": (1, 0), "above": (0, -1), "below": (0, 1)}
+POWER = {  # (reported type, side entered from): (lit neighbour types accepted, side the power leaves by)
+    (3, "below"): ({7}, None),
+    (4, "left"): ({5, 6, 10}, "below"), (4, "below"): ({7, 10, 15, 17}, "left"),
+    (5, "right"): ({4, 6, 7, 13}, "below"), (5, "below"): ({7, 10, 15, 17}, "right"),
+    (6, "right"): ({4, 6, 7, 13}, "left"), (6, "left"): ({5, 6, 10}, "right"),
+    (7, "left"): ({5, 6, 10}, "above"), (7, "above"): ({4, 5, 16, 17}, "left"),
+    (10, "right"): ({4, 6, 7, 13}, "above"), (10, "above"): ({4, 5, 16, 17}, "right"),
+    (13, "right"): ({4, 6, 7, 12, 13}, "left"),
+    (15, "above"): ({4, 5, 16, 17}, None),
+    (16, "below"): ({7, 10, 15, 17}, None),
+    (17, "above"): ({4, 5, 16, 17}, "below"), (17, "below"): ({7, 10, 15, 17}, "above"),
+}
+EMPTY = 14
+
+
+class Circuit:
+    def __init__(self, cols, rows):
+        self.cols, self.rows = cols, rows
+
+    def kind(self, board, x, y):
+        if not (0 <= x < self.cols and 0 <= y < self.rows):
+            return None
+        t = board[y * self.cols + x]
+        return None if t in (0, EMPTY) else (1 if t in PLACEHOLDERS else t)
+
+    def lit(self, board):
+        """Cells the power reaches, the socket included."""
+        socket = board.index(12)
+        sx, sy = socket % self.cols, socket // self.cols
+        lit, seen = {(sx, sy)}, set()
+        s_cell, x_cell, side = (sx, sy), (sx - 1, sy), "right"
+        while True:  # one path: each piece has at most two open sides
+            if x_cell in seen:
+                break
+            seen.add(x_cell)
+            st, xt = self.kind(board, *s_cell), self.kind(board, *x_cell)
+            if st is None or xt is None or xt < 2:
+                break
+            rule = POWER.get((xt, side))
+            if rule is None or st not in rule[0]:
+                break
+            lit.add(x_cell)
+            if rule[1] is None:
+                break
+            dx, dy = TOWARD[rule[1]]
+            s_cell, x_cell, side = x_cell, (x_cell[0] + dx, x_cell[1] + dy), OPPOSITE[rule[1]]
+        return lit
+
+    def solved(self, board):
+        bulb = board.index(3)
+        return (bulb % self.cols, bulb // self.cols) in self.lit(board)
+
+    def tap(self, board, x, y):
+        e = board.index(EMPTY)
+        ex, ey = e % self.cols, e // self.cols
+        if abs(ex - x) + abs(ey - y) != 1 or board[y * self.cols + x] in (0, EMPTY):
+            return None
+        b = list(board)
+        b[e], b[y * self.cols + x] = b[y * self.cols + x], EMPTY
+        return tuple(b)
+
+    def moves(self, board):
+        e = board.index(EMPTY)
+        ex, ey = e % self.cols, e // self.cols
+        for dx, dy in ((0, -1), (0, 1), (-1, 0), (1, 0)):
+            nxt = self.tap(board, ex + dx, ey + dy) if 0 <= ex + dx < self.cols and 0 <= ey + dy < self.rows else None
+            if nxt is not None:
+                yield (ex + dx, ey + dy), nxt
+
+
+def layout(text):
+    return tuple(int(v) for v in text.replace("/", " ").split())
+
+
+def check_fi1a(doc, fail):
+    game = Circuit(4, 3)
+    for cells in table_rows(section(doc, "FI1A")):
+        variant, start, end, taps = cells[0], layout(cells[1]), layout(cells[2]), cells[3]
+        board = start
+        if game.solved(board):
+            fail(f"FI1A variant {variant}: the start already lights the bulb")
+        steps = [xy(t.strip()) for t in taps.split("·")]
+        for i, (x, y) in enumerate(steps):
+            if game.solved(board) and i:
+                fail(f"FI1A variant {variant}: the bulb lights after {i} of the stated taps")
+                break
+            board = game.tap(board, x, y)
+            if board is None:
+                fail(f"FI1A variant {variant}: tap {i + 1} ({x},{y}) does not slide")
+                break
+        else:
+            if not game.solved(board):
+                fail(f"FI1A variant {variant}: the stated taps do not light the bulb")
+            elif board != end:
+                shown = " / ".join(" ".join(str(v) for v in board[r * 4:r * 4 + 4]) for r in range(3))
+                fail(f"FI1A variant {variant}: the taps end on {shown}, the document's layout differs")
+        best = bfs(start, game.moves, game.solved)
+        if best is None or len(best) != len(steps):
+            fail(f"FI1A variant {variant}: shortest is {best and len(best)} taps, the document says {len(steps)}")
+        yield f"FI1A {variant}: {len(steps)} taps, shortest, ends on the stated layout"
+
+
+# ---- ST1A: sliding stickers --------------------------------------------------------------------
+
+QUARTERS = 4  # positions in quarter cells; stickers are 0.8 of a cell, so they overlap within 3 quarters
+
+
+def slide(cols, rows, walls, stickers, order):
+    """Releases the groups in order; (all home, reason). stickers: (header, start, direction, goal)."""
+    goals = {s[3] for s in stickers}
+    frame = {(c, r) for c in range(-1, cols + 1) for r in range(-1, rows + 1)
+             if not (0 <= c < cols and 0 <= r < rows)}
+    solid = [(c * QUARTERS, r * QUARTERS) for c, r in set(walls) | frame]
+    pos = {i: (s[1][0] * QUARTERS, s[1][1] * QUARTERS) for i, s in enumerate(stickers)}
+    home = {}
+    for header in order:
+        moving = [i for i, s in enumerate(stickers) if s[0] == header]
+        for _ in range((cols + rows) * QUARTERS * 2):
+            if not moving:
+                break
+            for i in moving:
+                dx, dy = TOWARD[{"up": "above", "down": "below"}.get(stickers[i][2], stickers[i][2])]
+                pos[i] = (pos[i][0] + dx, pos[i][1] + dy)
+            for i in moving:
+                x, y = pos[i]
+                for j, (ox, oy) in pos.items():
+                    if j != i and abs(ox - x) < QUARTERS and abs(oy - y) < QUARTERS:
+                        return False, f"{header}: the sticker from {stickers[i][1]} touches the one from {stickers[j][1]}"
+                if any(abs(wx - x) < QUARTERS and abs(wy - y) < QUARTERS for wx, wy in solid):
+                    return False, f"{header}: the sticker from {stickers[i][1]} touches a wall"
+            for i in list(moving):
+                x, y = pos[i]
+                if x % QUARTERS == 0 and y % QUARTERS == 0 and (x // QUARTERS, y // QUARTERS) in goals:
+                    home[i] = (x // QUARTERS, y // QUARTERS)
+                    moving.remove(i)
+    for i, s in enumerate(stickers):
+        if home.get(i) not in (None, s[3]):
+            return False, f"the sticker from {s[1]} stops on another sticker's goal"
+    return len(home) == len(stickers), "all home"
+
+
+def check_st1a(doc, fail):
+    text = section(doc, "ST1A")
+    cols, rows = map(int, re.search(r"(\d+) columns × (\d+) rows", text).groups())
+    for cells in table_rows(text):
+        variant = cells[0]
+        walls = [xy(w) for w in cells[1].split(";") if w.strip()]
+        stickers = []
+        for k, group in enumerate(cells[2:5], start=1):
+            for part in group.split("·"):
+                m = re.fullmatch(r"\s*(\d+,\d+) (up|down|left|right) → (\d+,\d+)\s*", part)
+                if not m:
+                    fail(f"ST1A variant {variant}: cannot read sticker '{part}'")
+                    continue
+                stickers.append((k, xy(m.group(1)), m.group(2), xy(m.group(3))))
+        stated = tuple(int(t) for t in re.findall(r"Item_(\d)", cells[5]))
+        winners = [o for o in permutations(range(1, 4)) if slide(cols, rows, walls, stickers, o)[0]]
+        if winners != [stated]:
+            fail(f"ST1A variant {variant}: the orders bringing every sticker home are {winners}, the document says {stated}")
+        yield f"ST1A {variant}: only {', '.join(map(str, stated))} of the 6 release orders works"
+
+
+CHECKS = [check_se2_2a, check_te4, check_ho3b, check_fi1a, check_st1a]
 
 
 def main():
