@@ -41,6 +41,10 @@ public class BaseSaveData
     public virtual bool IsBusy => false;
     public virtual void OnLoadDataHandle() { }
     public virtual void OnSaveDataHandle() { }
+    /// <summary>Blocks until every save handed to a writer has finished, and reports them.</summary>
+    public virtual void WaitForWrites() { }
+    /// <summary>The back-end is dropped: finish what it was doing.</summary>
+    public virtual void Close() { }
 
     public void Init(Action? savingHandle, Action? saveEndHandle)
     {

@@ -39,7 +39,7 @@ public static class DataManager
             // Whatever is still waiting for the throttle is written before the process ends.
             AppInfo.Quitting += FlushOnQuit;
             // and when the player switches away, so a window closed from outside loses nothing
-            AppInfo.FocusChanged += focused => { if (!focused) FlushOnQuit(); };
+            AppInfo.FocusChanged += focused => { if (!focused && PrefsFile.IsDirty) PrefsFile.SaveNow(); };
             quitHooked = true;
         }
     }
@@ -47,7 +47,12 @@ public static class DataManager
     static void FlushOnQuit()
     {
         if (PrefsFile.IsDirty) PrefsFile.SaveNow();
+        // the writer thread is a background one: the process must not end under it
+        PrefsFile.WaitForWrites();
     }
+
+    /// <summary>Blocks until every save handed to the writer is on disk.</summary>
+    public static void WaitForSave() => PrefsFile.WaitForWrites();
 
     /// <summary>A fresh store for a new run in the same process (tests).</summary>
     internal static void Reset()

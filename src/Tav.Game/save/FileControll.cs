@@ -40,18 +40,43 @@ public static class FileControll
 
     public static bool FolderExist(string folderPath) => Directory.Exists(folderPath);
 
+    static int tempCounter;
+
+    /// <summary>
+    /// A temporary name beside <paramref name="path"/> that no other write uses: this process's id and
+    /// a counter, so two writers (two copies of the game, or a write and a backup) never share one.
+    /// </summary>
+    public static string TempPathFor(string path) =>
+        path + "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "."
+        + Interlocked.Increment(ref tempCounter).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp";
+
     /// <summary>
     /// Writes the whole file. The bytes go to a temporary file beside the target, are flushed to disk,
     /// and then replace the target in one rename, so a crash never leaves a half-written file behind.
     /// </summary>
-    public static bool WriteFile(string path, byte[] bytes)
+    public static bool WriteFile(string path, byte[] bytes) => TryWriteFile(path, bytes, out var error) || LogWriteError(path, error);
+
+    static bool LogWriteError(string path, string error)
     {
-        var tmp = path + ".tmp";
+        Log.Error("文件写入失败" + path + ":" + error);
+        return false;
+    }
+
+    /// <summary>
+    /// <see cref="WriteFile(string, byte[])"/> without logging, for the save writer's thread: the
+    /// reason comes back and the caller logs it where logging is safe.
+    /// </summary>
+    public static bool TryWriteFile(string path, byte[] bytes, out string error) => TryWriteFile(path, bytes, bytes.Length, out error);
+
+    public static bool TryWriteFile(string path, byte[] bytes, int count, out string error)
+    {
+        error = "";
+        var tmp = TempPathFor(path);
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                fs.Write(bytes, 0, bytes.Length);
+                fs.Write(bytes, 0, count);
                 fs.Flush(true);
             }
             BeforeReplace?.Invoke(path);
@@ -60,8 +85,8 @@ public static class FileControll
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("文件写入失败" + path + ":" + e.Message);
-            TryDelete(tmp);
+            error = e.Message;
+            TryDeleteQuiet(tmp);
             return false;
         }
     }
@@ -142,12 +167,37 @@ public static class FileControll
 
     public static byte[]? ReadFile(string path)
     {
-        if (!File.Exists(path)) return null;
-        try { return File.ReadAllBytes(path); }
+        var r = TryReadFile(path, out var bytes, out var error);
+        if (r == ReadResult.Ok) return bytes;
+        if (r != ReadResult.Missing) Log.Error("文件未能读取" + path + ":" + error);
+        return null;
+    }
+
+    /// <summary>What a read found: the whole file, no file, a folder in its place, or a file that could not be read.</summary>
+    public enum ReadResult { Ok, Missing, IsFolder, Unreadable }
+
+    /// <summary>Test seam: an I/O fault to raise when this path is read (permission denied, a bad disk).</summary>
+    internal static Func<string, Exception?>? ReadFault;
+
+    /// <summary>Reads the whole file, telling apart a missing file from one that is there but cannot be read.</summary>
+    public static ReadResult TryReadFile(string path, out byte[] bytes, out string error)
+    {
+        bytes = Array.Empty<byte>();
+        error = "";
+        if (Directory.Exists(path)) { error = "是一个文件夹"; return ReadResult.IsFolder; }
+        if (!File.Exists(path)) return ReadResult.Missing;
+        try
+        {
+            if (ReadFault?.Invoke(path) is { } fault) throw fault;
+            bytes = File.ReadAllBytes(path);
+            return ReadResult.Ok;
+        }
+        catch (FileNotFoundException) { return ReadResult.Missing; }
+        catch (DirectoryNotFoundException) { return ReadResult.Missing; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("文件未能读取" + e.Message);
-            return null;
+            error = e.Message;
+            return ReadResult.Unreadable;
         }
     }
 
@@ -174,6 +224,12 @@ public static class FileControll
             Log.Error("移动文件失败：" + path + ":" + e.Message);
             return false;
         }
+    }
+
+    static void TryDeleteQuiet(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     static void TryDelete(string path)

@@ -30,6 +30,7 @@ public static class PrefsFile
     /// <summary>Drops the back-end (a new run in the same process).</summary>
     internal static void Reset()
     {
+        saveData?.Close();
         saveData = null;
         isInit = false;
     }
@@ -50,6 +51,7 @@ public static class PrefsFile
     public static void Save() => Ready?.SaveData();
     public static void SaveNow() => Ready?.SaveDataNow();
     public static void Update() => Ready?.Update();
+    public static void WaitForWrites() => Ready?.WaitForWrites();
     public static void LoadSaveData() => Ready?.LoadData();
     public static void LoadSaveData(Action? finish, Action<string>? fail) => Ready?.LoadData(finish, fail);
     public static bool IsDirty => Ready?.isDirty ?? false;

@@ -30,6 +30,7 @@ public sealed class SaveFileTests : IDisposable
         DataManager.SetData("CurrentLevel", "RO1");
         DataManager.SetData("Coin", 7);
         DataManager.SaveNow();
+        DataManager.WaitForSave();
 
         var bytes = File.ReadAllBytes(run.SavePath);
         Assert.Equal(Path.Combine(run.DataDir, "savedatas", "savedata_beta2.sav"), run.SavePath);
@@ -46,6 +47,7 @@ public sealed class SaveFileTests : IDisposable
             body.Append("string_beta2_K").Append(i).Append("#_#值").Append(i).Append("#;#");
         }
         DataManager.SaveNow();
+        DataManager.WaitForSave();
         var bytes = File.ReadAllBytes(run.SavePath);
         Assert.Equal(40960, bytes.Length);
         Assert.Equal(Encode(body.ToString(), 40960), bytes);
@@ -65,6 +67,7 @@ public sealed class SaveFileTests : IDisposable
         DataManager.SetData("A", value);
         DataManager.SetData("B#", "after");
         DataManager.SaveNow();
+        DataManager.WaitForSave();
         var map = run.Store.ByteToDictionary(File.ReadAllBytes(run.SavePath));
         Assert.Equal(value, map["string_beta2_A"]);
         Assert.Equal("after", map["string_beta2_B#"]);

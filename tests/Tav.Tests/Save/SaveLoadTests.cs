@@ -95,24 +95,25 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void Crash_between_writing_and_replacing_leaves_the_old_save()
+    public void A_write_that_fails_before_the_replace_leaves_the_old_save_and_no_temporary_file()
     {
         WriteSave(("A", "kept"));
         using (var run = new SaveRun(dir))
         {
             DataManager.SetData("A", "lost");
-            FileControll.BeforeReplace = _ => throw new InvalidOperationException("power cut");
-            Assert.Throws<InvalidOperationException>(DataManager.SaveNow);
+            FileControll.BeforeReplace = _ => throw new IOException("disk gone");
+            DataManager.SaveNow();
+            DataManager.WaitForSave();
+            Assert.True(PrefsFile.IsDirty);
+            Assert.True(run.Logs.Contains("SaveFail:"));
+            FileControll.BeforeReplace = null;
         }
-        Assert.True(File.Exists(SaveFile + ".tmp")); // the half-done write is still lying there
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(SaveFile)!, "*.tmp"));
         using (var run = new SaveRun(dir))
         {
             Assert.Equal("kept", DataManager.GetData("A", ""));
             Assert.False(run.Logs.Contains("存档已损坏："));
-            DataManager.SetData("A", "next");
-            DataManager.SaveNow();
         }
-        using (var run = new SaveRun(dir)) Assert.Equal("next", DataManager.GetData("A", ""));
     }
 
     [Fact]

@@ -26,12 +26,17 @@ public sealed class SaveRun : IDisposable
     public string SavePath => SaveDataForPC.SaveFilePath;
     public BaseSaveData Store => PrefsFile.saveData!;
 
-    /// <summary>Frames as the level controller drives them: the store's update, then the engine frame.</summary>
+    /// <summary>
+    /// Frames as the level controller drives them: the store's update, then the engine frame. A test
+    /// frame takes microseconds, less than a write with its flush, so each frame lets the writer
+    /// thread finish (a real frame is longer than a write).
+    /// </summary>
     public void Frames(int n)
     {
         for (int i = 0; i < n; i++)
         {
             DataManager.Update();
+            DataManager.WaitForSave();
             Host.Frames(1);
         }
     }

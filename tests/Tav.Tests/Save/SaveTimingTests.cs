@@ -16,6 +16,7 @@ public sealed class SaveTimingTests : IDisposable
         run.Frames(600); // a quiet start: 10 s
         DataManager.SetData("A", 1);
         run.Frames(1);
+        DataManager.WaitForSave(); // the write started on this frame; the writer thread finishes it
         Assert.Equal(1, run.Writes);
         float first = GameTime.UnscaledTime;
 
@@ -40,6 +41,7 @@ public sealed class SaveTimingTests : IDisposable
             run.Frames(1);
             DataManager.SetData("A", 2);
             run.Frames(6 * 60);
+            DataManager.WaitForSave();
             Assert.Equal(2, run.Writes);
             Assert.Equal("2", BaseSaveData.StringToDictionary(run.Store.StringData)["string_beta2_A"]);
         }
@@ -60,13 +62,13 @@ public sealed class SaveTimingTests : IDisposable
     [Fact]
     public void Failed_write_keeps_the_store_dirty_and_retries_after_the_delay()
     {
-        // Something in the way of the temporary file makes every write fail (a read-only folder
-        // does not stop a root user, a directory in the way does).
-        Directory.CreateDirectory(Path.GetDirectoryName(run.SavePath)!);
-        var blocker = run.SavePath + ".tmp";
-        Directory.CreateDirectory(blocker);
+        // A directory in the save's place makes every write fail (a read-only folder does not stop
+        // a root user; the rename onto a directory fails for everyone).
+        Directory.CreateDirectory(run.SavePath);
+        var blocker = run.SavePath;
         DataManager.SetData("A", 1);
         run.Frames(1);
+        DataManager.WaitForSave();
         Assert.True(PrefsFile.IsDirty);
         Assert.Contains(run.Logs.Errors, e => e.Text.StartsWith("文件写入失败"));
         Assert.True(run.Logs.Contains("SaveFail:"));
@@ -93,8 +95,10 @@ public sealed class FocusSaveTests : IDisposable
         UserData.UnlockGame(GameId.Key_Used);
         int before = run.Writes;
         AppInfo.SetFocus(false);
+        DataManager.WaitForSave();
         Assert.Equal(before + 1, run.Writes);
         AppInfo.SetFocus(false);
+        DataManager.WaitForSave();
         Assert.Equal(before + 1, run.Writes);
     }
 }

@@ -189,6 +189,7 @@ public sealed class UserDataTests : IDisposable
         Assert.Contains("GrowFlower_Found_RO2", StoredKeys());
         Assert.Contains("NotePiece_Sun", StoredKeys());
         Assert.Contains("HadProp_Key", StoredKeys());
+        DataManager.WaitForSave();
         Assert.Equal(writes + 1, run.Writes);
         Assert.Equal(1, changed);
         Assert.Equal(0, UserData.GetPropCount(PropId.Key));
