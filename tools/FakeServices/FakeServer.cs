@@ -7,7 +7,7 @@ using System.Text.Json;
 namespace Tav.FakeServices;
 
 public enum VerifyMode { Success, Mismatch, Pending, NotOk, WrongId, Malformed, Http500, Slow }
-public enum HolidayMode { No, Yes, Empty, Http500, Slow }
+public enum HolidayMode { No, Yes, Empty, Http500, Slow, HtmlPage }
 public enum PrivacyMode { Ok, Http500, Slow }
 public enum TrackMode { Ok, NoTag, BadTag, Malformed, Http500, Slow }
 
@@ -112,6 +112,7 @@ public sealed class FakeServer : IDisposable
                 HolidayMode.Yes => (200, plain, "1", false),
                 HolidayMode.Empty => (200, plain, "", false),
                 HolidayMode.Http500 => (500, plain, "1", false),
+                HolidayMode.HtmlPage => (200, "text/html; charset=utf-8", "<html><body>Service temporarily unavailable</body></html>", false),
                 _ => (200, plain, "0", true),
             };
         }

@@ -7,7 +7,7 @@ static int Usage()
 
           --port N                 port (default 8085; 0 picks a free one)
           --verify MODE            success | mismatch | pending | notok | wrongid | malformed | http500 | slow
-          --holiday MODE           no | yes | empty | http500 | slow
+          --holiday MODE           no | yes | empty | http500 | slow | htmlpage
           --privacy MODE           ok | http500 | slow
           --track MODE             ok | notag | badtag | malformed | http500 | slow
           --tag TEXT               client tag the tracking service hands out

@@ -2,7 +2,8 @@ using System.Collections.Concurrent;
 
 namespace Tav.Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Debug is for the log file only: the console and the on-screen logger start at Info.</summary>
+public enum LogLevel { Debug, Info, Warning, Error }
 
 public readonly record struct LogEntry(DateTime Time, LogLevel Level, string Text);
 
@@ -26,6 +27,7 @@ public static class Log
     public static void RemoveSink(ILogSink sink) { lock (gate) sinks.Remove(sink); }
     public static void ClearSinks() { lock (gate) sinks.Clear(); }
 
+    public static void Debug(string text) => Write(LogLevel.Debug, text);
     public static void Info(string text) => Write(LogLevel.Info, text);
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     public static void Error(string text) => Write(LogLevel.Error, text);

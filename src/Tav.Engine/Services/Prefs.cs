@@ -8,6 +8,7 @@ public static class Prefs
 {
     static Dictionary<string, string>? values;
     static bool dirty;
+    static bool unreadable;
 
     static string FilePath => Path.Combine(AppInfo.PersistentDataPath, "prefs.json");
 
@@ -25,15 +26,33 @@ public static class Prefs
                     if (loaded != null) values = new Dictionary<string, string>(loaded, StringComparer.Ordinal);
                 }
             }
-            catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+            catch (JsonException e)
             {
-                // the next Save replaces the file: keep the damaged one beside it rather than lose it
-                string kept = "";
-                try { File.Copy(FilePath, FilePath + ".damaged", true); kept = $" (kept as {Path.GetFileName(FilePath)}.damaged)"; }
-                catch (Exception copy) when (copy is IOException or UnauthorizedAccessException) { }
-                Log.Warning($"preferences unreadable, starting empty{kept}: {e.Message}");
+                // the next Save replaces the file: keep the damaged one beside it, under a name no
+                // earlier damaged copy has, rather than lose it
+                var kept = KeepDamaged();
+                Log.Warning($"preferences damaged, starting empty{(kept != null ? $" (kept as {Path.GetFileName(kept)})" : "")}: {e.Message}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // there but unreadable: leave it where it is and never write over it this run
+                unreadable = true;
+                Log.Warning($"preferences unreadable, not saved this run: {e.Message}");
             }
             return values;
+        }
+    }
+
+    /// <summary>Moves a damaged file aside as "prefs.json.damaged", "prefs.json.damaged_1", ...; null if it could not be moved.</summary>
+    static string? KeepDamaged()
+    {
+        var kept = FilePath + ".damaged";
+        for (int n = 1; File.Exists(kept); n++) kept = FilePath + ".damaged_" + n.ToString(CultureInfo.InvariantCulture);
+        try { File.Move(FilePath, kept); return kept; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            unreadable = true; // it could not be kept: do not write over it either
+            return null;
         }
     }
 
@@ -54,10 +73,10 @@ public static class Prefs
     /// <summary>Writes the store if it changed (atomically, so a crash keeps the old file).</summary>
     public static void Save()
     {
-        if (!dirty || values == null) return;
+        if (!dirty || values == null || unreadable) return;
         try
         {
-            var tmp = FilePath + ".tmp";
+            var tmp = FilePath + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
             File.WriteAllText(tmp, JsonSerializer.Serialize(values));
             File.Move(tmp, FilePath, true);
             dirty = false;
@@ -69,5 +88,5 @@ public static class Prefs
     }
 
     /// <summary>Forgets the in-memory copy (a new data folder in tests).</summary>
-    public static void Reload() { values = null; dirty = false; }
+    public static void Reload() { values = null; dirty = false; unreadable = false; }
 }

@@ -58,8 +58,8 @@ public sealed class TrackingPointResponse : BaseResponse
 public sealed class ChannelName
 {
     public string curChannel = "NONE";
-    /// <summary>Base address of the tracking service, ending with "/".</summary>
-    public string url = "https://track.hollowpine.invalid/";
+    /// <summary>Base address of the tracking service, ending with "/"; empty (the shipped desktop setting) posts nothing.</summary>
+    public string url = "";
     public float requestTimeoutSeconds = TavHttp.DefaultTimeoutSeconds;
 
     static ChannelName? instance;
@@ -168,6 +168,12 @@ public sealed class TrackingPointModule
         Action<TrackingPointResponse>? successHandle, Action<BaseResponse>? failHandle) where T : EventParam
     {
         var record = new TrackingPointData { eventParams = data, projectName = projectName ?? "", eventId = eventId ?? "" };
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            // no tracking service set for this build: analytics are off, which is nothing to warn about
+            Log.Debug("tracking off (no address): " + (eventId ?? ""));
+            return;
+        }
         if (!host)
         {
             Log.Warning("tracking event dropped: no host");

@@ -186,13 +186,13 @@ public sealed class AntiAddictionSystem : Script
         yield return op;
         holidayQueryRunning = false;
         holidayDay = day;
-        var body = op.Text.Trim();
-        if (op.IsSuccess && body.Length > 0)
+        var verdict = ReadHolidayAnswer(op.IsSuccess, op.Text);
+        if (verdict != null)
         {
-            _isHoliday = body != "0";
+            _isHoliday = verdict.Value;
             holidayAnswered = true;
             holidayRetryAt = -1;
-            Log.Info($"今天是否是节假日：{_isHoliday} {body}");
+            Log.Info($"今天是否是节假日：{_isHoliday}");
         }
         else
         {
@@ -200,9 +200,27 @@ public sealed class AntiAddictionSystem : Script
             _isHoliday = false;
             holidayAnswered = false;
             holidayRetryAt = GameTime.UnscaledTime + HolidayRetrySeconds;
-            Log.Warning($"节假日信息请求失败，按非节假日处理：{op.Error}");
+            Log.Warning(op.IsSuccess
+                ? "节假日信息无法识别，按非节假日处理（应答不是 0 或 1）"
+                : $"节假日信息请求失败，按非节假日处理：{op.Error}");
         }
         _hasRequestHoliday = true;
+    }
+
+    /// <summary>
+    /// The holiday service's verdict: "1" is a holiday, "0" is not, from a 2xx answer only. Anything
+    /// else (an error page, an empty or garbled body, a failed request) is no verdict (null), which the
+    /// rules treat as an ordinary day.
+    /// </summary>
+    public static bool? ReadHolidayAnswer(bool success, string? body)
+    {
+        if (!success || body == null) return null;
+        return body.Trim() switch
+        {
+            "1" => true,
+            "0" => false,
+            _ => null,
+        };
     }
 
     void CheckHolidayFresh()

@@ -83,10 +83,16 @@ public class LoginScene : TavScene
         StartLoadSaveData();
     }
 
-    public void LoginSuccess() => StartLoadSaveData();
+    /// <summary>The platform signed the player in: the only way to <see cref="Config.HasLogin"/>.</summary>
+    public void LoginSuccess()
+    {
+        Config.HasLogin = true;
+        StartLoadSaveData();
+    }
 
     public void LoginFail(string reason)
     {
+        Config.HasLogin = false;
         isInLogin = false;
         UpdateItemState();
     }
@@ -116,6 +122,5 @@ public class LoginScene : TavScene
     public void CloseLoginInterface()
     {
         isInLogin = false;
-        Config.HasLogin = true;
     }
 }

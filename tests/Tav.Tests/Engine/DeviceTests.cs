@@ -37,6 +37,21 @@ public sealed class DeviceTests : IDisposable
     }
 
     [Fact]
+    public void EachDamagedPreferencesFileIsKeptUnderItsOwnName()
+    {
+        var file = Path.Combine(AppInfo.PersistentDataPath, "prefs.json");
+        foreach (var text in new[] { "first broken", "second broken", "third broken" })
+        {
+            File.WriteAllText(file, text);
+            Prefs.Reload();
+            Prefs.SetString("K", text);
+            Prefs.Save();
+        }
+        var kept = Directory.GetFiles(AppInfo.PersistentDataPath, "prefs.json.damaged*").Select(File.ReadAllText).Order().ToList();
+        Assert.Equal(new[] { "first broken", "second broken", "third broken" }, kept);
+    }
+
+    [Fact]
     public void LogListenersThatFailOrLogDoNotBreakTheCaller()
     {
         int heard = 0;

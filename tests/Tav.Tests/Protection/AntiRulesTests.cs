@@ -148,6 +148,7 @@ public class HolidayQueryTests : IDisposable
     [InlineData(HolidayMode.Empty, false)]   // no verdict: ordinary day
     [InlineData(HolidayMode.Http500, false)] // fails closed
     [InlineData(HolidayMode.Slow, false)]    // timeout fails closed
+    [InlineData(HolidayMode.HtmlPage, false)] // a 200 error page is no verdict
     public void Holiday_answer_decides_the_allowance(HolidayMode mode, bool holiday)
     {
         f.Server.Holiday = mode;
@@ -157,6 +158,8 @@ public class HolidayQueryTests : IDisposable
         Assert.Equal(holiday, f.System.IsHoliday);
         Assert.Equal(holiday ? 10800 : 5400, f.System.AllowPlaySeconds);
         Assert.Single(f.RequestsTo("/isHoliday"));
+        Assert.Equal(mode is HolidayMode.No or HolidayMode.Yes, !f.Host.Logs.Contains("按非节假日处理"));
+        f.Host.Logs.Clear();
     }
 
     [Fact]
@@ -316,7 +319,7 @@ public class AntiSettingTests : IDisposable
         Assert.Equal(AgeTipType.Eight, s.aboveAge);
         ChannelName.ResetInstance();
         Assert.Equal("NONE", ChannelName.Instance.curChannel);
-        Assert.StartsWith("https://", ChannelName.Instance.url);
+        Assert.Equal("", ChannelName.Instance.url); // analytics off on the desktop
         Assert.Empty(f.Host.Logs.Errors);
     }
 

@@ -45,6 +45,19 @@ public class TrackingTests : IDisposable
         Assert.Equal("fake-tag.0001", TrackingPointModule.ClientTag);
     }
 
+    [Fact]
+    public void With_the_shipped_settings_nothing_is_posted_and_nothing_said_above_debug()
+    {
+        ChannelName.ResetInstance();
+        f.Host.Logs.Clear();
+        var module = new TrackingPointModule();
+        module.Init(host, TrackingPointModule.CurrentProjectName);
+        module.PostTracking("P", TrackingConfig.LEVELEXIT, new LevelExit { level = "RO1" }, null, null);
+        f.Frames(30);
+        Assert.Empty(Posts);
+        Assert.All(f.Host.Logs.Entries, e => Assert.Equal(LogLevel.Debug, e.Level));
+    }
+
     [Theory]
     [InlineData(TrackMode.Http500, 500)]
     [InlineData(TrackMode.Malformed, 200)]

@@ -104,4 +104,28 @@ public sealed class LoginTests : IDisposable
         scene.LoadDataFail("broken");
         Assert.Equal(3, login.logins);
     }
+
+    [Theory]
+    [InlineData("offline", false)]
+    [InlineData("platform", true)]
+    [InlineData("platform fails, then offline", false)]
+    public void Only_a_platform_sign_in_counts_as_signed_in(string way, bool signedIn)
+    {
+        Tav.Game.Config.HasLogin = !signedIn;
+        var scene = SceneObject.Create("Login").Add<LoginScene>();
+        var login = new FakeLogin();
+        if (way != "offline") scene.login = login;
+        bool started = false;
+        DataManager.Init();
+        scene.OpenScreen();
+        if (way == "platform") login.Succeed();
+        if (way.StartsWith("platform fails", StringComparison.Ordinal))
+        {
+            login.Fail();
+            scene.ClickOfflineBtn();
+        }
+        started = !scene.isInLogin;
+        Assert.True(started);
+        Assert.Equal(signedIn, Tav.Game.Config.HasLogin);
+    }
 }

@@ -34,7 +34,7 @@ public sealed class StartFlowTests : IDisposable
 
         // logo (2.6 s), a 2 s pause and a 1 s fade: the menu is up some 6 s after the start
         run.Until(() => MenuUp, 60 * 8);
-        Assert.True(Game.Config.HasLogin);
+        Assert.False(Game.Config.HasLogin); // offline: nobody signed in
         Assert.False(Obj(Menu).Get<MenuScene>()!.continueBtn!.IsEnabled);
         run.Frames(40); // the fade from dark
 
