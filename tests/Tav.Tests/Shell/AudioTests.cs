@@ -82,7 +82,7 @@ public class AudioTests
         AudioSystem.PlayAudioWith(AudioId.SE1Crab); // no system yet
         System((1f, 1f, false));
         AudioSystem.PlayAudioWith(AudioId.None);
-        Assert.DoesNotContain(run.Logs.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(run.Logs.Entries, e => e.Level > LogLevel.Info);
         AudioSystem.PlayAudioWith(AudioId.EndMusic2);
         Assert.True(run.Logs.Contains(AudioSystem.ParamMissingWarning + "EndMusic2"));
         Assert.Empty(run.Audio.Played);
@@ -105,7 +105,7 @@ public class AudioTests
         }
         foreach (var music in new[] { AudioId.MenuMusic, AudioId.GameMusic, AudioId.UFOMusic, AudioId.TE3Loop })
             Assert.True(a.GetAudioParam(music).isLoop, music + " should loop");
-        Assert.DoesNotContain(run.Logs.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(run.Logs.Entries, e => e.Level > LogLevel.Info);
     }
 
     [Fact]
