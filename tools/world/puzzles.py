@@ -505,7 +505,35 @@ def check_st1a(doc, fail):
         yield f"ST1A {variant}: only {', '.join(map(str, stated))} of the 6 release orders works"
 
 
-CHECKS = [check_se2_2a, check_te4, check_ho3b, check_fi1a, check_st1a]
+# ---- SH1A and UF2A: orders and lamp lists as the controllers read them -------------------------
+
+def check_sh1a(doc, fail):
+    for cells in table_rows(section(doc, "SH1A")):
+        variant = cells[0]
+        orders = [int(v) for v in cells[1].split(",")]
+        presses = [int(v) for v in re.findall(r"Item_(\d)", cells[2])]
+        pecks = [int(v) for v in re.findall(r"\d", cells[3])]
+        if sorted(orders) != list(range(5)):
+            fail(f"SH1A variant {variant}: orders {orders} do not name every item 0 to 4 once")
+        if presses != [o + 1 for o in orders] or pecks != presses:
+            fail(f"SH1A variant {variant}: orders, presses and the bird's pecks disagree")
+        yield f"SH1A {variant}: orders {orders} match the presses and the clue"
+
+
+def check_uf2a(doc, fail):
+    entry = re.search(r"\*\*UF2A — the lamp panel\*\*.*", doc).group(0)
+    lamps = [int(v) for v in re.search(r"lamps ([\d, and]+) lit", entry).group(1).replace("and", ",").split(",") if v.strip()]
+    bools = [v.strip() == "true" for v in re.search(r"`Item_\(i\+1\)`\): ([a-z, ]+) \(", entry).group(1).split(",")]
+    walk = re.search(r"\*\*UF2A:\*\* ([^→]+)→", doc).group(1)
+    tapped = [int(v) for v in re.findall(r"Item_(\d)", walk)]
+    if len(bools) != 9 or [i + 1 for i, b in enumerate(bools) if b] != lamps:
+        fail(f"UF2A: the bool list {bools} does not light lamps {lamps}")
+    if sorted(tapped) != lamps:
+        fail(f"UF2A: the walkthrough taps {tapped}, the answer lights {lamps}")
+    yield f"UF2A: answers light lamps {lamps} (indexes {[n - 1 for n in lamps]})"
+
+
+CHECKS = [check_se2_2a, check_te4, check_ho3b, check_fi1a, check_st1a, check_sh1a, check_uf2a]
 
 
 def main():
