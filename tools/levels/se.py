@@ -369,6 +369,278 @@ def level_se1():
     return level_root("SE1", children=kids, music_wave=True)
 
 
+# ---------------------------------------------------------------- SE2: the harbour lamp, and SE2A inside it
+
+BG2 = "art/backgrounds/SE2/"
+LAMP = "art/skeletons/se2_lamp/"
+HAI = "art/skeletons/se2_hai/"
+BG2A = "art/backgrounds/SE2A/"
+PICS = ["anchor", "gull", "fish", "star"]          # the shades' pictures in stepping order
+SE2A_ANSWER = [2, 1, 3, 0]                          # fish, gull, star, anchor: the poster
+PANELS = [(686 + 38 * k, 208, 34, 76) for k in range(4)]
+HAI_AT = (1250, 850)
+HAI_PARTS = {"legs": (1185, 735, 170, 125), "arm_back": (1155, 630, 75, 155), "body": (1165, 620, 170, 155),
+             "head": (1175, 470, 150, 170), "eyes": (1215, 555, 70, 30), "arm_front": (1285, 628, 70, 132)}
+
+
+def symbol(kind, cx, cy, k, lit=True):
+    """A shade's picture at scale k around (cx, cy): the same four signs on the poster, the lamp and the puzzle."""
+    ink = {"anchor": "#1E6F8C", "gull": "#3E4E58", "fish": "#E8745A", "star": "#E9B872"}[kind] if lit else "#5F8FA6"
+    w = 5 * k
+
+    def p(x, y):
+        return "%g %g" % (cx + x * k, cy + y * k)
+    if kind == "fish":
+        return ('<path d="M%s C%s %s %s C%s %s %s Z M%s L%s L%s Z" fill="%s"/>'
+                % (p(-22, 0), p(-10, -16), p(12, -16), p(20, 0), p(12, 16), p(-10, 16), p(-22, 0), p(18, 0), p(32, -12), p(32, 12), ink)
+                + '<circle cx="%g" cy="%g" r="%g" fill="#FFF7E6"/>' % (cx - 10 * k, cy - 3 * k, 3 * k))
+    if kind == "gull":
+        return '<path d="M%s q%g %g %g 0 q%g %g %g 0" fill="none" stroke="%s" stroke-width="%g" stroke-linecap="round"/>' % (
+            p(-24, 4), 12 * k, -16 * k, 24 * k, 12 * k, -16 * k, 24 * k, ink, w)
+    if kind == "star":
+        pts = [(0, -24), (7, -8), (24, -7), (11, 4), (15, 22), (0, 12), (-15, 22), (-11, 4), (-24, -7), (-7, -8)]
+        return '<path d="M%s Z" fill="%s"/>' % (" L".join(p(x, y) for x, y in pts), ink)
+    return ('<path d="M%s V%g M%s H%g M%s C%s %s %s" fill="none" stroke="%s" stroke-width="%g" stroke-linecap="round"/>'
+            '<circle cx="%g" cy="%g" r="%g" fill="none" stroke="%s" stroke-width="%g"/>'
+            % (p(0, -16), cy + 22 * k, p(-12, -8), cx + 12 * k, p(-18, 10), p(-16, 26), p(16, 26), p(18, 10), ink, w,
+               cx, cy - 22 * k, 6 * k, ink, w * 0.8))
+
+
+GLASS = ('<linearGradient id="gd" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#2E5F7E"/><stop offset="1" stop-color="#16304A"/></linearGradient>'
+         '<linearGradient id="gl" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#FFF7E6"/><stop offset="1" stop-color="#FFE9B0"/></linearGradient>')
+
+
+def art_se2():
+    cut("SE2", ["Sky", "Sea", "Door_SE2_2", "Wall", "Quay", "Bench", "Door_SE1"], BG2 + "Back")
+    cut("SE2", ["Poster"], BG2 + "Poster", (170, 350, 300, 310))
+    cut("SE2", ["Lamp", "Door_SE2A"], BG2 + "Lamp", (670, 110, 180, 780))
+    cut("SE2", ["Foreground"], BG2 + "Front")
+    for k, (x, y, w, h) in enumerate(PANELS):
+        cx, cy = x + w / 2, y + h / 2
+        piece(LAMP + "dark%d" % k, (x, y, w, h), '<rect x="%g" y="%g" width="%g" height="%g" rx="6" fill="url(#gd)"/>' % (x, y, w, h), GLASS)
+        piece(LAMP + "lit%d" % k, (x, y, w, h), '<rect x="%g" y="%g" width="%g" height="%g" rx="6" fill="url(#gl)"/>%s'
+              % (x, y, w, h, symbol(PICS[SE2A_ANSWER[k]], cx, cy, 0.62)), GLASS)
+    halo = ('<radialGradient id="h" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFE9B0" stop-opacity="0.75"/>'
+            '<stop offset="1" stop-color="#FFE9B0" stop-opacity="0"/></radialGradient>')
+    piece(LAMP + "glow", (560, 45, 400, 400), '<circle cx="760" cy="245" r="200" fill="url(#h)"/>', halo)
+    piece(LAMP + "beam", (750, 200, 1000, 700),
+          '<path d="M760 232 L1720 590 L1540 890 L760 260 Z" fill="url(#b)"/>'
+          '<ellipse cx="1560" cy="740" rx="190" ry="70" fill="url(#p)"/>',
+          '<linearGradient id="b" x1="0" y1="0" x2="1" y2="0.6"><stop offset="0" stop-color="#FFE9B0" stop-opacity="0.55"/>'
+          '<stop offset="1" stop-color="#FFE9B0" stop-opacity="0.05"/></linearGradient>'
+          '<radialGradient id="p" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFF1CE" stop-opacity="0.6"/>'
+          '<stop offset="1" stop-color="#FFE9B0" stop-opacity="0"/></radialGradient>')
+    for part, box in HAI_PARTS.items():
+        cut_character("Hai", [part], HAI + part, box)
+
+
+def cut_character(name, groups, rel, box):
+    import art as a
+    root = ET.parse(os.path.join(ROOT, "assets", "art", "characters", name + ".svg")).getroot()
+    defs = root.find(a.Q + "defs")
+    body = []
+    for g in groups:
+        body += a._select(root, g)
+    return a._write(rel, defs, body, box)
+
+
+def lamp():
+    s = Skel("SE2Lamp", (760, 245))
+    s.bone("beam", "root", (760, 245))
+    s.slot("glow", "root", {"glow": (LAMP + "glow", (560, 45, 400, 400))})
+    s.slot("beam", "beam", {"beam": (LAMP + "beam", (750, 200, 1000, 700))})
+    for k, box in enumerate(PANELS):
+        b = s.bone("panel%d" % k, "root", (box[0] + box[2] / 2, box[1] + box[3] / 2))
+        s.slot("panel%d" % k, b, {"dark": (LAMP + "dark%d" % k, box), "lit": (LAMP + "lit%d" % k, box)}, "dark")
+    dark = {"glow": {"attachment": show((0, None))}, "beam": {"attachment": show((0, None))}}
+    s.anim("dark", 2, slots=dark)
+    # each shade turns into place and lights, then the whole lamp glows
+    bones, slots = {}, {"glow": {"attachment": show((0, "glow")), "color": alpha((0, 0), (0.4, 0.3), (2.4, 1))},
+                        "beam": {"attachment": show((0, None))}}
+    for k in range(4):
+        t = 0.3 + 0.5 * k
+        bones["panel%d" % k] = {"scale": grow((0, 1, 1), (t, 1, 1), (t + 0.15, 0.1, 1), (t + 0.3, 1, 1))}
+        slots["panel%d" % k] = {"attachment": show((0, "dark"), (t + 0.15, "lit"))}
+    s.anim("light", 2.6, bones=bones, slots=slots, events=[(0.3 + 0.5 * k, "rote%d" % (k + 1)) for k in range(4)])
+    lit_slots = {"panel%d" % k: {"attachment": show((0, "lit"))} for k in range(4)}
+    s.anim("lit", 2, slots=merge(lit_slots, {"glow": {"attachment": show((0, "glow")), "color": alpha((0, 1), (1, 0.8), (2, 1))},
+                                             "beam": {"attachment": show((0, None))}}))
+    # the beam swings down from the sky to the pier
+    s.anim("swing", 1.8, bones={"beam": {"rotate": turn((0, 38), (1.2, -3), (1.5, 1), (1.8, 0))}},
+           slots=merge(lit_slots, {"glow": {"attachment": show((0, "glow"))},
+                                   "beam": {"attachment": show((0, "beam")), "color": alpha((0, 0), (0.6, 1))}}))
+    s.anim("shine", 3, slots=merge(lit_slots, {"glow": {"attachment": show((0, "glow")), "color": alpha((0, 1), (1.5, 0.85), (3, 1))},
+                                               "beam": {"attachment": show((0, "beam")), "color": alpha((0, 1), (1.5, 0.8), (3, 1))}}))
+    s.write()
+
+
+def hai():
+    s = Skel("SE2Hai", HAI_AT)
+    s.bone("body", "root", (1250, 770))
+    s.bone("arm_back", "body", (1200, 642))
+    s.bone("head", "body", (1250, 622))
+    s.bone("eyes", "head", (1250, 570))
+    s.bone("arm_front", "body", (1302, 642))
+    for slot, bone in (("legs", "root"), ("arm_back", "arm_back"), ("body", "body"), ("head", "head"), ("eyes", "eyes"),
+                       ("arm_front", "arm_front")):
+        s.slot(slot, bone, {slot: (HAI + slot, HAI_PARTS[slot])}, slot)
+    breathe = {"body": {"scale": grow((0, 1, 1), (1.5, 1.015, 1.03), (3, 1, 1))},
+               "head": {"rotate": turn((0, 0), (1.5, 2), (3, 0))},
+               "eyes": {"scale": grow((0, 1, 1), (2.3, 1, 1), (2.4, 1, 0.1), (2.5, 1, 1))}}
+    s.anim("idle", 3, bones=breathe)
+    s.anim("doze", 3.4, bones={"head": {"rotate": turn((0, 0), (0.8, -8), (2.4, -8), (2.8, 3), (3.4, 0)),
+                                        "translate": move((0, 0, 0), (0.8, 0, 8), (2.4, 0, 8), (2.8, 0, 0))},
+                               "eyes": {"scale": grow((0, 1, 1), (0.6, 1, 0.1), (2.6, 1, 0.1), (2.8, 1, 1))}})
+    s.anim("talk", 1.0, bones={"head": {"rotate": turn((0, 0), (0.25, 5), (0.5, -3), (0.75, 4), (1.0, 0))},
+                               "arm_front": {"rotate": turn((0, 0), (0.3, 40), (0.7, 30), (1.0, 0))},
+                               "body": {"scale": grow((0, 1, 1), (0.3, 1.02, 1.03), (1.0, 1, 1))}},
+           events=[(0.1, "word")])
+    s.anim("point", 2.2, bones={"arm_front": {"rotate": turn((0, 0), (0.5, 80), (1.6, 80), (2.2, 0))},
+                                "head": {"rotate": turn((0, 0), (0.5, -6), (1.6, -6), (2.2, 0))}})
+    s.write()
+
+
+def hai_npc():
+    npc = "Npc_Hai"
+    st = R + npc + "/States/"
+    body = {"ref": R + npc + "/Body", "component": "SkeletonInstance"}
+
+    def talk(name, step, back):
+        return obj(name, comps=[comp("NPCTalkState", dialogTrigger=R + npc, dialogStep=step, backStateIndex=back, skAnim=body,
+                                     talkAnims=["talk", "talk"], idleAnims=["idle"])])
+    return obj(npc, pos=px(*HAI_AT), layer=NPC_LAYER, comps=[
+        comp("NPCObject", firstStateIndex=0, touchArea={"ref": R + npc + "/Touch", "component": "ClickArea"},
+             totalStates=[st + n for n in ("Wait", "Talk", "Lit", "TalkLit")]),
+        comp("DialogTrigger", dialogAnchor="./Anchor", direction="LEFT_TOP", dialogData="dialogs/SE2_Hai"),
+    ], children=[
+        obj("Anchor", pos=[-0.5, 3.3]),
+        obj("Body", comps=[comp("SkeletonInstance", skeletonData="skeletons/SE2Hai", animationName="idle", loop=True,
+                                sortingLayerName="Character", sortingOrder=10)]),
+        obj("Touch", pos=[0, 1.7], layer=NPC_LAYER, comps=[box(240, 380), comp("ClickArea")]),
+        obj("States", children=[
+            npc_state(npc, "Wait", talk=1, actions=[lazy("Idle", body, ["idle"], ["doze"], 4, 7)]),
+            talk("Talk", 0, 0),
+            npc_state(npc, "Lit", talk=3, actions=[lazy("Idle", body, ["idle"], ["point"], 4, 7)]),
+            talk("TalkLit", 1, 2),
+        ]),
+    ])
+
+
+def level_se2():
+    kids = [
+        layer("Background", BG2 + "Back", 0),
+        obj("Poster", pos=px(320, 505), comps=[sprite(BG2 + "Poster", order=5, layer="Background")]),
+        sk("Beam", 760, 245, "SE2Lamp", "dark", order=8, sorting="Background",
+           extra=[sounds(*[("rote%d" % k, "SE2LightRote%d" % k) for k in range(1, 5)])]),
+        obj("LampPost", pos=px(760, 500), comps=[sprite(BG2 + "Lamp", order=12, layer="Background")]),
+        layer("Front", BG2 + "Front", 30),
+        hai_npc(),
+        door("SE2A", 760, 830, 130, 150),
+        door("SE1", 70, 960, 160, 160),
+        door("", 1560, 720, 360, 200, gid="ShipLight", unlock="SE2_2", name="Door_SE2_2"),
+        obj("Chain", children=[
+            obj("Start", comps=[comp("TriggerOnStart", triggers=[R + "Chain/IfLit"])]),
+            when("IfLit", "ShipLight", after=[on("Chain/HaiLit", "ChangeNPCStateTrigger")]),
+            to_state("HaiLit", "Npc_Hai", 2),
+            obj("Creak", comps=[comp("PlayAudioTrigger", playAudio="SE2StreetLamp", multiTurnOn=True)]),
+            # the lamp lights shade by shade, then its beam swings down onto the pier
+            once("Light", "ShipLight", "SE2Light", first=["Chain/LightUp"]),
+            once("Beam", "ShipLight", "ShipLight", later=["Chain/Shine"]),
+            anim_on("LightUp", "Beam", "light", finish=[on("Chain/Swing", "SKAnimTrigger")]),
+            anim_on("Swing", "Beam", "swing", off="shine"),
+            anim_on("Shine", "Beam", "shine", on_loop=True),
+        ]),
+    ]
+    # the little door creaks open
+    lamp_door = next(k for k in kids if k["name"] == "Door_SE2A")
+    next(c for c in lamp_door["components"] if c["type"] == "ClickArea")["fields"]["clickHandles"].insert(0, on("Chain/Creak", "PlayAudioTrigger"))
+    return level_root("SE2", children=kids, music_wave=True)
+
+
+ITEM_X = [540, 820, 1100, 1380]
+ITEM_Y = 520
+
+
+def art_se2a():
+    frame = "".join(
+        '<rect x="%d" y="%d" width="230" height="310" rx="26" fill="#15293A"/>'
+        '<rect x="%d" y="%d" width="230" height="310" rx="26" fill="none" stroke="#E9B872" stroke-width="8"/>'
+        '<circle cx="%d" cy="%d" r="7" fill="#E9B872"/><circle cx="%d" cy="%d" r="7" fill="#E9B872"/>'
+        % (x - 115, ITEM_Y - 155, x - 115, ITEM_Y - 155, x - 95, ITEM_Y - 135, x + 95, ITEM_Y - 135) for x in ITEM_X)
+    piece(BG2A + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#w)"/>'
+          '<path d="M0 0 H1920 V150 C1400 190 520 190 0 150 Z" fill="#0F2E44"/>'
+          '<path d="M0 150 C520 190 1400 190 1920 150" fill="none" stroke="#E9B872" stroke-width="6" opacity="0.6"/>'
+          '<ellipse cx="960" cy="520" rx="760" ry="330" fill="url(#g)"/>'
+          '<path d="M300 330 H1620 V710 H300 Z" fill="#1F3F4E" opacity="0.6"/>'
+          '<path d="M300 330 H1620" stroke="#E9B872" stroke-width="6" opacity="0.7"/>'
+          + frame +
+          '<path d="M880 760 H1040 L1010 700 H910 Z" fill="#2E4654"/><path d="M930 700 H990 V660 C990 640 930 640 930 660 Z" fill="#E9B872"/>'
+          '<path d="M956 640 C946 620 960 604 960 590 C972 606 976 624 964 640 Z" fill="#5F8FA6" opacity="0.7"/>'
+          '<path d="M700 760 H1220" stroke="#E9B872" stroke-width="8" stroke-linecap="round"/>'
+          '<path d="M0 860 C500 820 1420 820 1920 860 V1080 H0 Z" fill="url(#f)"/>'
+          '<path d="M0 860 C500 820 1420 820 1920 860" fill="none" stroke="#FFE9B0" stroke-width="5" opacity="0.5"/>'
+          '<g fill="#0F2E44">' + "".join('<circle cx="%d" cy="%d" r="6"/>' % (x, y) for x in range(120, 1900, 220) for y in (200, 780)) + '</g>',
+          '<linearGradient id="w" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#2E4654"/><stop offset="1" stop-color="#15293A"/></linearGradient>'
+          '<linearGradient id="f" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#8C6F4F"/><stop offset="1" stop-color="#5A4632"/></linearGradient>'
+          '<radialGradient id="g" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFE9B0" stop-opacity="0.22"/>'
+          '<stop offset="1" stop-color="#FFE9B0" stop-opacity="0"/></radialGradient>')
+    # the hatch back out onto the quay, glowing with the dusk outside
+    piece(BG2A + "Hatch", (40, 400, 200, 320),
+          '<ellipse cx="140" cy="560" rx="98" ry="150" fill="url(#o)"/>'
+          '<path d="M80 700 V500 C80 440 200 440 200 500 V700 Z" fill="#3E6A8A"/>'
+          '<path d="M80 700 V500 C80 440 200 440 200 500 V700" fill="none" stroke="#FFE9B0" stroke-width="6"/>'
+          '<path d="M96 690 V510 C96 470 184 470 184 510 V690 Z" fill="#F2B877" opacity="0.6"/>'
+          '<rect x="66" y="696" width="148" height="14" rx="7" fill="#E9B872"/>',
+          '<radialGradient id="o" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFE0A0" stop-opacity="0.5"/>'
+          '<stop offset="1" stop-color="#FFE9B0" stop-opacity="0"/></radialGradient>')
+    for kind in PICS:
+        piece("art/puzzles/SE2A/" + kind, (-100, -140, 200, 280),
+              '<rect x="-96" y="-136" width="192" height="272" rx="22" fill="url(#gl)"/>'
+              '<rect x="-96" y="-136" width="192" height="272" rx="22" fill="none" stroke="#FFF7E6" stroke-width="6"/>'
+              + symbol(kind, 0, 0, 2.6), GLASS)
+    piece("art/puzzles/SE2A/glow", (-160, -200, 320, 400),
+          '<ellipse cx="0" cy="0" rx="158" ry="198" fill="url(#h)"/>',
+          '<radialGradient id="h" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFE9B0" stop-opacity="0.8"/>'
+          '<stop offset="1" stop-color="#FFE9B0" stop-opacity="0"/></radialGradient>')
+    # the hint: the four shades as the poster shows them
+    piece("art/hint/Game/SE2A", (0, 0, 640, 400),
+          '<rect width="640" height="400" rx="30" fill="#F4E3C1"/>'
+          + "".join('<rect x="%d" y="90" width="130" height="190" rx="18" fill="#FFF7E6" stroke="#C98E5A" stroke-width="5"/>%s'
+                    % (35 + 150 * k, symbol(PICS[a], 100 + 150 * k, 185, 1.8)) for k, a in enumerate(SE2A_ANSWER))
+          + "".join('<circle cx="%d" cy="330" r="%d" fill="#C98E5A"/>' % (100 + 150 * k, 8) for k in range(4)))
+
+
+def level_se2a():
+    items = []
+    for k, x in enumerate(ITEM_X):
+        path = R + "Puzzle/Item_%d" % (k + 1)
+        items.append(obj("Item_%d" % (k + 1), pos=px(x, ITEM_Y), comps=[
+            box(230, 310), comp("ClickArea", clickHandles=[call(path, "ItemSE2A", "OnClickItem")]),
+            comp("ItemSE2A", spRender={"ref": path + "/Look", "component": "SpriteRenderer"},
+                 icons=["art/puzzles/SE2A/" + p for p in PICS], changeAudio="SE2AButton",
+                 playTweens={"ref": path + "/Look", "component": "PlayUITweens"}),
+        ], children=[
+            obj("Glow", active=False, comps=[sprite("art/puzzles/SE2A/glow", order=4)]),
+            obj("Look", comps=[sprite("art/puzzles/SE2A/" + PICS[0], order=6),
+                               comp("TweenScale", enabled=False, duration=0.3, ease="BounceOut",
+                                    **{"from": [0.82, 0.82, 1], "to": [1, 1, 1]}),
+                               comp("TweenRotation", enabled=False, duration=0.3, ease="EaseOut",
+                                    **{"from": [0, 0, -12], "to": [0, 0, 0]}),
+                               comp("PlayUITweens")]),
+        ]))
+    return level_root("SE2A", children=[
+        layer("Background", BG2A + "Back", 0),
+        door("SE2", 140, 570, 200, 320, visual=[sprite(BG2A + "Hatch", order=2, layer="Background")]),
+        obj("Puzzle", comps=[comp("LevelSE2A", gameId="ShipLight", door=R + "Door_SE2",
+                                  items=[R + "Puzzle/Item_%d" % k for k in range(1, 5)],
+                                  initIndexs=[0, 0, 0, 0], answers=SE2A_ANSWER)], children=items),
+        obj("Solved", comps=[comp("UnlockCheckTriggers", gameIds=["ShipLight"],
+                                  triggers=[R + "Solved/Glow%d" % k for k in range(1, 5)])],
+            children=[active_trigger("Glow%d" % k, "Puzzle/Item_%d/Glow" % k) for k in range(1, 5)]),
+    ])
+
+
 def placeholder(code, back, x=55, y=880):
     """A level not built yet: its sea and the way back, so a door never leads nowhere."""
     return level_root(code, music_wave=True, children=[
@@ -383,4 +655,11 @@ if __name__ == "__main__":
     shell()
     crab()
     print(write("SE1", level_se1()))
-    print(write("SE2", placeholder("SE2", "SE1")))
+    art_se2()
+    lamp()
+    hai()
+    art_se2a()
+    dialogs.write("SE2_Hai", [("dark", False, [[5211, 5212]]), ("lit", True, [[5213, 5214]])])
+    print(write("SE2", level_se2()))
+    print(write("SE2A", level_se2a()))
+    print(write("SE2_2", placeholder("SE2_2", "SE2")))

@@ -49,6 +49,77 @@ public sealed class SeasideTests : IDisposable
         SeasideWalk.KeepSave(run, "SE1");
     }
 
+    /// <summary>What SE1 leaves: the crab gone home, the pebble in the bag.</summary>
+    static void FromTheBeach()
+    {
+        FromTheHill();
+        foreach (var g in new[] { GameId.SE1_SEA_TIME1, GameId.SE1_SEA_TIME2, GameId.SE1_SEA_TIME3, GameId.SE1_SEA_TIME4,
+                                  GameId.ClickCrab, GameId.CrabStick_Used, GameId.SE1_Stone_Get }) UserData.UnlockGame(g);
+        UserData.DeleteProp(PropId.CrabStick);
+        UserData.AddProp(PropId.Stone);
+    }
+
+    [Fact]
+    public void The_quay_lamp_lights_and_Hai_talks_of_the_fish_then_the_pier_opens()
+    {
+        FromTheBeach();
+        walk.Enter("SE2");
+        Assert.Equal("dark", Anim("Beam"));
+        sea.PlaySE2();
+        walk.Enter("SE2");
+        Assert.Equal("shine", Anim("Beam"));             // a revisit shows the lit lamp at once
+        Assert.Equal(2, Obj("Npc_Hai").Get<NPCObject>()!.CurrentIndex);
+        SeasideWalk.KeepSave(run, "SE2");
+        walk.Enter("SE2A");
+        Assert.Equal(new[] { 2, 1, 3, 0 }, Puzzle<LevelSE2A>().items.Select(i => i!.Index));
+        Assert.All(Puzzle<LevelSE2A>().items, i => Assert.False(i!.controlEnable));
+        walk.Tap(540, 520);                              // a solved lamp turns no more
+        Assert.Equal(2, Puzzle<LevelSE2A>().items[0]!.Index);
+        Assert.Empty(run.Logs.Errors);
+    }
+
+    static T Puzzle<T>() where T : Script => Obj("Puzzle").Get<T>()!;
+
+    [Fact]
+    public void The_lamp_keeps_half_turned_shades_for_the_run_and_a_restart_starts_them_afresh()
+    {
+        FromTheBeach();
+        walk.Enter("SE2A");
+        var game = Puzzle<LevelSE2A>();
+        Assert.Equal(new[] { 0, 0, 0, 0 }, game.items.Select(i => i!.Index));
+        walk.Tap(540, 520);
+        walk.Tap(1380, 520);
+        walk.Tap(1380, 520);
+        walk.Tap(1380, 520);
+        walk.Tap(1380, 520);                             // four pictures: the fifth tap wraps back to the anchor
+        Assert.Equal(new[] { 1, 0, 0, 0 }, game.items.Select(i => i!.Index));
+        Assert.False(UserData.GameIsUnLock(GameId.ShipLight));
+        walk.Tap(140, 570);                              // out through the hatch
+        walk.WaitLevel("SE2");
+        walk.Enter("SE2A");
+        Assert.Equal(new[] { 1, 0, 0, 0 }, Puzzle<LevelSE2A>().items.Select(i => i!.Index));
+        walk.Enter("SE2");
+        CacheData.Clean();                               // what a new start of the game finds
+        walk.Enter("SE2A");
+        Assert.Equal(new[] { 0, 0, 0, 0 }, Puzzle<LevelSE2A>().items.Select(i => i!.Index));
+        Assert.Empty(run.Logs.Errors);
+    }
+
+    [Fact]
+    public void The_lamp_is_solved_by_search_in_six_taps_from_its_start()
+    {
+        FromTheBeach();
+        walk.Enter("SE2A");
+        var game = Puzzle<LevelSE2A>();
+        Assert.False(game.CurrentState.IsSolved);
+        var plan = PuzzleSearch.ShortestSolution(game.CurrentState);
+        Assert.Equal(new[] { 0, 0, 1, 2, 2, 2 }, plan!.OrderBy(m => m));
+        Assert.True(new LevelSE2A.State(new[] { 2, 1, 3, 0 }, new[] { 4, 4, 4, 4 }, new[] { 2, 1, 3, 0 }).IsSolved);
+        Assert.False(new LevelSE2A.State(new[] { 2, 1, 3 }, new[] { 4, 4, 4 }, new[] { 2, 1, 3, 0 }.Take(2)).IsSolved);
+        Assert.Equal(6, Tav.Tests.Puzzles.PuzzleInput.Solve(run.Host, game));
+        Assert.True(UserData.GameIsUnLock(GameId.ShipLight));
+    }
+
     [Fact]
     public void The_crab_refuses_the_stick_until_the_tide_reaches_it()
     {

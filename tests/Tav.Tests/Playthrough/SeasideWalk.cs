@@ -61,6 +61,34 @@ public sealed class SeasideWalk
         walk.WaitLevel("SE2");
     }
 
+    /// <summary>The quay: Hai's talk, the four shades inside the lamp, the lit pier; on to SE2_2.</summary>
+    public void PlaySE2()
+    {
+        Assert.Equal(0, Npc("Npc_Hai").CurrentIndex);
+        walk.Read(1250, 680, 5211, 5212);                // the lamp is dark; match the poster
+        walk.Tap(1560, 720);                             // the pier is too dark to walk
+        Assert.Equal("SE2", LevelControl.CurrentLevel);
+        walk.Tap(760, 830);                              // the lamp's little door
+        walk.WaitLevel("SE2A");
+        PlaySE2A();
+        walk.WaitLevel("SE2");
+        Assert.Equal("light", Anim("Beam"));
+        walk.Seconds(5);                                 // shade by shade, then the beam swings onto the pier
+        Assert.Equal("shine", Anim("Beam"));
+        Assert.Equal(2, Npc("Npc_Hai").CurrentIndex);
+        walk.Read(1250, 680, 5213, 5214);
+        walk.Tap(1560, 720);
+        walk.WaitLevel("SE2_2");
+    }
+
+    /// <summary>Inside the lamp: fish, gull, star, anchor, as on the poster.</summary>
+    public void PlaySE2A()
+    {
+        foreach (var (item, taps) in new[] { (1, 2), (2, 1), (3, 3) })
+            for (int i = 0; i < taps; i++) walk.Tap(540 + 280 * (item - 1), 520);
+        Assert.True(UserData.GameIsUnLock(GameId.ShipLight));
+    }
+
     /// <summary>SE1 after <see cref="PlaySE1"/>: high tide, the crab waving by the water, no pebble left.</summary>
     public static void AssertSE1AsLeft()
     {
