@@ -79,6 +79,7 @@ public class EngineBenchmarks
 
         Log.ClearSinks();
         host = new EngineHost(new HeadlessBackend(), new HostOptions { AssetsDir = assetsDir, DataDir = Path.Combine(assetsDir, "data"), LogToFile = false });
+        Tav.Game.TavReset.All();
         host.Boot();
         if (!SceneLoading.Load(SceneName)) throw new InvalidOperationException("bench scene did not load");
         if (CountObjects() != ObjectCount) throw new InvalidOperationException($"bench scene has {CountObjects()} objects");

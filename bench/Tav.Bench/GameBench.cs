@@ -14,6 +14,7 @@ public sealed class GameBench : IDisposable
         dataDir = Path.Combine(Path.GetTempPath(), $"tav-bench-{tag}-" + Guid.NewGuid().ToString("N"));
         Log.ClearSinks();
         Host = new EngineHost(new HeadlessBackend(), new HostOptions { DataDir = dataDir, LogToFile = false, FirstScene = "MainScene" });
+        Tav.Game.TavReset.All();
         Host.Boot();
         ComponentTypes.Register(typeof(BaseObject).Assembly);
         if (!Host.Start()) throw new InvalidOperationException("MainScene did not load");

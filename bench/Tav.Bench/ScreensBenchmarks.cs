@@ -22,6 +22,7 @@ public class ScreensBenchmarks
         Logo.fastSplash = true;
         dataDir = Path.Combine(Path.GetTempPath(), "tav-bench-screens-" + Guid.NewGuid().ToString("N"));
         host = new EngineHost(new HeadlessBackend(), new HostOptions { DataDir = dataDir, LogToFile = false });
+        Tav.Game.TavReset.All();
         host.Boot();
         ComponentTypes.Register(typeof(BaseObject).Assembly);
         ColdStartToMenu();

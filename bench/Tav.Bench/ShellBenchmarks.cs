@@ -20,6 +20,7 @@ public class ShellBenchmarks
         Log.ClearSinks();
         dataDir = Path.Combine(Path.GetTempPath(), "tav-bench-shell-" + Guid.NewGuid().ToString("N"));
         host = new EngineHost(new HeadlessBackend(), new HostOptions { DataDir = dataDir, LogToFile = false });
+        Tav.Game.TavReset.All();
         host.Boot();
         ComponentTypes.Register(typeof(BaseObject).Assembly);
         StartMainScene();

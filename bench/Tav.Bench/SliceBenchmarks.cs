@@ -111,6 +111,7 @@ public class SliceColdStartBenchmarks
         Log.ClearSinks();
         Logo.fastSplash = true;
         using var host = new EngineHost(new HeadlessBackend(), new HostOptions { DataDir = dataDir, LogToFile = false });
+        Tav.Game.TavReset.All();
         host.Boot();
         ComponentTypes.Register(typeof(BaseObject).Assembly);
         if (!SceneLoading.Load("Logo")) throw new InvalidOperationException("no logo scene");

@@ -21,6 +21,7 @@ public class UiBenchmarks
     {
         Log.ClearSinks();
         host = new EngineHost(new HeadlessBackend(), new HostOptions { DataDir = Path.Combine(Path.GetTempPath(), "tav-bench-ui"), LogToFile = false });
+        Tav.Game.TavReset.All();
         host.Boot();
         var data = SkeletonData.Load("skeletons/Keeper") ?? throw new InvalidOperationException($"no skeleton under {Assets.Root}");
         string[] loops = { "idle", "talk", "wave" };

@@ -24,6 +24,7 @@ public class WidgetBenchmarks
     {
         Log.ClearSinks();
         host = new EngineHost(new HeadlessBackend(), new HostOptions { DataDir = Path.Combine(Path.GetTempPath(), "tav-bench-widgets"), LogToFile = false });
+        Tav.Game.TavReset.All();
         host.Boot();
         var template = SceneObject.Create("LineTemplate");
         template.Add<LineRenderer>();

@@ -65,6 +65,7 @@ public static class Program
         }
 
         using var host = new EngineHost(backend, options);
+        Tav.Game.TavReset.All();
         host.Boot();
         GameBoot.Install();
         // a level scene needs the main scene around it: boot that, then enter the level

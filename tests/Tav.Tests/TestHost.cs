@@ -2,7 +2,7 @@ using Tav.Engine;
 
 namespace Tav.Tests;
 
-/// <summary>A headless world for one test: fresh statics, a temp data folder, the real assets.</summary>
+/// <summary>A headless world for one test: fresh statics (engine and game), a temp data folder, the real assets.</summary>
 public sealed class TestHost : IDisposable
 {
     public readonly HeadlessBackend Backend = new();
@@ -36,6 +36,7 @@ public sealed class TestHost : IDisposable
         Log.ClearSinks();
         Log.AddSink(Logs);
         Host = new EngineHost(Backend, new HostOptions { DataDir = DataDir, LogToFile = false });
+        Tav.Game.TavReset.All();
         Host.Boot();
         ComponentTypes.Register(typeof(TestHost).Assembly);
         ComponentTypes.Register(typeof(Tav.Game.BaseObject).Assembly);
@@ -59,7 +60,7 @@ public sealed class TestHost : IDisposable
 
     public void Dispose()
     {
-        World.Reset();
+        Tav.Game.TavReset.All();
         Host.Dispose();
         Log.RemoveSink(Logs);
         if (ownsDataDir) lock (leftBehind) leftBehind.Add(DataDir);

@@ -20,6 +20,7 @@ public class LevelWindowTest
     internal static void SeedSave(string dataDir, string level, Action fill)
     {
         using var host = new EngineHost(new HeadlessBackend(), new HostOptions { DataDir = dataDir, LogToFile = false });
+        Tav.Game.TavReset.All();
         host.Boot();
         DataManager.Init();
         DataManager.LoadSaveData(null, null);

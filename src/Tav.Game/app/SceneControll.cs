@@ -20,12 +20,3 @@ public class SceneControll : BaseObject
 
     public void Change() => GUIControl.ChangeSceneUI(sceneName);
 }
-
-/// <summary>A button's way to open or close a window screen.</summary>
-public class WindowControll : BaseObject
-{
-    public ScreenName windowName = ScreenName.None;
-
-    public void Show() => GUIControl.OpenWindow(windowName);
-    public void Close() => GUIControl.CloseWindow(windowName);
-}

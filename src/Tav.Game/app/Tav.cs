@@ -18,6 +18,12 @@ public static class Tav
     public static event Action<NotePiece>? On_CollectNotePieceHandle;
     public static event Action<int>? OnPropFlipOverHandle;
     public static event Action? OnPropPitchOnHandle;
+    internal static void ResetStatics()
+    {
+        On_ShowTopRightHandle = null; On_ShowTopLeftHandle = null; On_ShowBottomRightHandle = null;
+        On_OnCaptureStartHandle = null; On_OnCaptureHandle = null; On_OnCaptureEndHandle = null;
+        OnChangeBgmHandle = null; On_CollectNotePieceHandle = null; OnPropFlipOverHandle = null; OnPropPitchOnHandle = null;
+    }
 
     /// <summary>Called by the login scene once the save data is loaded.</summary>
     public static void InitGame()

@@ -148,6 +148,9 @@ public class TavManager : BaseObject
         instance = null;
         isReady = false;
         inited = false;
+        On_InitedHandle = null; On_PauseHandle = null; On_ResumeHandle = null;
+        On_LevelLoadingHandle = null; On_LevelLoadedHandle = null; On_LevelExitHandle = null;
+        On_BackMainHandle = null; On_iCloudDataChanged = null;
     }
 
     void OnWindowChange() => UpdateDarkModal();

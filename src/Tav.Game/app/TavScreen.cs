@@ -115,6 +115,3 @@ public class TavScreen : BaseObject
         Unhook();
     }
 }
-
-/// <summary>A full-screen state; exactly one is current.</summary>
-public class TavScene : TavScreen { }

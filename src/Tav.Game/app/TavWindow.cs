@@ -10,6 +10,7 @@ public class TavWindow : TavScreen
     [RuntimeOnly] public GuiPanel? windowPanel;
 
     public static event Action<ScreenName, bool>? On_WindowStateHandle;
+    internal static void ResetWindowStatics() => On_WindowStateHandle = null;
 
     GuiPanel? Panel
     {

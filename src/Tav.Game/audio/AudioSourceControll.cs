@@ -8,6 +8,7 @@ public sealed class AudioSourceControll
     public const string ObjectName = "AudioSourceControll";
 
     static AudioSourceControll? instance;
+    internal static void ResetStatics() => instance = null;
 
     public SceneObject gameObject;
     public readonly List<AudioSource> audioSources = new();

@@ -21,6 +21,7 @@ public class AudioSystem : Script
     [RuntimeOnly] public List<AudioParam> audioParams = new();
 
     static AudioSystem? instance;
+    internal static void ResetStatics() => instance = null;
     public static AudioSystem? Instance => instance ? instance : null;
 
     static readonly JsonSerializerOptions jsonOptions = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };

@@ -36,6 +36,15 @@ public static partial class Config
     public static bool SupportPaintSave { get; internal set; } = true;
     public static int SupportDrawTabCount { get; internal set; } = 2;
 
+    /// <summary>Back to the shipped switches and no sign-in.</summary>
+    internal static void ResetStatics()
+    {
+        hasLogin = false;
+        isShowCustomerBtn = false;
+        SupportDraw = true; SupportHint = false; SupportCapture = false; SupportShareDownload = false;
+        SupportPaintSave = true; SupportDrawTabCount = 2;
+    }
+
     public static bool IsEndingLevel(string level)
     {
         for (int i = 0; i < EndingLevels.Count; i++)

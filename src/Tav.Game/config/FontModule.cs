@@ -12,6 +12,7 @@ public class FontModule : TavModule
     [RuntimeOnly] public Dictionary<LanguageId, FontData> fontDatas = new();
 
     static FontModule? instance;
+    internal static void ResetStatics() => instance = null;
     public static FontModule? Instance => instance;
 
     public override void OnInitHandle()

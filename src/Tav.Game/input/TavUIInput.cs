@@ -3,21 +3,6 @@ using Tav.Engine;
 
 namespace Tav.Game;
 
-/// <summary>Direction of a cursor move or a swipe, as puzzles and the gamepad cursor use it.</summary>
-public enum TavDirection { none = 0, left = 1, right = 2, up = 3, down = 4 }
-
-/// <summary>What a finger message carries; each message fills only some fields.</summary>
-public struct TavFingerParam
-{
-    public int fingerIndex;
-    public Vector2 fingerPos;
-    public Vector2 startPos;
-    public int tapCount;
-    public float timeHeldDown;
-    public SwipeDirection direction;
-    public float velocity;
-}
-
 /// <summary>
 /// Base of every component that answers the UI toolkit's pointer notifications (tap areas, props,
 /// buttons, draggable pieces). The handlers are empty here.

@@ -6,6 +6,7 @@ namespace Tav.Game;
 public static class CaptureManager
 {
     public static PixelBuffer? activeTexture;
+    internal static void ResetStatics() => activeTexture = null;
     public static PixelBuffer? ActiveTexture => activeTexture;
     public static void AddTexture(PixelBuffer? texture) => activeTexture = texture;
 }

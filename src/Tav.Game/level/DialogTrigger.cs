@@ -3,52 +3,6 @@ using Tav.Engine;
 
 namespace Tav.Game;
 
-/// <summary>One opening of the bubble: dialog ids shown one after another, and scene events around it.</summary>
-public sealed class DialogData
-{
-    public string dialogs = "";
-    public string startTrigger = "";
-    public string endTrigger = "";
-}
-
-/// <summary>What a character says at one stage of the story.</summary>
-public sealed class DialogStepData
-{
-    public string name = "";
-    public bool isLoop;
-    public List<DialogData> dialogDatas = new();
-}
-
-/// <summary>A speaker's lines by step; shared by scenes as a JSON asset under assets/dialogs/.</summary>
-public sealed class DialogDataAsset : IAsset
-{
-    public List<DialogStepData> dialogDatas = new();
-
-    public static DialogDataAsset? Load(string path)
-    {
-        var a = Assets.LoadSettings<DialogDataAsset>(path.Contains('/') ? path : "dialogs/" + path);
-        if (a == null) Log.Warning($"dialog asset not found or unreadable: {path}");
-        return a;
-    }
-}
-
-/// <summary>A named scene event a dialog entry can fire.</summary>
-public sealed class DialogEventParam
-{
-    public string eventName = "";
-    public CallbackList eventHandler = new();
-}
-
-/// <summary>What the bubble needs to open.</summary>
-public struct DialogParam
-{
-    public Vector3 position;
-    public DialogUI.Direction direction;
-    public string[] dialogs;
-    public Action<int>? talkHandle;
-    public Action? finishHandle;
-}
-
 /// <summary>A speaker: says the next entry of its current step in the dialog bubble.</summary>
 public class DialogTrigger : BaseObject
 {

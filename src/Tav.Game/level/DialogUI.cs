@@ -4,15 +4,13 @@ using Tav.Engine;
 
 namespace Tav.Game;
 
-/// <summary>Who asks the bubble to close; None with force closes it whoever speaks.</summary>
-public enum TalkId { None = 0 }
-
 /// <summary>The single speech bubble: texts one after another with a typewriter; a tap moves on or closes.</summary>
 public class DialogUI : TavScreen
 {
     public enum Direction { Right_TOP = -1, LEFT_TOP = 1, RIGHT_BOTTOM = -2, LEFT_BOTTOM = 2 }
 
     public static DialogUI? instance;
+    internal static void ResetStatics() => instance = null;
 
     public GuiLabel? dialogText;
     public GuiImage? dialogSp;

@@ -10,6 +10,7 @@ public class LevelControl : TavModule
 {
     static LevelControl? instance;
     static string currentLevel = "";
+    internal static void ResetStatics() { instance = null; currentLevel = ""; }
     [RuntimeOnly] public string lastLevel = "";
     public AudioSource? waveSource;
     public SceneObject? topDarkLine;

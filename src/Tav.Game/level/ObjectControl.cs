@@ -10,6 +10,7 @@ namespace Tav.Game;
 public class ObjectControl : TavModule
 {
     public static ObjectControl? instance;
+    internal static void ResetStatics() => instance = null;
 
     public Camera? uiCamera;
     public Camera? mainCamera;

@@ -73,11 +73,3 @@ public sealed class StatisticsTool : BaseObject
 
     internal static void ResetStatics() { instance = null; isRecording = false; }
 }
-
-/// <summary>Event-report hooks kept for the playthrough milestones; nothing is reported.</summary>
-public sealed class ReportEvnt : BaseObject
-{
-    public void ReportFirstPlayFinishEvent() { }
-    public void ReportStateClear() { }
-    public void ReportTwicePlayFinishEvent() { }
-}

@@ -40,6 +40,7 @@ public sealed class AntiAddictionRegisterWindow : TavWindow
     [RuntimeOnly] public bool isRequesting;
 
     static AntiAddictionRegisterWindow? current;
+    internal static void ResetStatics() => current = null;
 
     public static void Open() => GUIControl.OpenWindow(ScreenName.AntiAddictionRegister, false, Array.Empty<object>());
 

@@ -36,5 +36,5 @@ public static class AntiClock
     /// <summary>Whole-date key of a day, as stored in "PlayDay".</summary>
     public static string DayKey(DateTime day) => day.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
 
-    internal static void Reset() { NowOverride = null; pinnedStart = null; }
+    internal static void Reset() { NowOverride = null; pinnedStart = null; pinnedTicks = 0; }
 }

@@ -19,6 +19,7 @@ public sealed class AntiInputField : Script, IPointerHandler
     public bool masked;
 
     static AntiInputField? focused;
+    internal static void ResetStatics() => focused = null;
 
     public string Text { get => text; set { text = value ?? ""; Refresh(); } }
     public bool IsFocused => focused == this;

@@ -10,6 +10,7 @@ public static class GooglePlaySaveData
 
     /// <summary>Cover picture of the saved game, optional.</summary>
     public static PixelBuffer? savedImage;
+    internal static void ResetStatics() { service = null; savedImage = null; }
 
     public static string Description => "Saved game at " + DateTime.Now.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -9,6 +9,7 @@ namespace Tav.Game;
 public static class ICloudManager
 {
     public static bool icloudInited;
+    internal static void ResetStatics() => icloudInited = false;
 
     /// <summary>Only iOS has the store, and there the application manager may turn it off.</summary>
     public static bool IcloudAllowd

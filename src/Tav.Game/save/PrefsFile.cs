@@ -33,6 +33,7 @@ public static class PrefsFile
         saveData?.Close();
         saveData = null;
         isInit = false;
+        BackendFactory = null;
     }
 
     static BaseSaveData? Ready => isInit ? saveData : null;

@@ -16,6 +16,7 @@ public class MessageBoard : TavScreen
     public readonly record struct MessageInfo(string msg, MessageType msgType);
 
     public static MessageBoard? instance;
+    internal static void ResetStatics() => instance = null;
 
     public SceneLabel? descLabel;
     public GuiTexture? bg;

@@ -17,6 +17,7 @@ public class TavLogOutput : BaseObject
     }
 
     public static TavLogOutput? instance;
+    internal static void ResetStatics() => instance = null;
 
     public bool showWindow = true;
     public int maxLine = 100;

@@ -78,6 +78,7 @@ public static partial class TavTool
         mLoaded = false;
         mMusicVolume = 1f;
         On_VolumeChanged = null;
+        ClipboardSink = null;
     }
 
     // ---- Text and bits ----------------------------------------------------------------------

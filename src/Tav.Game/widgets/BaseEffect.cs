@@ -3,8 +3,6 @@ using Tav.Engine;
 
 namespace Tav.Game;
 
-public delegate void EventHandle();
-
 /// <summary>
 /// A show/hide effect: its tweens live on the target under a group number of their own, and a
 /// play-tween on the effect's object plays that group forward (show) or backward (hide).
@@ -80,63 +78,4 @@ public class BaseEffect : BaseObject
     }
 
     public void EffectFinish() => On_FinishedHandle?.Invoke();
-}
-
-public class AlphaEffect : BaseEffect
-{
-    public float alphaFrom;
-    public float alphaTo = 1f;
-
-    public override void OnAwake()
-    {
-        base.OnAwake();
-        var a = AddEffect<TweenAlpha>();
-        if (a != null) { a.from = alphaFrom; a.to = alphaTo; }
-    }
-}
-
-public class FallEffect : BaseEffect
-{
-    public Vector3 fromPosition;
-    public Vector3 toPosition;
-    public float alphaFrom;
-    public float alphaTo = 1f;
-
-    public override void OnAwake()
-    {
-        base.OnAwake();
-        var p = AddEffect<TweenPosition>();
-        if (p != null) { p.from = fromPosition; p.to = toPosition; }
-        var a = AddEffect<TweenAlpha>();
-        if (a != null) { a.from = alphaFrom; a.to = alphaTo; }
-    }
-}
-
-public class PopUpEffect : BaseEffect
-{
-    public Vector3 fromScale = Vector3.Zero;
-    public Vector3 toScale = Vector3.One;
-    public float alphaFrom;
-    public float alphaTo = 1f;
-
-    public override void OnAwake()
-    {
-        base.OnAwake();
-        var s = AddEffect<TweenScale>();
-        if (s != null) { s.from = fromScale; s.to = toScale; }
-        var a = AddEffect<TweenAlpha>();
-        if (a != null) { a.from = alphaFrom; a.to = alphaTo; }
-    }
-}
-
-/// <summary>An effect made of tweens prepared in the scene.</summary>
-public class UIPlayEffect : BaseEffect
-{
-    public Tween?[] tweens = Array.Empty<Tween?>();
-
-    public override void OnAwake()
-    {
-        base.OnAwake();
-        foreach (var tw in tweens) if (tw) AddEffect(tw!);
-    }
 }

@@ -64,13 +64,3 @@ public class PlayUITweens : Script
         foreach (var t in Tweens) if (t && IsAllowTween(t)) t.Enabled = false;
     }
 }
-
-/// <summary>Plays its tweens from the start every time it becomes active.</summary>
-public class PlayTweenOnActive : PlayUITweens
-{
-    public override void OnActivated()
-    {
-        base.OnActivated();
-        PlayTweens(true, true);
-    }
-}

@@ -3,8 +3,6 @@ using Tav.Engine;
 
 namespace Tav.Game;
 
-public delegate void TapHandle();
-
 /// <summary>A scene sprite button driven by finger messages: down and up sprites, sounds and triggers.</summary>
 public class TavButton : TavInput
 {

@@ -9,6 +9,7 @@ public class TavUIButton : TavUIInput
 
     /// <summary>The button whose click callbacks are running, else none.</summary>
     public static TavUIButton? current;
+    internal static void ResetStatics() => current = null;
 
     public SpriteRenderer? spRender;
     public Sprite? normalSprite;

@@ -15,6 +15,7 @@ public class TavUIProgressBar : TavUIInput
 
     /// <summary>The bar whose change callbacks are running, else none.</summary>
     public static TavUIProgressBar? current;
+    internal static void ResetStatics() => current = null;
 
     public float currentValue = 1f;
     public int numberOfSteps;

@@ -12,12 +12,9 @@ public sealed class ConfigFixture : IDisposable
     public readonly TestHost Host = new();
     readonly string? oldRoot;
     readonly string? tempRoot;
-    readonly SystemLanguage? oldLanguage = AppInfo.LanguageOverride;
-    readonly LanguageId oldCurrent = UserData.CurrentLanguage;
 
     public ConfigFixture(Dictionary<string, string>? tables = null, SystemLanguage system = SystemLanguage.English)
     {
-        ConfigManager.Reset();
         AppInfo.LanguageOverride = system;
         if (tables == null) return;
         oldRoot = Assets.Root;
@@ -32,9 +29,6 @@ public sealed class ConfigFixture : IDisposable
 
     public void Dispose()
     {
-        if (UserData.CurrentLanguage != oldCurrent) UserData.CurrentLanguage = oldCurrent;
-        ConfigManager.Reset();
-        AppInfo.LanguageOverride = oldLanguage;
         if (oldRoot != null) Assets.Root = oldRoot;
         Host.Dispose();
         if (tempRoot != null) try { Directory.Delete(tempRoot, true); } catch (IOException) { }

@@ -12,14 +12,9 @@ public sealed class LevelWorld : IDisposable
     public LevelWorld(string? dataDir = null)
     {
         Host = new TestHost(dataDir);
-        DataManager.Reset();
-        UserData.ResetForNewRun();
         DataManager.Init();
         DataManager.LoadSaveData(null, null);
         ConfigManager.Init();
-        SkAnimControl.Clear();
-        EffectManager.Reset();
-        TavDragInput.currentDrag = null;
     }
 
     public MemoryLogSink Logs => Host.Logs;
@@ -43,8 +38,6 @@ public sealed class LevelWorld : IDisposable
 
     public void Dispose()
     {
-        UserData.ResetForNewRun();
-        DataManager.Reset();
         Host.Dispose();
     }
 }

@@ -15,8 +15,6 @@ public class MainSceneProtectionTests : IDisposable
 
     public MainSceneProtectionTests()
     {
-        AntiSetting.ResetInstance();
-        AntiAddictionSystem.ResetStatics();
         AppInfo.PlatformOverride = RuntimePlatform.WindowsPlayer;
         AppInfo.LanguageOverride = SystemLanguage.ChineseSimplified;
         AppInfo.ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
@@ -35,14 +33,6 @@ public class MainSceneProtectionTests : IDisposable
     {
         server.Dispose();
         run.Dispose();
-        AntiSetting.ResetInstance();
-        ChannelName.ResetInstance();
-        AntiClock.Reset();
-        AntiAddictionSystem.ResetStatics();
-        AntiAddictionPrivacyWindow.ResetStatics();
-        TrackingPointModule.ResetStatics();
-        AppInfo.PlatformOverride = null;
-        AppInfo.ReachabilityOverride = null;
     }
 
     void RunUntil(Func<bool> condition, double seconds = 10)

@@ -26,7 +26,6 @@ public sealed class ProtectionFixture : IDisposable
         Host = new TestHost();
         Host.Backend.Step = step;
         Server = new FakeServer { Quiet = true, SlowDelay = TimeSpan.FromSeconds(5) };
-        ResetStatics();
         AppInfo.PlatformOverride = RuntimePlatform.WindowsPlayer;
         AppInfo.LanguageOverride = SystemLanguage.ChineseSimplified;
         AppInfo.ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
@@ -46,22 +45,6 @@ public sealed class ProtectionFixture : IDisposable
         AntiSetting.Instance = Setting;
         ChannelName.Instance = new ChannelName { url = Server.BaseUrl, requestTimeoutSeconds = 1f };
         BuildWindows();
-    }
-
-    static void ResetStatics()
-    {
-        AntiSetting.ResetInstance();
-        ChannelName.ResetInstance();
-        AntiClock.Reset();
-        GUIControl.Reset();
-        AntiAddictionSystem.ResetStatics();
-        AntiAddictionPrivacyWindow.ResetStatics();
-        TrackingPointModule.ResetStatics();
-        PreventMystery.ResetInstance();
-        StatisticsTool.ResetStatics();
-        AppInfo.PlatformOverride = null;
-        AppInfo.LanguageOverride = null;
-        AppInfo.ReachabilityOverride = null;
     }
 
     static T Window<T>(string name, ScreenName screen, Action<SceneObject, T>? fill = null) where T : TavWindow, new()
@@ -144,10 +127,6 @@ public sealed class ProtectionFixture : IDisposable
     public void Dispose()
     {
         Server.Dispose();
-        ResetStatics();
         Host.Dispose();
-        // tests here switch the game language: leave it as a fresh run finds it
-        UserData.ResetForNewRun();
-        ConfigManager.Reset();
     }
 }

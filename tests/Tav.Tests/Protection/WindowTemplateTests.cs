@@ -10,7 +10,6 @@ public class WindowTemplateTests : IDisposable
     readonly SceneObject root;
     public WindowTemplateTests()
     {
-        GUIControl.Reset();
         root = SceneObject.Create("UIRoot");
         root.Layer = Layers.UI;
         root.Add<GuiRoot>();

@@ -40,17 +40,17 @@ public sealed class CloudSaveTests : IDisposable
 
     public CloudSaveTests()
     {
-        PrefsFile.BackendFactory = () => new SaveDataForGooglePlay();
-        GooglePlaySaveData.service = cloud;
-        run = new SaveRun(load: false);
+        run = new SaveRun(load: false, beforeInit: () =>
+        {
+            PrefsFile.BackendFactory = () => new SaveDataForGooglePlay();
+            GooglePlaySaveData.service = cloud;
+        });
         ConfigManager.Init();
         Assert.NotEqual("", ConfigManager.GetDialogText(DialogId.FailSave));
     }
 
     public void Dispose()
     {
-        PrefsFile.BackendFactory = null;
-        GooglePlaySaveData.service = null;
         run.Dispose();
     }
 

@@ -9,13 +9,11 @@ public sealed class SaveRun : IDisposable
     public readonly TestHost Host;
     public int Writes;
 
-    public SaveRun(string? dataDir = null, bool load = true)
+    /// <param name="beforeInit">runs on the fresh statics before the store starts (to put in a test backend)</param>
+    public SaveRun(string? dataDir = null, bool load = true, Action? beforeInit = null)
     {
         Host = new TestHost(dataDir);
-        FileControll.BeforeReplace = null;
-        SaveDataForPC.Clock = () => DateTime.Now;
-        DataManager.Reset();
-        UserData.ResetForNewRun();
+        beforeInit?.Invoke();
         DataManager.Init();
         DataManager.On_DataSaveEnd += () => Writes++;
         if (load) DataManager.LoadSaveData(null, null);
@@ -53,10 +51,6 @@ public sealed class SaveRun : IDisposable
 
     public void Dispose()
     {
-        FileControll.BeforeReplace = null;
-        SaveDataForPC.Clock = () => DateTime.Now;
-        DataManager.Reset();
-        UserData.ResetForNewRun();
         Host.Dispose();
     }
 }

@@ -9,11 +9,7 @@ public sealed class ToolTests : IDisposable
 {
     readonly SaveRun run = new();
 
-    public void Dispose()
-    {
-        TavTool.ResetForNewRun();
-        run.Dispose();
-    }
+    public void Dispose() => run.Dispose();
 
     [Theory]
     [InlineData(7, 3, "007")]

@@ -15,7 +15,6 @@ public sealed class GuideTests : IDisposable
 
     public GuideTests()
     {
-        GuideManager.ResetEvents();
         var root = SceneObject.Create("Guide");
         var overlay = SceneObject.Create("UI", root.Transform);
         ui = overlay.Add<GuideUI>();
@@ -30,7 +29,6 @@ public sealed class GuideTests : IDisposable
 
     public void Dispose()
     {
-        GuideManager.ResetEvents();
         run.Dispose();
     }
 

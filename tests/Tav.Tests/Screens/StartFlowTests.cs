@@ -11,9 +11,6 @@ public sealed class StartFlowTests : IDisposable
 {
     readonly ShellRun run = new(mainScene: false);
 
-    // the screen manager is static: a run before this one must not look like a menu already up
-    public StartFlowTests() => GUIControl.Reset();
-
     public void Dispose() => run.Dispose();
 
     static bool MenuUp => SceneLoading.ActiveSceneName == "MainScene" && GUIControl.currentScene == ScreenName.Menu;

@@ -28,7 +28,6 @@ public sealed class ShellRun : IDisposable
     public ShellRun(bool mainScene = true, string? dataDir = null)
     {
         Host = new TestHost(dataDir);
-        Fresh();
         AppInfo.LanguageOverride = SystemLanguage.Chinese;
         AudioDevice.Current = Audio;
         if (!mainScene) return;
@@ -41,24 +40,8 @@ public sealed class ShellRun : IDisposable
     public void Frames(int n = 1) => Host.Frames(n);
     public void Until(Func<bool> condition, int maxFrames = 600) => Host.Until(condition, maxFrames);
 
-    static void Fresh()
-    {
-        DataManager.Reset();
-        UserData.ResetForNewRun();
-        ConfigManager.Reset();
-        TavTool.ResetForNewRun();
-        TavManager.ResetForNewRun();
-        GUIControl.Reset();
-        GuiSound.Volume = 1;
-        GameTime.Scale = 1;
-        Screen.Width = 1920;
-        Screen.Height = 1080;
-    }
-
     public void Dispose()
     {
         Host.Dispose();
-        Fresh();
-        AppInfo.LanguageOverride = null;
     }
 }

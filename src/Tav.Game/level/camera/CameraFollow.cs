@@ -3,15 +3,6 @@ using Tav.Engine;
 
 namespace Tav.Game;
 
-/// <summary>Follow settings a scene can hand to a camera at once.</summary>
-public sealed class CamFollowParam
-{
-    public float tweenSpeed = 5f;
-    public Vector3 distanceToTarget = new(0, 0, -10);
-    public bool distanceWithFace;
-    public Vector2 deadZone = new(2, 2);
-}
-
 /// <summary>
 /// Moves a camera after a target with a dead zone and an optional look-ahead in the facing
 /// direction, kept inside a walk zone taken from a collider.
@@ -110,28 +101,5 @@ public class CameraFollow : BaseObject
     {
         target = null;
         UpdateWalkZone(null, resetPosition);
-    }
-}
-
-/// <summary>Moves its object a share of the way to a target (plus an offset) every physics step.</summary>
-public class FollowTarget : BaseObject
-{
-    public Transform? target;
-    public float tweenSpeed = 10f;
-    public Vector3 offset;
-    public bool followX = true;
-    public bool followY = true;
-    public bool followZ = true;
-
-    public override void OnPhysicsStep()
-    {
-        if (target == null) return;
-        float k = Math.Clamp(tweenSpeed * GameTime.FixedDeltaTime, 0f, 1f);
-        var goal = target.Position + offset;
-        var pos = Transform.Position;
-        if (followX) pos.X += (goal.X - pos.X) * k;
-        if (followY) pos.Y += (goal.Y - pos.Y) * k;
-        if (followZ) pos.Z += (goal.Z - pos.Z) * k;
-        Transform.Position = pos;
     }
 }

@@ -2,8 +2,6 @@ using Tav.Engine;
 
 namespace Tav.Game;
 
-public delegate void GuideHandle();
-
 /// <summary>
 /// Runs the tutorial: the step whose number follows the last one shown puts up the overlay; tapping it
 /// away lets the next step appear. Nothing is saved: scene data starts the tutorial again each time.
@@ -76,8 +74,9 @@ public class GuideManager : BaseObject
     }
 
     /// <summary>Forgets every listener; for a new run in tests.</summary>
-    internal static void ResetEvents()
+    internal static void ResetStatics()
     {
+        instance = null;
         On_GuideStartHandle = null;
         On_ShowGuideHandle = null;
         On_CloseGuideHandle = null;

@@ -1,0 +1,5 @@
+using Tav.Engine;
+
+namespace Tav.Game;
+
+public delegate void CheckPointHandle(CheckPoint point);

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Tav.Engine;
+
+namespace Tav.Game;
+
+/// <summary>The second ending: the rocket starts, the credits scroll, and after a long wait it lands again.</summary>
+public class LevelEnding2 : BaseObject
+{
+    public SKAnimTrigger? startAnimTrigger;
+    public SKAnimTrigger? landAnimTrigger;
+    public TweenPosition? contentTween;
+    public SceneObject? contentTarget;
+    public SceneLabel? contentLabel1;
+    public SceneLabel? contentLabel2;
+    public SceneLabel? contentLabel3;
+    public float tweenSpeed = 100f;
+    public GotoLevel? gotoLevel;
+    [RuntimeOnly] public Vector3 fromPos;
+
+    public override void OnStart()
+    {
+        base.OnStart();
+        if (contentTween != null)
+        {
+            fromPos = contentTween.Transform.LocalPosition;
+            contentTween.onFinished.Add(CreditFinishOnce);
+        }
+        contentTarget?.SetActive(false);
+        startAnimTrigger?.TurnOn();
+    }
+
+    public void RocketFlyFinish() => ShowContent();
+
+    public void ShowContent()
+    {
+        contentTarget?.SetActive(true);
+        contentLabel1?.ChangeDialog(DialogId.Ending_Content1);
+        contentLabel2?.ChangeDialog(DialogId.Ending_Content2);
+        contentLabel3?.ChangeText("");
+        float h = Height(contentLabel1) + Height(contentLabel2) + Height(contentLabel3) + 80f;
+        if (contentTween == null) return;
+        contentTween.from = fromPos;
+        contentTween.to = new Vector3(fromPos.X, h, fromPos.Z);
+        contentTween.duration = tweenSpeed == 0 ? 0 : MathF.Abs(h / tweenSpeed);
+        TavTool.ReplayUITweener(contentTween, true, true);
+    }
+
+    static float Height(SceneLabel? l)
+    {
+        var label = l?.Label;
+        if (label == null) return 0;
+        label.Rebuild();
+        return label.PrintedSize.Y;
+    }
+
+    public void CreditFinishOnce()
+    {
+        contentTarget?.SetActive(false);
+        After(Rng.Range(60f, 180f), ShowEasterEgg);
+    }
+
+    public void ShowEasterEgg()
+    {
+        landAnimTrigger?.TurnOn();
+        gotoLevel?.TurnOn();
+    }
+}

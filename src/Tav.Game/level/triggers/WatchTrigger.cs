@@ -1,0 +1,6 @@
+using Tav.Engine;
+
+namespace Tav.Game;
+
+/// <summary>A plain switch other triggers read.</summary>
+public class WatchTrigger : TriggerObject { }

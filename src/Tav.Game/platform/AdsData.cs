@@ -1,0 +1,8 @@
+using System.Collections;
+using System.Text;
+using System.Text.RegularExpressions;
+using Tav.Engine;
+
+namespace Tav.Game;
+
+public sealed class AdsData : EventParam { public string level = ""; public string id = ""; }

@@ -1,0 +1,8 @@
+using Tav.Engine;
+
+namespace Tav.Game;
+
+public sealed class AndroidAddPlatformScript : Script
+{
+    public AndroidPlatformBase? platformBase;
+}

@@ -1,0 +1,5 @@
+using Tav.Engine;
+
+namespace Tav.Game;
+
+public sealed class BSCallbackListerner : Script { }

@@ -1,0 +1,15 @@
+using System.Numerics;
+using Tav.Engine;
+
+namespace Tav.Game;
+
+/// <summary>One segment to draw: its two ends and its colour.</summary>
+public struct DrawLineVO
+{
+    public Vector3 from;
+    public Vector3 to;
+    public Color color;
+
+    public DrawLineVO(Vector3 from, Vector3 to) : this(from, to, Color.White) { }
+    public DrawLineVO(Vector3 from, Vector3 to, Color color) { this.from = from; this.to = to; this.color = color; }
+}

@@ -1,0 +1,6 @@
+using System.Numerics;
+using Tav.Engine;
+
+namespace Tav.Game;
+
+public delegate void EventHandle();
