@@ -170,7 +170,7 @@ public sealed class TextureCache : IDisposable
             part = sized.part;
             return sized.tex;
         }
-        catch (Exception ex) when (ex is IOException or InvalidOperationException or ArgumentException or System.Xml.XmlException or NullReferenceException)
+        catch (Exception ex) when (ex is IOException or InvalidOperationException or ArgumentException or System.Xml.XmlException)
         {
             Fail(e, image, ex.Message);
             return null;
@@ -270,7 +270,7 @@ public sealed class TextureCache : IDisposable
         if (e.picture == null)
         {
             e.svg = new SKSvg();
-            e.picture = e.svg.Load(image.FilePath!) ?? throw new InvalidOperationException("not an SVG picture");
+            e.picture = LoadSvg(e.svg, image.FilePath!);
         }
         if (e.bySize.Count == 0)
         {
@@ -342,6 +342,22 @@ public sealed class TextureCache : IDisposable
     public void WaitPending(ImageAsset image)
     {
         if (image.BackendData is Entry { pending: { } t }) try { t.Wait(); } catch (AggregateException) { }
+    }
+
+    /// <summary>
+    /// The picture in an SVG file. A file that is not XML throws <see cref="System.Xml.XmlException"/>;
+    /// one whose root is not an svg element (the SVG reader fails on those without saying why) or that
+    /// draws nothing throws <see cref="InvalidOperationException"/>.
+    /// </summary>
+    public static SKPicture LoadSvg(SKSvg svg, string path)
+    {
+        var settings = new System.Xml.XmlReaderSettings { DtdProcessing = System.Xml.DtdProcessing.Ignore, XmlResolver = null };
+        using (var reader = System.Xml.XmlReader.Create(path, settings))
+        {
+            if (reader.MoveToContent() != System.Xml.XmlNodeType.Element || reader.LocalName != "svg")
+                throw new InvalidOperationException($"not an SVG picture (root <{reader.LocalName}>)");
+        }
+        return svg.Load(path) ?? throw new InvalidOperationException("not an SVG picture");
     }
 
     static void Fail(Entry e, ImageAsset image, string why)

@@ -168,4 +168,34 @@ public class FontStepTests
     {
         Assert.Equal(step, FontCache.StepFor(size));
     }
+
+    [Theory]
+    [InlineData("<html><body/></html>", typeof(InvalidOperationException))] // well-formed, not a picture
+    [InlineData("", typeof(System.Xml.XmlException))]
+    [InlineData("not xml", typeof(System.Xml.XmlException))]
+    [InlineData("<svg", typeof(System.Xml.XmlException))]
+    public void A_file_that_is_no_svg_picture_fails_with_a_reason(string text, Type expected)
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(path, text);
+            using var svg = new Svg.Skia.SKSvg();
+            Assert.IsType(expected, Record.Exception(() => TextureCache.LoadSvg(svg, path)));
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void A_small_svg_file_loads()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(path, "<svg xmlns='http://www.w3.org/2000/svg' width='10' height='6'><rect width='10' height='6'/></svg>");
+            using var svg = new Svg.Skia.SKSvg();
+            Assert.Equal(10, TextureCache.LoadSvg(svg, path).CullRect.Width);
+        }
+        finally { File.Delete(path); }
+    }
 }

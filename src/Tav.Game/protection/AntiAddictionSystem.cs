@@ -176,13 +176,19 @@ public sealed class AntiAddictionSystem : Script
         Log.Info("开始请求节假日信息");
         var day = AntiClock.Today;
         var s = AntiSetting.Instance;
-        HttpOp op;
         if (!TavHttp.IsAllowedAddress(s.isHolidayUrl))
         {
+            // asking again cannot help: the day is an ordinary one (the stricter rule) until the setting is mended
             Log.Error("AntiSetting.isHolidayUrl must be an https address; the holiday query is not sent");
-            op = TavHttp.Get("", s.requestTimeoutSeconds);
+            holidayQueryRunning = false;
+            holidayDay = day;
+            _isHoliday = false;
+            holidayAnswered = false;
+            holidayRetryAt = -1;
+            _hasRequestHoliday = true;
+            yield break;
         }
-        else op = TavHttp.Get(s.isHolidayUrl, s.requestTimeoutSeconds);
+        var op = TavHttp.Get(s.isHolidayUrl, s.requestTimeoutSeconds);
         yield return op;
         holidayQueryRunning = false;
         holidayDay = day;

@@ -5,7 +5,6 @@ namespace Tav.Game;
 /// <summary>The short scene between the tutorial and the first level; a tap goes on to "RO1".</summary>
 public class IntroScene : TavScene
 {
-    public const string FirstLevel = "RO1";
 
     bool leaving;
 
@@ -25,5 +24,5 @@ public class IntroScene : TavScene
         else OnFinishHandle();
     }
 
-    public void OnFinishHandle() => TavManager.Current?.GotoLevel(FirstLevel);
+    public void OnFinishHandle() => TavManager.Current?.GotoLevel(Config.FIRST_LEVEL);
 }

@@ -5,8 +5,6 @@ namespace Tav.Game;
 /// <summary>The main menu: new game, continue, and the end page shown after an ending.</summary>
 public class MenuScene : TavScene
 {
-    public const string TeachLevel = "Teach";
-
     public GotoLevel? gotoLevel;
     public GuiButton? continueBtn;
     public SceneObject? endUI;
@@ -150,7 +148,7 @@ public class MenuScene : TavScene
             UserData.ReplayCount += 1;
             target = Config.FIRST_LEVEL;
         }
-        else target = playingType == TwicePlayType.first ? TeachLevel : Config.FIRST_LEVEL;
+        else target = playingType == TwicePlayType.first ? Config.TeachLevel : Config.FIRST_LEVEL;
 
         UserData.DeleteGameData();
         UserData.HasGameData = true;
@@ -167,7 +165,7 @@ public class MenuScene : TavScene
             target = UserData.CurPlayingType == TwicePlayType.first ? "UF4" : "UF4-2";
         // a stored code the table does not enable, or whose scene this build lacks, would leave the
         // player on the menu with a dead button: start from the first level instead
-        bool known = target == TeachLevel || !string.IsNullOrEmpty(ConfigManager.GetLevelConfig(target).id);
+        bool known = target == Config.TeachLevel || !string.IsNullOrEmpty(ConfigManager.GetLevelConfig(target).id);
         if (!known || !SceneLoading.Exists(TavManager.LevelScenePrefix + target))
         {
             Log.Warning($"continue: level {target} cannot be entered; starting at {Config.FIRST_LEVEL}");

@@ -187,6 +187,8 @@ public class HolidayQueryTests : IDisposable
         f.RunUntil(() => f.System._hasRequestHoliday, 3);
         Assert.False(f.System.IsHoliday);
         Assert.Contains(f.Host.Logs.Errors, e => e.Text.Contains("isHolidayUrl"));
+        // nothing was sent, so no request failed
+        Assert.False(f.Host.Logs.Contains("节假日信息请求失败"));
         f.Host.Logs.Clear();
     }
 }
