@@ -5,7 +5,6 @@ namespace Tav.Game;
 /// <summary>The short scene between the tutorial and the first level; a tap goes on to "RO1".</summary>
 public class IntroScene : TavScene
 {
-
     bool leaving;
 
     public override void OnShowIng(object[] arg)
