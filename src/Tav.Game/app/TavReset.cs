@@ -35,6 +35,7 @@ public static class TavReset
         (typeof(PrefsFile), PrefsFile.Reset),
         (typeof(UserData), UserData.ResetForNewRun),
         (typeof(CacheData), CacheData.Clean),
+        (typeof(AchievementManager), AchievementManager.ResetForNewRun),
         (typeof(TavTool), TavTool.ResetForNewRun),
         (typeof(FileControll), () => FileControll.BeforeReplace = null),
         (typeof(SaveDataForPC), () => SaveDataForPC.Clock = () => DateTime.Now),
