@@ -37,7 +37,7 @@ public static class TavReset
         (typeof(CacheData), CacheData.Clean),
         (typeof(AchievementManager), AchievementManager.ResetForNewRun),
         (typeof(TavTool), TavTool.ResetForNewRun),
-        (typeof(FileControll), () => FileControll.BeforeReplace = null),
+        (typeof(FileControll), () => { FileControll.BeforeReplace = null; FileControll.ReadFault = null; }),
         (typeof(SaveDataForPC), () => SaveDataForPC.Clock = () => DateTime.Now),
         (typeof(ICloudManager), ICloudManager.ResetStatics),
         (typeof(GooglePlaySaveData), GooglePlaySaveData.ResetStatics),
@@ -80,6 +80,7 @@ public static class TavReset
         ["TavObject.CheckPointRegister"] = "wired once when the assembly loads",
         ["DataManager.quitHooked"] = "the flush on quit is added to the process's quit event once",
         ["BaseEffect.tweenGroup"] = "a source of group numbers, which need only be distinct",
+        ["FileControll.tempCounter"] = "a source of temporary file names, which need only be distinct",
         ["AntiTexts.texts"] = "a fixed table",
         ["AntiUtil.provinces"] = "a fixed table",
     };

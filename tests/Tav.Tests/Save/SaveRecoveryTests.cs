@@ -21,7 +21,6 @@ public sealed class SaveRecoveryTests : IDisposable
 
     public void Dispose()
     {
-        FileControll.ReadFault = null;
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
@@ -155,12 +154,13 @@ public sealed class SaveRecoveryTests : IDisposable
     public void A_save_that_cannot_be_read_is_left_alone_and_nothing_is_written_over_it(InTheWay kind, string logged)
     {
         string thing;
+        Func<string, Exception?>? fault = null;
         switch (kind)
         {
             case InTheWay.Unreadable:
                 thing = SaveFile;
                 File.WriteAllBytes(SaveFile, Encoded("mine"));
-                FileControll.ReadFault = p => p == SaveFile ? new UnauthorizedAccessException("Permission denied") : null;
+                fault = p => p == SaveFile ? new UnauthorizedAccessException("Permission denied") : null;
                 break;
             case InTheWay.SavePathIsAFolder:
                 thing = SaveFile;
@@ -175,7 +175,7 @@ public sealed class SaveRecoveryTests : IDisposable
         Backup("202403070905", Encoded("backup"));
         var before = File.Exists(thing) ? File.ReadAllBytes(thing) : null;
 
-        using (var run = new SaveRun(dir))
+        using (var run = new SaveRun(dir, beforeInit: () => FileControll.ReadFault = fault))
         {
             Assert.Contains(run.Logs.Errors, e => e.Text.Contains(logged));
             Assert.False(run.Logs.Contains("读取存档成功"));
