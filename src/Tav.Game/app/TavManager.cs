@@ -171,6 +171,9 @@ public class TavManager : BaseObject
 
     // ---- level moves ----
 
+    /// <summary>A level is being loaded (a second GotoLevel now does nothing).</summary>
+    public bool IsLoadingLevel => !string.IsNullOrEmpty(loadingLevel);
+
     public void GotoLevel(string level)
     {
         if (!string.IsNullOrEmpty(loadingLevel)) return;

@@ -7,15 +7,15 @@ using static Tav.Tests.Screens.ScreenTaps;
 namespace Tav.Tests.Playthrough;
 
 /// <summary>
-/// The first slice as a player meets it: from the logo with an empty data folder, by taps only,
-/// through the menu, the tutorial, the intro, RO1 and RO2, back to the menu and on again.
+/// The walkthrough file (tests/walkthrough) as a player meets it: from the logo with an empty data
+/// folder, by taps only, both play-throughs; between them the HUD menu, continue, and a restart.
 /// </summary>
 public sealed class PlaythroughTests : IDisposable
 {
     ShellRun run = new(mainScene: false);
-    Walkthrough walk;
+    WalkthroughPlayer walk;
 
-    public PlaythroughTests() => walk = new Walkthrough(run);
+    public PlaythroughTests() => walk = new WalkthroughPlayer(run);
 
     public void Dispose()
     {
@@ -43,32 +43,31 @@ public sealed class PlaythroughTests : IDisposable
     void Continue(string level)
     {
         Assert.True(Obj(Menu).Get<MenuScene>()!.continueBtn!.IsEnabled);
-        run.Tap(Menu + "/Buttons/Continue");
-        walk.WaitLevel(level);
+        walk.Run($"tap @Scenes/Menu/Buttons/Continue\nlevel {level}");
     }
 
+    /// <summary>
+    /// Chinese plays the whole walkthrough; English the slice's first play-through, enough to show the
+    /// texts follow the language without playing the game twice in every run.
+    /// </summary>
     [Theory]
-    [InlineData(LanguageId.Chinese, "设置", "新游戏")]
-    [InlineData(LanguageId.English, "Options", "New Game")]
-    public void From_the_logo_to_RO2_and_back_by_taps(LanguageId language, string optionsTitle, string newGame)
+    [InlineData(LanguageId.Chinese, "设置", "新游戏", true)]
+    [InlineData(LanguageId.English, "Options", "New Game", false)]
+    public void Both_play_throughs_from_the_logo_by_taps(LanguageId language, string optionsTitle, string newGame, bool whole)
     {
         BootFromLogo();
         Assert.False(Obj(Menu).Get<MenuScene>()!.continueBtn!.IsEnabled);
         ChooseLanguage(language, optionsTitle);
         Assert.Equal(newGame, Text(Menu + "/Buttons/NewGame/Text"));
 
-        run.Tap(Menu + "/Buttons/NewGame");
-        walk.PlayTeach();
-        walk.PlayRO1();
-        walk.PlayRO2();
+        var first = WalkthroughScript.Load(1);
+        walk.Play(whole ? first : first.TakeWhile(s => s.File == "slice.walk"));
         Assert.Equal(language, UserData.CurrentLanguage);
+        string reached = LevelControl.CurrentLevel;
 
-        // the HUD's menu button, then continue: RO2 as it was left
-        run.Tap(Walkthrough.Game + "/TopLeft/Group/Menu");
-        run.Until(() => GUIControl.currentScene == ScreenName.Menu && SceneObject.Find("LevelObject") == null, 180);
-        run.Frames(40);
-        Continue("RO2");
-        Walkthrough.AssertRO2AsLeft();
+        // the HUD's menu button, then continue: the level as it was left
+        walk.Run("tap @Scenes/Game/TopLeft/Group/Menu\nscreen Menu\nwait 0.7");
+        Continue(reached);
 
         // and after a restart from the same data folder, with the language kept over the system one
         Assert.Empty(run.Logs.Errors);
@@ -76,12 +75,16 @@ public sealed class PlaythroughTests : IDisposable
         DataManager.SaveNow();
         run.Dispose();
         run = new ShellRun(mainScene: false, dataDir: dataDir);
+        walk = new WalkthroughPlayer(run);
         Logo.fastSplash = true;
         BootFromLogo();
         Assert.Equal(language, UserData.CurrentLanguage);
         Assert.Equal(newGame, Text(Menu + "/Buttons/NewGame/Text"));
-        Continue("RO2");
-        Walkthrough.AssertRO2AsLeft();
+        Continue(reached);
+        if (!whole) { Assert.Empty(run.Logs.Errors); return; }
+
+        walk.Play(2);
+        Assert.Equal(TwicePlayType.twice, UserData.CurPlayingType);
         Assert.Empty(run.Logs.Errors);
     }
 }
