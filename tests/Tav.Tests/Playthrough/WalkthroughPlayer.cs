@@ -13,6 +13,8 @@ namespace Tav.Tests.Playthrough;
 public sealed record LevelVisit(string Level, int PlayThrough, DevState Entry)
 {
     public DevState? Exit { get; set; }
+    /// <summary>The door of the level's puzzle, the way out when the walkthrough solves it.</summary>
+    public string? PuzzleDoor { get; init; }
     public string? ExitDoor { get; set; }
     public string? NextLevel { get; set; }
 }
@@ -159,7 +161,12 @@ public sealed class WalkthroughPlayer
         var last = Visits.Count > 0 ? Visits[^1] : null;
         if (last != null && last.Level == code && last.Exit == null) return;       // still there
         CloseVisit(code);
-        Visits.Add(new LevelVisit(code, PlayThroughNow, DevState.Capture()));
+        lastTapped = null;
+        var puzzleDoor = SceneObject.FindAll<BaseMiniGame>().Select(p => p.door).FirstOrDefault(d => d != null);
+        Visits.Add(new LevelVisit(code, PlayThroughNow, DevState.Capture())
+        {
+            PuzzleDoor = puzzleDoor != null && puzzleDoor.Transform.Path.StartsWith("LevelObject/") ? puzzleDoor.Transform.Path["LevelObject/".Length..] : null,
+        });
     }
 
     void CloseVisit(string? next)
@@ -168,7 +175,7 @@ public sealed class WalkthroughPlayer
         var v = Visits[^1];
         v.Exit = DevState.Capture();
         v.NextLevel = next;
-        v.ExitDoor = lastTapped is { } t && t.StartsWith("Door_", StringComparison.Ordinal) ? t : null;
+        v.ExitDoor = lastTapped is { } t && t.StartsWith("Door_", StringComparison.Ordinal) ? t : v.PuzzleDoor;
     }
 
     /// <summary>Ends the record of the level the walkthrough stopped in.</summary>
