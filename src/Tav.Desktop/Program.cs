@@ -33,9 +33,17 @@ public static class Program
         if (cmd.Help) { Console.WriteLine(Usage); return 0; }
         Tav.Game.Logo.fastSplash = cmd.FastSplash;
 
+        // before the window: a data folder that cannot be used is an option error, not a crash later
+        var dataDir = DataFolder.Resolve(cmd.DataDir);
+        if (!DataFolder.TryPrepare(dataDir, out var why))
+        {
+            Console.Error.WriteLine($"cannot use the data folder {dataDir}: {why}");
+            return 2;
+        }
+
         var options = new HostOptions
         {
-            DataDir = cmd.DataDir,
+            DataDir = dataDir,
             AssetsDir = cmd.AssetsDir,
             FirstScene = cmd.Scene ?? "Logo",
             Frames = cmd.Frames,
