@@ -14,6 +14,32 @@ public static unsafe class NativeLogs
 {
     static bool installed;
 
+    /// <summary>Set while the window opens: a failure reported then ends the process (see <see cref="WindowFailure"/>).</summary>
+    internal static volatile bool OpeningWindow;
+
+    /// <summary>Exit code of a start whose window could not be opened, as for no display at all.</summary>
+    public const int NoWindowExitCode = 4;
+
+    // window-library errors that leave no window: not initialised, no such graphics API or version,
+    // no pixel format, no platform (GLFW's error codes)
+    static readonly int[] fatalWindowErrors = { 65537, 65542, 65543, 65545, 65550 };
+
+    /// <summary>
+    /// The library's lines, while the window opens, that say no window or graphics can be had. The
+    /// library does not stop there: it goes on into graphics that were never loaded and crashes.
+    /// </summary>
+    public static bool WindowFailure(string text)
+    {
+        if (text.StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal)
+            || text.StartsWith("PLATFORM: Failed to initialize", StringComparison.Ordinal)) return true;
+        const string error = "GLFW: Error: ";
+        if (!text.StartsWith(error, StringComparison.Ordinal)) return false;
+        if (text.Contains("Failed to open display", StringComparison.Ordinal)) return true;
+        int end = text.IndexOf(' ', error.Length);
+        return end > 0 && int.TryParse(text.AsSpan(error.Length, end - error.Length), out var code)
+            && Array.IndexOf(fatalWindowErrors, code) >= 0;
+    }
+
     public static void Install()
     {
         if (installed) return;
@@ -36,6 +62,13 @@ public static unsafe class NativeLogs
         try
         {
             var text = Format(format, args);
+            if (OpeningWindow && WindowFailure(text))
+            {
+                // nothing is open yet: no save, no sound; leave before the library crashes
+                Console.Error.WriteLine($"the window could not be opened ({text}): run with --headless, or under a desktop / Xvfb");
+                Console.Error.Flush();
+                Environment.Exit(NoWindowExitCode);
+            }
             switch ((TraceLogLevel)level)
             {
                 case TraceLogLevel.Error or TraceLogLevel.Fatal: Log.Error("raylib: " + text); break;

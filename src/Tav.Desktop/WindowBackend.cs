@@ -29,17 +29,23 @@ public sealed class WindowBackend : IBackend
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        try
+        // a busy X server refuses a connection now and then: ask a few times before giving up
+        for (int attempt = 0; attempt < 4; attempt++)
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
+            if (attempt > 0) Thread.Sleep(100 * attempt);
+            try
+            {
+                var display = XOpenDisplay(IntPtr.Zero);
+                if (display == IntPtr.Zero) continue;
+                XCloseDisplay(display);
+                return true;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                return false;
+            }
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return false;
-        }
+        return false;
     }
 
     [System.Runtime.InteropServices.DllImport("libX11.so.6")]
@@ -56,7 +62,11 @@ public sealed class WindowBackend : IBackend
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         if (!DisplayAvailable())
             throw new InvalidOperationException("no display: run with --headless, or under a desktop / Xvfb");
-        Raylib.InitWindow(1280, 720, Title);
+        // the library goes on into the graphics set-up after its window failed, and crashes there;
+        // the log line it writes first ends the process cleanly instead (see NativeLogs)
+        NativeLogs.OpeningWindow = true;
+        try { Raylib.InitWindow(1280, 720, Title); }
+        finally { NativeLogs.OpeningWindow = false; }
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("no display: the window could not be opened (run with --headless, or under a desktop / Xvfb)");
         int monitor = Raylib.GetCurrentMonitor();
