@@ -641,6 +641,145 @@ def level_se2a():
     ])
 
 
+# ---------------------------------------------------------------- SE2_2A: the net box
+
+BG22A = "art/backgrounds/SE2_2A/"
+FISH = "art/puzzles/SE2_2A/"
+CELL = 170
+BOARD = (960, 470)                 # the middle of the 4 x 4 board
+# docs/world.md section 12: blocked cell, then (type, facing, x, y); the hero first
+NET_BOXES = [
+    ((1, 2), [("hero", "none", 3, 3), ("green_small", "up", 0, 1), ("green_middle", "left", 1, 1), ("green_big", "left", 2, 1), ("red_big", "up", 0, 2)],
+     "up up up left left left down right right"),
+    ((2, 1), [("hero", "none", 2, 0), ("green_small", "down", 0, 2), ("green_middle", "right", 0, 1), ("green_big", "up", 2, 3), ("red_big", "right", 1, 0)],
+     "right down down left down left left up right up left down down"),
+    ((2, 0), [("hero", "none", 2, 3), ("green_small", "down", 0, 1), ("green_middle", "down", 2, 2), ("green_big", "left", 3, 2), ("red_big", "left", 1, 1)],
+     "left left up up right down down right right left up right"),
+]
+FISH_LOOK = {"hero": (34, "#FFF1CE", "#FFE9B0"), "green_small": (30, "#8FD19E", "#3E8E5A"), "green_middle": (42, "#8FD19E", "#3E8E5A"),
+             "green_big": (56, "#8FD19E", "#2F6B45"), "red_big": (56, "#F0886A", "#B8452F")}
+
+
+def cell_xy(x, y):
+    return BOARD[0] + (x - 1.5) * CELL, BOARD[1] + (y - 1.5) * CELL
+
+
+def fish_markup(kind, cx, cy, k=1.0):
+    """A fish seen from above, head down (its facing), tail up."""
+    r, light, dark = FISH_LOOK[kind]
+    r *= k
+    glow = ('<circle cx="%g" cy="%g" r="%g" fill="url(#fg)"/>' % (cx, cy, r * 2.1)) if kind == "hero" else ""
+    return (glow +
+            '<path d="M%g %g L%g %g L%g %g Z" fill="%s"/>' % (cx, cy - r * 0.7, cx - r * 0.7, cy - r * 1.7, cx + r * 0.7, cy - r * 1.7, dark) +
+            '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="#FFF7E6"/>' % (cx, cy + r * 0.1, r * 0.78, r * 1.18) +
+            '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="%s"/>' % (cx, cy + r * 0.1, r * 0.68, r * 1.06, light) +
+            '<path d="M%g %g L%g %g L%g %g Z M%g %g L%g %g L%g %g Z" fill="%s" opacity="0.8"/>'
+            % (cx - r * 0.62, cy, cx - r * 1.05, cy - r * 0.25, cx - r * 0.6, cy - r * 0.45,
+               cx + r * 0.62, cy, cx + r * 1.05, cy - r * 0.25, cx + r * 0.6, cy - r * 0.45, dark) +
+            '<circle cx="%g" cy="%g" r="%g" fill="#FFFFFF"/><circle cx="%g" cy="%g" r="%g" fill="#FFFFFF"/>'
+            % (cx - r * 0.32, cy + r * 0.62, r * 0.2, cx + r * 0.32, cy + r * 0.62, r * 0.2) +
+            '<circle cx="%g" cy="%g" r="%g" fill="#2B2038"/><circle cx="%g" cy="%g" r="%g" fill="#2B2038"/>'
+            % (cx - r * 0.32, cy + r * 0.68, r * 0.1, cx + r * 0.32, cy + r * 0.68, r * 0.1))
+
+
+FISH_DEFS = ('<radialGradient id="fg" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFE9B0" stop-opacity="0.8"/>'
+             '<stop offset="1" stop-color="#FFE9B0" stop-opacity="0"/></radialGradient>')
+ARROW = {"up": "M0 18 V-14 M-12 -2 L0 -16 L12 -2", "down": "M0 -18 V14 M-12 2 L0 16 L12 2",
+         "left": "M18 0 H-14 M-2 -12 L-16 0 L-2 12", "right": "M-18 0 H14 M2 -12 L16 0 L2 12"}
+
+
+def art_se2_2a():
+    cells = "".join('<rect x="%g" y="%g" width="%d" height="%d" rx="14" fill="none" stroke="#5F8FA6" stroke-width="3" opacity="0.5"/>'
+                    % (cell_xy(x, y)[0] - CELL / 2 + 6, cell_xy(x, y)[1] - CELL / 2 + 6, CELL - 12, CELL - 12) for x in range(4) for y in range(4))
+    x0, y0 = BOARD[0] - 2 * CELL, BOARD[1] - 2 * CELL
+    piece(BG22A + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="#0F2E44"/>'
+          '<rect x="%g" y="%g" width="%d" height="%d" rx="30" fill="#5A4632"/>' % (x0 - 60, y0 - 60, 4 * CELL + 120, 4 * CELL + 120) +
+          '<rect x="%g" y="%g" width="%d" height="%d" rx="30" fill="none" stroke="#FFE9B0" stroke-width="6" opacity="0.6"/>' % (x0 - 60, y0 - 60, 4 * CELL + 120, 4 * CELL + 120) +
+          '<rect x="%g" y="%g" width="%d" height="%d" rx="16" fill="url(#wa)"/>' % (x0, y0, 4 * CELL, 4 * CELL) +
+          '<g stroke="#8FB3B8" stroke-width="3" opacity="0.35">' +
+          "".join('<path d="M%g %g V%g"/>' % (x0 + i * CELL / 2, y0, y0 + 4 * CELL) for i in range(1, 8)) +
+          "".join('<path d="M%g %g H%g"/>' % (x0, y0 + i * CELL / 2, x0 + 4 * CELL) for i in range(1, 8)) + '</g>' + cells +
+          '<g fill="#3E2F22" opacity="0.7">' + "".join('<circle cx="%g" cy="%g" r="9"/>' % (x, y) for x in (x0 - 30, x0 + 4 * CELL + 30) for y in (y0 - 30, y0 + 4 * CELL + 30)) + '</g>'
+          '<path d="M0 900 C500 870 1420 870 1920 900 V1080 H0 Z" fill="#5A4632"/>'
+          '<path d="M0 900 C500 870 1420 870 1920 900" fill="none" stroke="#FFE9B0" stroke-width="5" opacity="0.4"/>',
+          '<radialGradient id="wa" cx="0.5" cy="0.4" r="0.7"><stop offset="0" stop-color="#2E6F8C"/><stop offset="1" stop-color="#16304A"/></radialGradient>')
+    piece(FISH + "cell_empty", (-CELL / 2, -CELL / 2, CELL, CELL), '<circle cx="0" cy="0" r="6" fill="#8FB3B8" opacity="0.4"/>')
+    piece(FISH + "cell_disable", (-CELL / 2, -CELL / 2, CELL, CELL),
+          '<path d="M-66 40 C-70 -10 -40 -60 0 -62 C46 -64 72 -20 66 40 C60 64 -60 64 -66 40 Z" fill="#3E5C66"/>'
+          '<path d="M-50 -10 C-36 -44 -10 -56 14 -54" fill="none" stroke="#8FB3B8" stroke-width="6" stroke-linecap="round"/>'
+          '<path d="M20 -30 C40 -60 60 -40 48 -20 M-30 50 C-40 20 -10 10 -6 30" fill="none" stroke="#E8745A" stroke-width="8" stroke-linecap="round" opacity="0.8"/>')
+    for kind in FISH_LOOK:
+        piece(FISH + kind, (-90, -110, 180, 220), fish_markup(kind, 0, 0), FISH_DEFS)
+    piece(FISH + "reset", (-80, -80, 160, 160),
+          '<circle cx="0" cy="0" r="70" fill="#FFF7E6"/><circle cx="0" cy="0" r="62" fill="#F4E3C1"/>'
+          '<path d="M-30 -22 A38 38 0 1 1 -34 14" fill="none" stroke="#3B2F2A" stroke-width="12" stroke-linecap="round"/>'
+          '<path d="M-50 -34 L-28 -20 L-16 -44 Z" fill="#3B2F2A"/>')
+    piece(BG22A + "Ladder", (80, 300, 240, 360),
+          '<ellipse cx="200" cy="480" rx="110" ry="170" fill="url(#o)"/>'
+          '<path d="M150 320 V640 M250 320 V640" stroke="#8C6F4F" stroke-width="18" stroke-linecap="round"/>'
+          '<path d="M150 380 H250 M150 460 H250 M150 540 H250 M150 620 H250" stroke="#8C6F4F" stroke-width="12" stroke-linecap="round"/>'
+          '<path d="M143 320 V640" stroke="#FFF7E6" stroke-width="4" stroke-linecap="round" opacity="0.7"/>',
+          '<radialGradient id="o" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFE0A0" stop-opacity="0.45"/>'
+          '<stop offset="1" stop-color="#FFE9B0" stop-opacity="0"/></radialGradient>')
+    # the hint for each board: its start, and its swipes as arrows
+    for n, (block, pieces, swipes) in enumerate(NET_BOXES, 1):
+        c = 70
+        def hxy(x, y):
+            return 60 + x * c + c / 2, 60 + y * c + c / 2
+        board = "".join('<rect x="%g" y="%g" width="%d" height="%d" rx="8" fill="#2E6F8C" stroke="#F4E3C1" stroke-width="3"/>'
+                        % (60 + x * c, 60 + y * c, c, c) for x in range(4) for y in range(4))
+        bx, by = hxy(*block)
+        board += '<circle cx="%g" cy="%g" r="24" fill="#3E5C66"/>' % (bx, by)
+        for kind, facing, x, y in pieces:
+            cx, cy = hxy(x, y)
+            rot = {"none": 0, "down": 0, "up": 180, "left": 90, "right": -90}[facing]
+            board += '<g transform="rotate(%d %g %g)">%s</g>' % (rot, cx, cy, fish_markup(kind, cx, cy, 0.45))
+        arrows = ""
+        for i, d in enumerate(swipes.split()):
+            ax, ay = 420 + (i % 5) * 70, 90 + (i // 5) * 80
+            arrows += ('<circle cx="%g" cy="%g" r="28" fill="#FFF7E6"/><path transform="translate(%g %g)" d="%s" fill="none" '
+                       'stroke="#3B2F2A" stroke-width="7" stroke-linecap="round" stroke-linejoin="round"/>' % (ax, ay, ax, ay, ARROW[d]))
+        piece("art/hint/Game/SE2_2A_%d" % n, (0, 0, 800, 400),
+              '<rect width="800" height="400" rx="30" fill="#F4E3C1"/>' + board + arrows, FISH_DEFS)
+
+
+def level_se2_2a():
+    puzzle = R + "Puzzle"
+    cfgs = []
+    for block, pieces, _ in NET_BOXES:
+        types = ["disable" if (x, y) == block else "empty" for y in range(4) for x in range(4)]
+        cfgs.append({"itemTypes": types, "items": [{"name": "%d,%d" % (x, y), "initIndex": [x, y], "direction": f, "type": k}
+                                                   for k, f, x, y in pieces]})
+    cell = obj("Cell", comps=[comp("StateSE2_2A", child=".", spRender={"ref": "./Look", "component": "SpriteRenderer"},
+                                   icons=[FISH + "cell_empty", FISH + "cell_disable"])],
+               children=[obj("Look", comps=[sprite(FISH + "cell_empty", order=4)])])
+    fish = obj("Fish", active=False, comps=[
+        comp("ItemSE2_2A", icon={"ref": "./Turn/Icon", "component": "SpriteRenderer"}, rotateTarge="./Turn",
+             tweenPos={"ref": ".", "component": "TweenPosition"},
+             lightIcons=[FISH + "cell_empty"] + [FISH + k for k in FISH_LOOK]),
+        comp("TweenPosition", enabled=False, duration=0.25, ease="EaseOut", worldSpace=True)],
+        children=[obj("Turn", children=[obj("Icon", comps=[sprite(FISH + "hero", order=20)])])])
+    x00 = cell_xy(0, 0)
+    return level_root("SE2_2A", children=[
+        layer("Background", BG22A + "Back", 0),
+        door("SE2_2", 200, 480, 240, 360, visual=[sprite(BG22A + "Ladder", order=2, layer="Background")]),
+        obj("Puzzle", comps=[comp("LevelSE2_2A", gameId="SE2_2_Fish_TIME3", door=R + "Door_SE2_2",
+                                  itemList={"ref": puzzle + "/Board", "component": "ItemListSE2_2A"},
+                                  itemTemplate=puzzle + "/Templates/Fish", itemParent=puzzle + "/Fishes",
+                                  replayTween={"ref": puzzle + "/Btn_Reset/Look", "component": "TweenRotation"},
+                                  cfgs=cfgs)], children=[
+            obj("Board", pos=px(*x00), comps=[comp("ItemListSE2_2A", hCount=4, vCount=4, size=size(CELL, CELL), space=[0, 0],
+                                                  cellTemplate=puzzle + "/Templates/Cell", autoCreate=False)]),
+            obj("Fishes"),
+            obj("Templates", active=False, children=[cell, fish]),
+            obj("Btn_Reset", pos=px(1560, 300), comps=[box(160, 160), comp("ClickArea", clickHandles=[call(puzzle, "LevelSE2_2A", "ClickReplay")])],
+                children=[obj("Look", comps=[sprite(FISH + "reset", order=10),
+                                             comp("TweenRotation", enabled=False, duration=0.6, ease="EaseInOut", **{"from": [0, 0, 0], "to": [0, 0, -360]})])]),
+        ]),
+    ])
+
+
 def placeholder(code, back, x=55, y=880):
     """A level not built yet: its sea and the way back, so a door never leads nowhere."""
     return level_root(code, music_wave=True, children=[
@@ -663,3 +802,5 @@ if __name__ == "__main__":
     print(write("SE2", level_se2()))
     print(write("SE2A", level_se2a()))
     print(write("SE2_2", placeholder("SE2_2", "SE2")))
+    art_se2_2a()
+    print(write("SE2_2A", level_se2_2a()))
