@@ -7,7 +7,7 @@ Run: python3 tools/levels/se.py
 """
 from art import *
 from common import *
-from collect import flower
+from collect import flower, found_flower, achieve
 import dialogs
 
 BG1 = "art/backgrounds/SE1/"
@@ -641,6 +641,182 @@ def level_se2a():
     ])
 
 
+# ---------------------------------------------------------------- SE2_2: the pier at night
+
+BG22 = "art/backgrounds/SE2_2/"
+PF = "art/skeletons/se2_2_fish/"
+BOAT = "art/skeletons/se2_2_boat/"
+GLIMMER = (1000, 640)
+BOAT_AT = (1660, 820)
+BOAT_OUT = (-110, -250)
+NETBOX = (640, 720)
+SEED_AT = (1200, 830)
+BIG_REST = (840, 215)              # where the big fish waits by the moored boat, from the glimmer
+
+GLOW = ('<radialGradient id="gw" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFF1CE" stop-opacity="0.8"/>'
+        '<stop offset="0.4" stop-color="#9FF2E2" stop-opacity="0.35"/><stop offset="1" stop-color="#9FF2E2" stop-opacity="0"/></radialGradient>')
+
+
+def side_fish(cx, cy, r, body, fin, glow=False):
+    """A fish seen from the side, facing left."""
+    g = '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="url(#gw)"/>' % (cx, cy, r * 2.2, r * 1.6) if glow else ""
+    return (g + '<path d="M%g %g L%g %g L%g %g Z" fill="%s"/>' % (cx + r * 0.8, cy, cx + r * 1.6, cy - r * 0.7, cx + r * 1.6, cy + r * 0.7, fin) +
+            '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="%s"/>' % (cx, cy, r * 1.05, r * 0.62, body) +
+            '<path d="M%g %g C%g %g %g %g %g %g" fill="none" stroke="#FFF7E6" stroke-width="%g" stroke-linecap="round" opacity="0.8"/>'
+            % (cx - r * 0.7, cy - r * 0.3, cx - r * 0.3, cy - r * 0.62, cx + r * 0.3, cy - r * 0.62, cx + r * 0.7, cy - r * 0.35, max(2, r * 0.12)) +
+            '<circle cx="%g" cy="%g" r="%g" fill="#FFFFFF"/><circle cx="%g" cy="%g" r="%g" fill="#2B2038"/>'
+            % (cx - r * 0.55, cy - r * 0.1, r * 0.2, cx - r * 0.58, cy - r * 0.08, r * 0.1))
+
+
+def art_se2_2():
+    cut("SE2_2", ["Sky", "Sea", "Pier", "Door_SE2"], BG22 + "Back")
+    cut("SE2_2", ["Foreground"], BG22 + "Front")
+    gx, gy = GLIMMER
+    piece(PF + "glimmer", (gx - 110, gy - 60, 220, 120),
+          '<ellipse cx="%d" cy="%d" rx="108" ry="56" fill="url(#gw)"/>' % (gx, gy) +
+          '<path d="M%d %d h60 M%d %d h36 M%d %d h44" stroke="#FFF1CE" stroke-width="5" stroke-linecap="round"/>'
+          % (gx - 50, gy - 8, gx - 20, gy + 14, gx + 10, gy - 22), GLOW)
+    piece(PF + "ripple", (gx - 90, gy - 30, 180, 60),
+          '<ellipse cx="%d" cy="%d" rx="80" ry="22" fill="none" stroke="#FFF1CE" stroke-width="5" opacity="0.8"/>' % (gx, gy))
+    piece(PF + "small", (gx - 50, gy - 30, 100, 60), side_fish(gx - 8, gy, 24, "#8FD19E", "#3E8E5A"))
+    piece(PF + "small2", (gx - 50, gy - 30, 100, 60), side_fish(gx - 8, gy, 20, "#FFE9B0", "#E9B872"))
+    piece(PF + "big", (gx - 190, gy - 130, 380, 260), side_fish(gx - 20, gy, 80, "#FFF1CE", "#9FF2E2", glow=True), GLOW)
+    piece(PF + "seed", (gx - 30, gy - 30, 60, 60),
+          '<ellipse cx="%d" cy="%d" rx="22" ry="16" fill="#FFF7E6"/><ellipse cx="%d" cy="%d" rx="17" ry="12" fill="#5C8FE0"/>' % (gx, gy, gx, gy))
+    bx, by = BOAT_AT
+    piece(BOAT + "boat", (bx - 170, by - 110, 340, 190),
+          '<ellipse cx="%d" cy="%d" rx="160" ry="24" fill="#0B2236" opacity="0.5"/>' % (bx, by + 50) +
+          '<path d="M%d %d H%d C%d %d %d %d %d %d H%d C%d %d %d %d %d %d Z" fill="#E8745A"/>'
+          % (bx - 150, by - 10, bx + 150, bx + 140, by + 30, bx + 110, by + 50, bx + 80, by + 50, bx - 90, bx - 120, by + 50, bx - 140, by + 30, bx - 150, by - 10) +
+          '<path d="M%d %d H%d" stroke="#FFF7E6" stroke-width="8" stroke-linecap="round"/>' % (bx - 150, by - 10, bx + 150) +
+          '<path d="M%d %d H%d V%d H%d Z" fill="#B8452F"/>' % (bx - 120, by + 10, bx + 120, by + 22, bx - 120) +
+          '<path d="M%d %d L%d %d M%d %d L%d %d" stroke="#8C6F4F" stroke-width="10" stroke-linecap="round"/>'
+          % (bx - 60, by - 20, bx - 130, by - 90, bx + 40, by - 20, bx + 120, by - 80) +
+          '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#C9B79C" stroke-width="5"/>' % (bx - 150, by - 4, bx - 200, by - 20, bx - 230, by - 40, bx - 240, by - 50))
+    nx, ny = NETBOX
+    piece(BG22 + "NetBox", (nx - 120, ny - 100, 240, 190),
+          '<ellipse cx="%d" cy="%d" rx="112" ry="70" fill="url(#gw)"/>' % (nx, ny) +
+          '<path d="M%d %d H%d V%d H%d Z" fill="#8C6F4F"/>' % (nx - 90, ny - 40, nx + 90, ny + 60, nx - 90) +
+          '<path d="M%d %d H%d" stroke="#FFF7E6" stroke-width="8" stroke-linecap="round"/>' % (nx - 96, ny - 42, nx + 96) +
+          '<g stroke="#5A4632" stroke-width="4">' + "".join('<path d="M%d %d V%d"/>' % (nx - 60 + 30 * i, ny - 36, ny + 58) for i in range(5)) +
+          '<path d="M%d %d H%d M%d %d H%d"/>' % (nx - 88, ny, nx + 88, nx - 88, ny + 30, nx + 88) + '</g>'
+          '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#C9B79C" stroke-width="6" stroke-linecap="round"/>'
+          % (nx - 80, ny - 50, nx - 40, ny - 90, nx + 40, ny - 90, nx + 80, ny - 50), GLOW)
+
+
+def pier_fish():
+    s = Skel("SE22Fish", GLIMMER)
+    s.bone("glimmer", "root", GLIMMER)
+    s.bone("a", "root", GLIMMER)
+    s.bone("b", "root", (GLIMMER[0] + 60, GLIMMER[1] + 10))
+    s.bone("big", "root", GLIMMER)
+    s.bone("seed", "root", GLIMMER)
+    gx, gy = GLIMMER
+    s.slot("glimmer", "glimmer", {"glimmer": (PF + "glimmer", (gx - 110, gy - 60, 220, 120))}, "glimmer")
+    s.slot("ripple", "glimmer", {"ripple": (PF + "ripple", (gx - 90, gy - 30, 180, 60))})
+    s.slot("a", "a", {"fish": (PF + "small", (gx - 50, gy - 30, 100, 60))})
+    s.slot("b", "b", {"fish": (PF + "small2", (gx - 50, gy - 30, 100, 60))})
+    s.slot("big", "big", {"fish": (PF + "big", (gx - 190, gy - 130, 380, 260))})
+    s.slot("seed", "seed", {"seed": (PF + "seed", (gx - 30, gy - 30, 60, 60))})
+    pulse = {"glimmer": {"scale": grow((0, 1, 1), (1, 1.15, 1.1), (2, 1, 1))}}
+    s.anim("glimmer", 2, bones=pulse, slots={"glimmer": {"color": alpha((0, 0.6), (1, 1), (2, 0.6))}})
+    s.anim("wait", 1.6, bones={"glimmer": {"scale": grow((0, 1.2, 1.2), (0.8, 1.45, 1.3), (1.6, 1.2, 1.2))}},
+           slots={"glimmer": {"color": alpha((0, 0.8), (0.8, 1), (1.6, 0.8))}})
+
+    def leap(bone, t0, dx, h):
+        return {bone: {"translate": move((t0, 0, 0), (t0 + 0.45, dx / 2, -h), (t0 + 0.9, dx, 0)),
+                       "rotate": turn((t0, -40), (t0 + 0.45, 0), (t0 + 0.9, 40))}}
+
+    def seen(slot, t0):
+        return {slot: {"attachment": show((0, None), (t0, "fish"), (t0 + 0.9, None))}}
+    ripple = {"ripple": {"attachment": show((0, "ripple"), (1.6, None)), "color": alpha((0, 1), (1.6, 0))}}
+    s.anim("leap1", 1.6, bones=merge(pulse, leap("a", 0.2, -180, 170), {"glimmer": {"scale": grow((0, 1, 1), (0.2, 1.4, 1.3), (1.6, 1, 1))}}),
+           slots=merge(seen("a", 0.2), ripple), events=[(0.0, "guang1"), (0.2, "appear"), (1.1, "disappear")])
+    s.anim("leap2", 2.0, bones=merge(leap("a", 0.2, -200, 190), leap("b", 0.6, 160, 150),
+                                     {"glimmer": {"scale": grow((0, 1, 1), (0.3, 1.5, 1.4), (2.0, 1.2, 1.2))}}),
+           slots=merge(seen("a", 0.2), seen("b", 0.6), ripple), events=[(0.0, "guang2"), (0.2, "appear"), (1.5, "disappear")])
+    rest = BIG_REST
+    big_on = {"big": {"attachment": show((0, "fish"))}, "glimmer": {"attachment": show((0, None))}}
+    s.anim("rise", 4.0, bones={
+        "big": {"translate": move((0, 0, 60), (1.0, 0, 0), (1.4, -40, -120), (1.8, -80, 0), (3.2, rest[0] - 140, rest[1] - 200), (4.0, rest[0], rest[1])),
+                "scale": grow((0, 0.3, 0.3), (1.0, 1, 1)), "rotate": turn((1.0, 0), (1.4, -20), (1.8, 10), (2.2, 0))},
+        "seed": {"translate": move((1.4, -60, -120), (1.8, (SEED_AT[0] - gx) / 2, -220), (2.2, SEED_AT[0] - gx, SEED_AT[1] - gy))}},
+        slots=merge(big_on, {"big": {"color": alpha((0, 0), (1.0, 1))},
+                             "seed": {"attachment": show((0, None), (1.4, "seed"), (2.25, None))}},
+                    {"ripple": {"attachment": show((0, "ripple"), (1.2, None)), "color": alpha((0, 1), (1.2, 0))}}),
+        events=[(0.1, "appear"), (0.1, "guang2"), (1.4, "spit"), (1.9, "disappear")])
+    s.anim("risen", 3, bones={"big": {"translate": move((0, rest[0], rest[1]), (1.5, rest[0] - 20, rest[1] - 8), (3, rest[0], rest[1])),
+                                      "rotate": turn((0, 0), (1.5, 4), (3, 0))}},
+           slots=merge(big_on, {"big": {"color": alpha((0, 0.8), (1.5, 1), (3, 0.8))}}))
+    s.write()
+
+
+def boat():
+    s = Skel("SE22Boat", BOAT_AT)
+    s.bone("boat", "root", BOAT_AT)
+    bx, by = BOAT_AT
+    s.slot("boat", "boat", {"boat": (BOAT + "boat", (bx - 170, by - 110, 340, 190))}, "boat")
+    ox, oy = BOAT_OUT
+    bob = lambda x, y, k: {"translate": move((0, x, y), (1.5, x, y + 6 * k), (3, x, y)), "rotate": turn((0, 0), (1.5, 2 * k), (3, 0))}
+    s.anim("out", 3, bones={"boat": dict(bob(ox, oy, 1), scale=grow((0, 0.7, 0.7)))})
+    s.anim("nudge", 2.4, bones={"boat": {"translate": move((0, ox, oy), (0.4, ox - 10, oy - 6), (2.0, 6, 4), (2.4, 0, 0)),
+                                         "scale": grow((0, 0.7, 0.7), (2.0, 1, 1)), "rotate": turn((0, 0), (0.4, -6), (2.0, 3), (2.4, 0))}})
+    s.anim("moored", 3, bones={"boat": bob(0, 0, 1)})
+    s.write()
+
+
+def level_se2_2():
+    kids = [
+        layer("Background", BG22 + "Back", 0),
+        sk("Boat", BOAT_AT[0], BOAT_AT[1], "SE22Boat", "out", order=9, sorting="Background"),
+        obj("Tap_Glimmer", pos=px(*GLIMMER), comps=[
+            comp("SkeletonInstance", skeletonData="skeletons/SE22Fish", animationName="glimmer", loop=True,
+                 sortingLayerName="Background", sortingOrder=8),
+            sounds(("guang1", "SE2_2Guang1"), ("guang2", "SE2_2Guang2"), ("appear", "SE22Appear"), ("disappear", "SE22Disappear"),
+                   ("spit", "PropUp")),
+            box(240, 160), comp("ClickArea", clickHandles=[on("Chain/Glimmer1", "TriggerByGameId")])]),
+        layer("Front", BG22 + "Front", 30),
+        door("", NETBOX[0], NETBOX[1], 220, 170, gid="SE2_2_Fish_TIME2", unlock="SE2_2A", name="Door_SE2_2A",
+             visual=[sprite(BG22 + "NetBox", order=12),
+                     comp("TweenScale", duration=0.5, ease="BounceOut", **{"from": [0.2, 0.2, 1], "to": [1, 1, 1]})]),
+        door("", BOAT_AT[0], BOAT_AT[1], 320, 170, gid="SE2_2_Fish_TIME3", unlock="SE3", name="Door_SE3"),
+        door("SE2", 60, 700, 140, 200),
+        scene_prop(1031, "BlueSeed", "BlueSeed_Used", SEED_AT[0], SEED_AT[1], 120, 100, icon_scale=0.45, active=False),
+        found_flower("SE2_2", 297, 600, active=False),
+        mo_thought(330, 760, "Right_TOP"),
+        obj("Chain", children=[
+            # the glimmer: a fish leaps at the first tap, two at the second; the net box floats up
+            when("Glimmer1", "SE2_2_Fish_TIME1", before=[on("Chain/Set1", "UnlockTrigger")], after=[on("Chain/Glimmer2", "TriggerByGameId")]),
+            when("Glimmer2", "SE2_2_Fish_TIME2", before=[on("Chain/Set2", "UnlockTrigger")], after=[on("Chain/Splash", "SKAnimTrigger")]),
+            unlock("Set1", "SE2_2_Fish_TIME1"),
+            unlock("Set2", "SE2_2_Fish_TIME2"),
+            anim_on("Splash", "Tap_Glimmer", "leap1", off="wait", multi=True),
+            once("Fish1", "SE2_2_Fish_TIME1", "SE2_2_Fish_TIME1", first=["Chain/Leap1", "Chain/MoGlow"]),
+            anim_on("Leap1", "Tap_Glimmer", "leap1", off="glimmer"),
+            says("MoGlow", 5221, delay=0.6),
+            once("Fish2", "SE2_2_Fish_TIME2", "SE2_2_Fish_TIME2", first=["Chain/Leap2"], later=["Chain/Wait", "Chain/BoxOn"]),
+            anim_on("Leap2", "Tap_Glimmer", "leap2", off="wait", finish=[on("Chain/BoxOn", "ActiveTrigger")]),
+            anim_on("Wait", "Tap_Glimmer", "wait", on_loop=True),
+            active_trigger("BoxOn", "Door_SE2_2A", off_at_start=True),
+            # the net box solved: the big fish rises, spits the seed onto the pier and nudges the boat in
+            once("Fish3", "SE2_2_Fish_TIME3", "SE2_2_Fish_TIME3", first=["Chain/Rise", "Chain/GlimmerOff", "Chain/FlowerOn"],
+                 later=["Chain/Risen", "Chain/Moored", "Chain/SeedOn", "Chain/GlimmerOff", "Chain/FlowerOn"]),
+            anim_on("Rise", "Tap_Glimmer", "rise", off="risen",
+                    finish=[on("Chain/SeedOn", "ActiveTrigger"), on("Chain/Found", "UnlockAchieveTrigger"),
+                            on("Chain/Nudge", "SKAnimTrigger"), on("Chain/MoFish", "PlayDialogTrigger")]),
+            anim_on("Risen", "Tap_Glimmer", "risen", on_loop=True),
+            anim_on("Nudge", "Boat", "nudge", off="moored"),
+            anim_on("Moored", "Boat", "moored", on_loop=True),
+            active_trigger("SeedOn", "Prop_1031"),
+            obj("GlimmerOff", comps=[comp("EnableTrigger", scripts=[{"ref": R + "Tap_Glimmer", "component": "ClickArea"}], enable=False)]),
+            active_trigger("FlowerOn", "Flower_SE2_2"),
+            achieve("Found", "FoundFish_SE2_2"),
+            says("MoFish", 5222, delay=0.2),
+        ]),
+    ]
+    return level_root("SE2_2", children=kids, music_wave=True)
+
+
 # ---------------------------------------------------------------- SE2_2A: the net box
 
 BG22A = "art/backgrounds/SE2_2A/"
@@ -801,6 +977,10 @@ if __name__ == "__main__":
     dialogs.write("SE2_Hai", [("dark", False, [[5211, 5212]]), ("lit", True, [[5213, 5214]])])
     print(write("SE2", level_se2()))
     print(write("SE2A", level_se2a()))
-    print(write("SE2_2", placeholder("SE2_2", "SE2")))
+    art_se2_2()
+    pier_fish()
+    boat()
+    print(write("SE2_2", level_se2_2()))
+    print(write("SE3", placeholder("SE3", "SE2_2")))
     art_se2_2a()
     print(write("SE2_2A", level_se2_2a()))

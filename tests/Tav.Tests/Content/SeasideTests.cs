@@ -20,7 +20,7 @@ public sealed class SeasideTests : IDisposable
         Tav.Game.Tav.ReloadSaveData();
         UserData.HasGameData = true;
         walk = new Walkthrough(run);
-        sea = new SeasideWalk(walk);
+        sea = new SeasideWalk(walk, run);
     }
 
     public void Dispose() => run.Dispose();
@@ -118,6 +118,24 @@ public sealed class SeasideTests : IDisposable
         Assert.False(new LevelSE2A.State(new[] { 2, 1, 3 }, new[] { 4, 4, 4 }, new[] { 2, 1, 3, 0 }.Take(2)).IsSolved);
         Assert.Equal(6, Tav.Tests.Puzzles.PuzzleInput.Solve(run.Host, game));
         Assert.True(UserData.GameIsUnLock(GameId.ShipLight));
+    }
+
+    [Fact]
+    public void The_pier_glimmers_twice_the_net_box_is_solved_and_the_big_fish_brings_the_seed_and_the_boat()
+    {
+        FromTheBeach();
+        UserData.UnlockGame(GameId.ShipLight);
+        walk.Enter("SE2_2");
+        Assert.False(Obj("Door_SE2_2A").ActiveSelf);
+        Assert.Equal("out", Anim("Boat"));
+        sea.PlaySE2_2();
+        walk.Enter("SE2_2");                             // as left: the fish by the boat, no seed, the net box still there
+        Assert.Equal("risen", Anim("Tap_Glimmer"));
+        Assert.Equal("moored", Anim("Boat"));
+        Assert.True(Obj("Door_SE2_2A").ActiveSelf);
+        Assert.False(Has("Prop_1031") && Obj("Prop_1031").ActiveInHierarchy);
+        Assert.Empty(run.Logs.Errors);
+        SeasideWalk.KeepSave(run, "SE2_2");
     }
 
     [Fact]

@@ -9,8 +9,13 @@ namespace Tav.Tests.Playthrough;
 public sealed class SeasideWalk
 {
     readonly Walkthrough walk;
+    readonly Shell.ShellRun run;
 
-    public SeasideWalk(Walkthrough walk) => this.walk = walk;
+    public SeasideWalk(Walkthrough walk, Shell.ShellRun run)
+    {
+        this.walk = walk;
+        this.run = run;
+    }
 
     /// <summary>For a look in the window: TAV_KEEP_SAVE=dir keeps the played save under dir/name (run the game with --data-dir on a copy).</summary>
     public static void KeepSave(Shell.ShellRun run, string name)
@@ -18,8 +23,10 @@ public sealed class SeasideWalk
         var dir = Environment.GetEnvironmentVariable("TAV_KEEP_SAVE");
         if (string.IsNullOrEmpty(dir)) return;
         DataManager.SaveNow();
+        DataManager.WaitForSave();
         foreach (var f in Directory.GetFiles(run.Host.DataDir, "*", SearchOption.AllDirectories))
         {
+            if (f.EndsWith(".tmp")) continue;
             var target = Path.Combine(dir, name, Path.GetRelativePath(run.Host.DataDir, f));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(f, target, true);
@@ -87,6 +94,45 @@ public sealed class SeasideWalk
         foreach (var (item, taps) in new[] { (1, 2), (2, 1), (3, 3) })
             for (int i = 0; i < taps; i++) walk.Tap(540 + 280 * (item - 1), 520);
         Assert.True(UserData.GameIsUnLock(GameId.ShipLight));
+    }
+
+    /// <summary>The pier: two glimmers, the net box solved by swipes, the big fish's seed; on to SE3 by the boat.</summary>
+    public void PlaySE2_2()
+    {
+        walk.Tap(640, 720);                              // no net box yet
+        Assert.Equal("SE2_2", LevelControl.CurrentLevel);
+        walk.Tap(1000, 640);                             // a fish leaps
+        Assert.True(UserData.GameIsUnLock(GameId.SE2_2_Fish_TIME1));
+        walk.MoSays(5221);
+        walk.Tap(1000, 640);                             // two fish, and the net box floats up
+        Assert.True(UserData.GameIsUnLock(GameId.SE2_2_Fish_TIME2));
+        walk.Seconds(2.4f);
+        Assert.True(Obj("Door_SE2_2A").ActiveSelf);
+        walk.Tap(1660, 820);                             // the boat is still out on the water
+        Assert.Equal("SE2_2", LevelControl.CurrentLevel);
+        walk.Tap(640, 720);
+        walk.WaitLevel("SE2_2A");
+        PlaySE2_2A();
+        walk.WaitLevel("SE2_2");
+        Assert.Equal("rise", Anim("Tap_Glimmer"));
+        walk.Seconds(4.2f);                              // the big fish, the seed on the planks, the boat nudged in
+        walk.MoSays(5222);
+        Assert.True(Obj("Flower_SE2_2").ActiveSelf);
+        walk.Tap(1200, 830);
+        Assert.True(UserData.HasProp(PropId.BlueSeed));
+        walk.Seconds(2.5f);
+        Assert.Equal("moored", Anim("Boat"));
+        walk.Tap(1660, 820);
+        walk.WaitLevel("SE3");
+    }
+
+    /// <summary>The net box of this save's variant, solved by its shortest swipes through the mouse.</summary>
+    public void PlaySE2_2A()
+    {
+        var game = SceneObject.FindFirst<LevelSE2_2A>()!;
+        Assert.True(Tav.Tests.Puzzles.PuzzleInput.Solve(run.Host, game) >= 9);
+        run.Frames(20);
+        Assert.True(UserData.GameIsUnLock(GameId.SE2_2_Fish_TIME3));
     }
 
     /// <summary>SE1 after <see cref="PlaySE1"/>: high tide, the crab waving by the water, no pebble left.</summary>
