@@ -22,6 +22,8 @@ click() {
   xdotool mousemove $x $y; sleep 0.15; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
   sleep "${3:-1}"
 }
+# SHOTS=1: F9 pictures at the points marked below, copied to $OUT/shot-NNN.png at the end
+shot() { [ -n "$SHOTS" ] && { xdotool key F9; sleep 0.3; }; }
 sleep 8                                  # the logo, then the menu fades in
 eval "$(xdotool getwindowgeometry --shell "$WID")"   # read late: the window is moved once it is shown
 click 1520 690 1.5                       # Options
@@ -32,25 +34,35 @@ click 380 475 2                          # guide: the lamp
 click 1223 703 1.5                       # the scissors
 click 960 970 1.5                        # into the slot
 click 865 705 1.5                        # on the drawing
+shot
 click 1820 100 1.5                       # the switch button
+shot
 click 1650 100 1.5                       # the map button
+shot
 click 1500 210 1.5                       # close the map
 click 1480 100 4                         # the paint button
 click 960 540 5                          # the paper rocket flies: on to the intro
+shot
 click 960 540 4                          # the intro: to RO1
+shot
 click 205 555 1                          # the path is blocked
 click 820 60 2.5                         # the falling star
 click 960 300 6                          # Mo's thought; the ship crashes
+shot
 click 1420 730 2.5                       # Nono
+shot
 click 1420 730 2.5
 click 1420 730 5
 click 960 300 1                          # Mo's thought
 click 1008 875 1.5                       # the flint
+shot
 click 205 555 4                          # the path up: RO2
+shot
 click 960 300 1                          # Mo's thought
 click 1180 860 1.5                       # the basket
 click 1220 850 1.5                       # the crab stick
 click 1655 720 1                         # the boulder does not move yet
+shot
 click 1160 970 1                         # turn the bar to the flint
 click 960 970 1                          # hold it
 click 760 875 7                          # the fire pit: strikes, fire, the boulder cracks
@@ -58,5 +70,6 @@ click 960 300 1.5                        # Mo's thought
 click 1650 860 3                         # the old coin
 wait $GPID
 kill $XPID 2>/dev/null
+[ -n "$SHOTS" ] && cp "$DATA"/screenshots/*.png "$OUT"/ 2>/dev/null
 rm -rf "$DATA"
 grep -E "当前关卡|peak memory|\[Error\]" "$OUT/game.log"

@@ -469,19 +469,33 @@ def level_ro2():
         obj("Area_FirePit", pos=px(760, 875), layer=PROP_AREA_LAYER, comps=[
             box(360, 150),
             comp("PropArea", propId="FlintStone", gameId="FlintStone_Used", otherPropIds=["Lighter"], otherGameIds=["FlintStone_Used"])]),
-        tap("Tap_Basket", 1180, 860, 220, 150, [on("Chain/BasketOpen", "SKAnimTrigger"), on("Chain/CrabStick", "ActiveTrigger")]),
+        tap("Tap_Basket", 1180, 860, 220, 150, [on("Chain/BasketUnlock", "UnlockTrigger")]),
         scene_prop(1019, "CrabStick", "CrabStick_Used", 1220, 850, 130, 100, icon_scale=0.5),
         scene_prop(1002, "Coin", "Coin_Used", 1650, 860, 120, 120, icon_scale=0.5),
         flower("RO2", 460, 850, minutes=10),
         mo_thought(330, 760, "Right_TOP"),
         obj("Chain", children=[
-            obj("Start", comps=[comp("TriggerOnStart", triggers=[R + "Chain/Cold"])]),
+            # the arrival thought comes on the first visit only, and not once the fire burns
+            obj("Arrival", comps=[comp("AnimationControll", gameId="GAME_NONE", animId="RO2_Arrival",
+                                       triggers=[R + "Chain/Arrival/First"])], children=[
+                obj("First", comps=[comp("PlayAnimTrigger", triggerType="onlyFirstTime", triggers=[R + "Chain/Cold"])]),
+            ]),
             obj("Cold", comps=[comp("TriggerByGameId", gameId="FlintStone_Used", beforeHandles=[on("Chain/MoCold", "PlayDialogTrigger")])]),
             mo_says("MoCold", 5111, delay=0.8),
             mo_says("MoCrack", 5112),
-            # the crab stick waits in the closed basket; the tap area steps back once the lid is up
+            # the crab stick waits in the closed basket; the tap area steps back once the lid is up, and
+            # a basket once opened stays open on later visits, taken crab stick or not
             active_trigger("CrabStick", "Prop_1019", off_at_start=True),
+            obj("BasketUnlock", comps=[comp("UnlockTrigger", gameId="RO2_Basket_Open")]),
+            obj("Basket", comps=[comp("AnimationControll", gameId="RO2_Basket_Open", animId="RO2_Basket_Open",
+                                      triggers=[R + "Chain/Basket/First", R + "Chain/Basket/Later"])], children=[
+                obj("First", comps=[comp("PlayAnimTrigger", triggerType="onlyFirstTime",
+                                         triggers=[R + "Chain/BasketOpen", R + "Chain/CrabStick"])]),
+                obj("Later", comps=[comp("PlayAnimTrigger", triggerType="exceptFirstTime",
+                                         triggers=[R + "Chain/LidOpened", R + "Chain/BasketTapOff", R + "Chain/CrabStick"])]),
+            ]),
             anim_trigger("BasketOpen", "Basket", "open", off="opened", finish=[on("Chain/BasketTapOff", "ActiveTrigger")]),
+            anim_trigger("LidOpened", "Basket", "opened", on_loop=True),
             active_trigger("BasketTapOff", "Tap_Basket", show=False),
             active_trigger("Coin", "Prop_1002", off_at_start=True),
             obj("Fire", comps=[comp("AnimationControll", gameId="FlintStone_Used", animId="FlintStone_Used",
@@ -500,12 +514,6 @@ def level_ro2():
             anim_trigger("Open", "Boulder", "open", on_loop=True),
         ]),
     ]
-    # the basket's state after a visit: a taken crab stick means the lid was opened
-    kids[-1]["children"].append(obj("Lid", comps=[comp("TriggerOnStart", triggers=[R + "Chain/LidCheck"])]))
-    kids[-1]["children"].append(obj("LidCheck", comps=[comp("TriggerByPropResource", propId="CrabStick", gameId="CrabStick_Used",
-                                                            afterHandles=[on("Chain/LidOpened", "SKAnimTrigger"),
-                                                                          on("Chain/BasketTapOff", "ActiveTrigger")])]))
-    kids[-1]["children"].append(anim_trigger("LidOpened", "Basket", "opened", on_loop=True))
     return level_root("RO2", children=kids, music_wave=True)
 
 

@@ -300,6 +300,7 @@ def alert():
     r = "Alert"
     save("Alert", {"objects": [obj(r, None, [comp("AlertWindow", screenName="Alert", child="./Panel", model=True,
                                                    descLabel={"ref": r + "/Panel/Desc", "component": "SceneLabel"},
+                                                   confirmBtn=r + "/Panel/Confirm", cancelBtn=r + "/Panel/Cancel",
                                                    **window_effects(r + "/Panel"))], [
         obj("Panel", None, [comp("GuiPanel", depth=100, sortingOrder=1)] + effect_comps(r + "/Panel"), [
             obj("Frame", None, [image(1000, 600, sprite="art/ui/window", depth=1, hit=True)]),
@@ -421,8 +422,7 @@ def game():
             obj("LabelAnchor", (0, -170)),
         ]),
         corner("TopLeft", (-860, 440), [
-            round_button("Menu", (0, 0), "art/ui/hud_menu", [call(r + "/TopLeft/Group/Menu", "Messages", "GotoMainScene")],
-                         extra=[comp("Messages", darkDuration=0.5)]),
+            round_button("Menu", (0, 0), "art/ui/hud_menu", [call(r, "GameScene", "ClickMenuBtn")]),
         ]),
         corner("TopRight", (860, 440), [
             round_button("Switch", (0, 0), "art/ui/hud_switch", [call(r, "GameScene", "ClickSwitchBtn")], depth=6,

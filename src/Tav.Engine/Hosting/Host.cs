@@ -90,6 +90,7 @@ public sealed class EngineHost : IDisposable
         World.Step(backend.FrameDelta());
         RenderPass.Render(backend.Graphics);
         backend.Present();
+        if (Input.GetKeyDown(Key.F9)) SaveNumberedScreenshot();
         World.EndFrame();
         backend.Audio.Update();
         FramesRun++;
@@ -114,6 +115,15 @@ public sealed class EngineHost : IDisposable
         using var proc = System.Diagnostics.Process.GetCurrentProcess();
         Log.Info($"ran {FramesRun} frames in {sw.Elapsed.TotalSeconds:F1} s; peak memory {proc.PeakWorkingSet64 / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB");
         return 0;
+    }
+
+    int shotsTaken;
+
+    // F9: a picture of this frame into the data folder's screenshots/, numbered in the order taken
+    void SaveNumberedScreenshot()
+    {
+        var path = Path.Combine(AppInfo.PersistentDataPath, "screenshots", $"shot-{++shotsTaken:D3}.png");
+        if (backend.SaveScreenshot(path)) Log.Info($"screenshot written: {path}");
     }
 
     public void Dispose()

@@ -75,7 +75,7 @@ public class ObjectControl : TavModule
         switch (GUIControl.currentScene)
         {
             case ScreenName.Menu: ShowExitAlert(); break;
-            case ScreenName.Game: ShowAlert(DialogId.backMenuAlert, ConfirmBackToMenu); break;
+            case ScreenName.Game: AskBackToMenu(); break;
             case ScreenName.Option or ScreenName.About or ScreenName.Trophy or ScreenName.Flower or ScreenName.Dust:
                 mainControl?.Show();
                 break;
@@ -106,6 +106,9 @@ public class ObjectControl : TavModule
     public bool IsUseBackBtn() => true;
     public void BackToMain() => mainControl?.Show();
     public void ShowExitAlert() => ShowAlert(DialogId.exitAlert, TavTool.Quit);
+
+    /// <summary>Leaving a level always asks first, whether by the back key or the HUD's menu button.</summary>
+    public void AskBackToMenu() => ShowAlert(DialogId.backMenuAlert, ConfirmBackToMenu);
 
     static void ShowAlert(DialogId id, Action confirm)
     {

@@ -110,4 +110,6 @@ public enum AnimationId
     SH5_Flower_Grow = 104,
     UF2A_Game = 105,
     SE1_Stone_Get = 106,
+    RO2_Basket_Open = 107,
+    RO2_Arrival = 108,
 }

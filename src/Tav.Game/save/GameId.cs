@@ -103,4 +103,5 @@ public enum GameId
     SH5_Flower_Grow = 97,
     UF2A_Game = 98,
     SE1_Stone_Get = 99,
+    RO2_Basket_Open = 100,
 }

@@ -187,6 +187,13 @@ public class GameScene : TavScene
         }
     }
 
+    public void ClickMenuBtn()
+    {
+        var control = ObjectControl.instance;
+        if (control == null) { Log.Warning("GameScene: no ObjectControl to ask before leaving the level"); return; }
+        control.AskBackToMenu();
+    }
+
     public void ClickHintBtn() => GUIControl.OpenWindow(ScreenName.Hint);
 
     public void ClickCaptureBtn() => Tav.CaptureScreen();

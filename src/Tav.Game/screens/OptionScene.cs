@@ -95,6 +95,6 @@ public class OptionScene : TavScene
     public void ConfirmResetHandle()
     {
         UserData.ResetAllGameData();
-        AlertWindow.Show(DialogId.resetGameFinish, null, null, null);
+        AlertWindow.ShowNotice(DialogId.resetGameFinish);
     }
 }

@@ -53,6 +53,27 @@ public sealed class StoryLevelTests : IDisposable
         KeepSave();
     }
 
+    [Fact]
+    public void A_basket_opened_and_left_stays_open_and_the_arrival_thought_comes_once()
+    {
+        walk.Enter("RO2");
+        walk.MoSays(5111);
+        walk.Tap(1180, 860);                             // the basket, then away before the crab stick is taken
+        walk.Seconds(1);
+        Assert.Equal("opened", Anim("Basket"));
+
+        walk.Enter("RO1");
+        walk.Enter("RO2");
+        walk.Seconds(2);                                 // longer than the thought's delay
+        Assert.False(DialogUI.instance!.IsOpened);
+        Assert.Equal("opened", Anim("Basket"));
+        Assert.False(Obj("Tap_Basket").ActiveSelf);
+        Assert.True(Obj("Prop_1019").ActiveSelf);
+        walk.Tap(1220, 850);                             // the crab stick is still there to take
+        Assert.True(UserData.HasProp(PropId.CrabStick));
+        Assert.Empty(run.Logs.Errors);
+    }
+
     /// <summary>For a look in the window: TAV_KEEP_SAVE=dir keeps the played save (run the game with --data-dir on a copy of it).</summary>
     void KeepSave()
     {

@@ -66,7 +66,7 @@ public sealed class PlaythroughTests : IDisposable
         string reached = LevelControl.CurrentLevel;
 
         // the HUD's menu button, then continue: the level as it was left
-        walk.Run("tap @Scenes/Game/TopLeft/Group/Menu\nscreen Menu\nwait 0.7");
+        walk.Run("tap @Scenes/Game/TopLeft/Group/Menu\ntap @Windows/Alert/Panel/Confirm\nscreen Menu\nwait 0.7");
         Continue(reached);
 
         // and after a restart from the same data folder, with the language kept over the system one

@@ -140,6 +140,16 @@ public sealed class MenuTests : IDisposable
         Assert.False(UserData.GameIsUnLock(GameId.RO1_SHIP_DOWN));
         Assert.True(GUIControl.IsWindowShow(ScreenName.Alert));
         Assert.Equal(ConfigManager.GetDialogText(DialogId.resetGameFinish), Text(Alert + "/Panel/Desc"));
+        // a notice has nothing to choose: OK alone, centred
+        Assert.False(Obj(Alert + "/Panel/Cancel").ActiveInHierarchy);
+        Assert.Equal(0f, Obj(Alert + "/Panel/Confirm").Transform.LocalPosition.X);
+        run.Tap(Alert + "/Panel/Confirm", 20);
+        Assert.False(GUIControl.IsWindowShow(ScreenName.Alert));
+
+        // the next question has both buttons back in their places
+        run.Tap(Option + "/Window/Reset");
+        Assert.True(Obj(Alert + "/Panel/Cancel").ActiveInHierarchy);
+        Assert.True(Obj(Alert + "/Panel/Confirm").Transform.LocalPosition.X < 0);
         Assert.Empty(run.Logs.Errors);
     }
 

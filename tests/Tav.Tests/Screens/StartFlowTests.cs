@@ -52,7 +52,18 @@ public sealed class StartFlowTests : IDisposable
         var guide = GuideManager.Instance;
         if (guide != null && guide.inGuide) { guide.guideUI?.Close(); guide.GuideStop(); }
 
-        run.Tap("TavManager/UI Root/Scenes/Game/TopLeft/Group/Menu");
+        // the HUD's menu button asks first, as the back key does; cancelled, the level stays
+        const string menuBtn = "TavManager/UI Root/Scenes/Game/TopLeft/Group/Menu";
+        run.Tap(menuBtn);
+        Assert.True(GUIControl.IsWindowShow(ScreenName.Alert));
+        Assert.Equal(ConfigManager.GetDialogText(DialogId.backMenuAlert), Text(Alert + "/Panel/Desc"));
+        run.Tap(Alert + "/Panel/Cancel", 60);
+        Assert.False(GUIControl.IsWindowShow(ScreenName.Alert));
+        Assert.Equal(ScreenName.Game, GUIControl.currentScene);
+        Assert.Equal(level, LevelControl.CurrentLevel);
+
+        run.Tap(menuBtn);
+        run.Tap(Alert + "/Panel/Confirm");
         run.Until(() => GUIControl.currentScene == ScreenName.Menu, 120);
         run.Frames(40);
         Assert.True(Obj(Menu).Get<MenuScene>()!.continueBtn!.IsEnabled);

@@ -35,7 +35,8 @@ public class BaseAnimControl : BaseObject
 
     public void CheckPlay()
     {
-        if (!UserData.GameIsUnLock(gameId)) return;
+        // without a flag it plays on the first visit: the played mark alone tells first from later
+        if (gameId != GameId.GAME_NONE && !UserData.GameIsUnLock(gameId)) return;
         if (UserData.IsAnimationPlayed(animId)) { PlayAnimation(false); return; }
         UserData.AnimationPlayed(animId);
         if (delayPlayAnim > 0) After(delayPlayAnim, PlayFirstTime);
