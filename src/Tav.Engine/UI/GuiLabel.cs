@@ -64,7 +64,8 @@ public class GuiLabel : GuiWidget
         lines.Clear();
         float maxW = 0;
         int start = 0;
-        while (start <= plain.Length)
+        // no text is no line at all, so a widget sized to its text takes its margins only
+        while (plain.Length > 0 && start <= plain.Length)
         {
             int nl = plain.IndexOf('\n', start);
             int end = nl < 0 ? plain.Length : nl;
@@ -100,21 +101,49 @@ public class GuiLabel : GuiWidget
             lines.Add((start, end - start, Measure(start, end - start, f)));
             return;
         }
+        int first = lines.Count;
+        Wrap(start, end, f, wrapWidth, lines);
+        int n = lines.Count - first;
+        if (n < 2) return;
+        float widest = 0;
+        for (int i = first; i < lines.Count; i++) widest = MathF.Max(widest, lines[i].width);
+        if (lines[^1].width >= widest * WidowShare) return;
+
+        // a lone short word (or a character or two) ends the paragraph: the narrowest width that still
+        // gives the same number of lines evens them out
+        float lo = widest / n, hi = widest;
+        var trial = new List<(int start, int length, float width)>();
+        for (int step = 0; step < 12 && hi - lo > 1; step++)
+        {
+            float mid = (lo + hi) * 0.5f;
+            trial.Clear();
+            Wrap(start, end, f, mid, trial);
+            if (trial.Count <= n) hi = mid; else lo = mid;
+        }
+        lines.RemoveRange(first, n);
+        Wrap(start, end, f, hi, lines);
+    }
+
+    /// <summary>A paragraph's last line shorter than this share of its widest is evened out.</summary>
+    const float WidowShare = 0.34f;
+
+    void Wrap(int start, int end, FontAsset f, float width, List<(int start, int length, float width)> into)
+    {
         int lineStart = start;
         while (lineStart < end)
         {
             int i = lineStart, breakAt = -1;
             while (i < end)
             {
-                if (i > lineStart && Measure(lineStart, i - lineStart + 1, f) > wrapWidth) break;
+                if (i > lineStart && Measure(lineStart, i - lineStart + 1, f) > width) break;
                 char c = plain[i];
                 if (c == ' ') breakAt = i;              // the line ends before a space
                 else if (c >= 0x2E80) breakAt = i + 1;  // and may end after any CJK character
                 i++;
             }
-            if (i >= end) { lines.Add((lineStart, end - lineStart, Measure(lineStart, end - lineStart, f))); return; }
+            if (i >= end) { into.Add((lineStart, end - lineStart, Measure(lineStart, end - lineStart, f))); return; }
             int cut = breakAt > lineStart ? breakAt : i;
-            lines.Add((lineStart, cut - lineStart, Measure(lineStart, cut - lineStart, f)));
+            into.Add((lineStart, cut - lineStart, Measure(lineStart, cut - lineStart, f)));
             lineStart = cut;
             while (lineStart < end && plain[lineStart] == ' ') lineStart++;
         }

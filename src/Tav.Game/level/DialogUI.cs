@@ -17,6 +17,8 @@ public class DialogUI : TavScreen
     public GuiImage? markSp;
     public int gapW = 10;
     public int gapH = 10;
+    /// <summary>How far the tail's wide end reaches into the body past its edge, so the two read as one shape.</summary>
+    public int tailInset = 18;
     public SceneObject? darkObj;
     public GuiTypewriter? typeWriteEffect;
     public SceneObject? arrowObj;
@@ -109,8 +111,11 @@ public class DialogUI : TavScreen
         dialogSp.ResizeHitBox();
         if (markSp != null)
         {
-            var s = markSp.Transform.LocalScale;
-            markSp.Transform.LocalScale = new Vector3(MathF.Abs(s.X) * -xSign, MathF.Abs(s.Y) * ySign, s.Z);
+            var t = markSp.Transform;
+            var s = t.LocalScale;
+            t.LocalScale = new Vector3(MathF.Abs(s.X) * -xSign, MathF.Abs(s.Y) * ySign, s.Z);
+            float tailY = MathF.Abs(dialogOldPos.Y) + tailInset - markSp.Height * MathF.Abs(s.Y) * 0.5f;
+            t.LocalPosition = new Vector3(t.LocalPosition.X, tailY * ySign, t.LocalPosition.Z);
         }
         dialogText.Transform.LocalPosition = new Vector3(bx, by + ySign * dialogSp.Height * 0.5f, 0);
     }

@@ -99,6 +99,28 @@ public sealed class TestLevelTests : IDisposable
         Assert.False(ui.IsOpened);
     }
 
+    [Theory]
+    [InlineData(DialogUI.Direction.Right_TOP)]
+    [InlineData(DialogUI.Direction.LEFT_BOTTOM)]
+    public void A_bubble_with_no_text_keeps_its_margins_and_its_tail_reaches_into_it(DialogUI.Direction direction)
+    {
+        Enter("TEST");
+        var ui = DialogUI.instance!;
+        ui.ShowDialog(this, new DialogParam { position = Vector3.Zero, direction = direction, dialogs = new[] { "99999" } });
+        run.Frames(2);
+        Assert.Equal("", ui.dialogText!.Text);
+        Assert.Equal(ui.gapH, ui.dialogSp!.Height);
+
+        // the tail's wide end lies inside the body, drawn over its edge
+        var body = ui.dialogSp;
+        var tail = ui.markSp!;
+        float bodyEdge = body.Transform.LocalPosition.Y;
+        float up = MathF.Sign(bodyEdge);
+        float wideEnd = tail.Transform.LocalPosition.Y + up * tail.Height * 0.5f;
+        Assert.InRange((wideEnd - bodyEdge) * up, 12f, 24f);
+        Assert.True(tail.depth > body.depth);
+    }
+
     [Fact]
     public void The_chain_and_the_once_played_animation_follow_the_flag_across_visits()
     {

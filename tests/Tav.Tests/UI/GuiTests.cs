@@ -36,6 +36,42 @@ public class GuiTests
         Assert.Equal("[oops] x", label.PlainText);
     }
 
+    // headless estimate: 16 px a Latin character at size 32
+    [Theory]
+    [InlineData("", 0, 0, 0f)]                                        // no text is no line: a bubble keeps its margins only
+    [InlineData("one two three four five six you.", 448, 2, 288f)]     // "you." alone would end it: the break moves up
+    [InlineData("one two three four five six seven eight nine", 448, 2, 432f)] // a fair last line stays where greedy put it
+    [InlineData("gold coin left", 100, 3, 64f)]
+    public void LabelLinesEmptyAndBalanced(string text, float wrap, int lineCount, float width)
+    {
+        using var t = new TestHost();
+        var label = Gui.Widget<GuiLabel>(Gui.Root().Transform, "Label", Vector2.Zero);
+        label.fontSize = 32;
+        label.wrapWidth = wrap;
+        label.text = text;
+        Assert.Equal(lineCount, label.LineCount);
+        Assert.Equal(width, label.PrintedSize.X);
+        Assert.Equal(lineCount == 0 ? 0 : 32 + (lineCount - 1) * 32 * 1.2f, label.PrintedSize.Y, 3);
+    }
+
+    [Fact]
+    public void TypedTextStartsWhereTheWholeLineWillStand()
+    {
+        using var t = new TestHost();
+        var g = new RecordingGraphics();
+        t.Backend.Graphics = g;
+        var label = Gui.Widget<GuiLabel>(Gui.Root().Transform, "Label", Vector2.Zero);
+        label.alignment = GuiTextAlign.Center;
+        label.text = "a centred line";
+        t.Frames(1);
+        var whole = Assert.Single(g.Texts);
+        label.visibleCharacters = 3;
+        t.Frames(1);
+        var typed = Assert.Single(g.Texts);
+        Assert.Equal("a c", typed.text);
+        Assert.Equal(whole.at, typed.at);
+    }
+
     [Fact]
     public void AnchorsFollowTheScreenWhenTheWindowResizes()
     {
