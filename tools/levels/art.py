@@ -23,6 +23,13 @@ def _load(code):
 
 
 def _select(root, sel):
+    if "/" in sel:
+        # "Outer/Inner[a:b]": a group inside a top-level group, kept under the outer group's transform
+        outer, inner = sel.split("/", 1)
+        parent = _select(root, outer)[0]
+        wrap = ET.Element(Q + "g", {k: v for k, v in parent.attrib.items() if k != "id"})
+        wrap.extend(_select(parent, inner))
+        return [wrap]
     m = re.match(r"^([\w-]+)(?:\[(\d*):(\d*)\])?$", sel)
     gid = m.group(1)
     for g in root:

@@ -9,11 +9,11 @@ ROOT="$(cd "$(dirname "$0")/../.." && pwd)"
 export DISPLAY=:$D
 Xvfb :$D -screen 0 1920x1080x24 >/dev/null 2>&1 &
 XPID=$!
-sleep 1
+for i in $(seq 1 40); do [ -e /tmp/.X11-unix/X$D ] && break; sleep 0.25; done   # the X server is up
 DATA=$(mktemp -d)
 OUT=${OUT:-/tmp/play_slice}
 mkdir -p "$OUT"
-dotnet "$ROOT/src/Tav.Desktop/bin/Release/net10.0/Tav.Desktop.dll" --frames 5400 --screenshot "$OUT/RO2.png" --data-dir "$DATA" > "$OUT/game.log" 2>&1 &
+dotnet "$ROOT/src/Tav.Desktop/bin/Release/net10.0/Tav.Desktop.dll" --frames 6600 --screenshot "$OUT/RO2.png" --data-dir "$DATA" > "$OUT/game.log" 2>&1 &
 GPID=$!
 for i in $(seq 1 40); do WID=$(xdotool search --name "^Tav$" 2>/dev/null | head -1); [ -n "$WID" ] && break; sleep 0.25; done
 # design pixels from the top left of the 1920 x 1080 picture -> window pixels
@@ -40,6 +40,7 @@ shot
 click 1650 100 1.5                       # the map button
 shot
 click 1500 210 1.5                       # close the map
+shot
 click 1480 100 4                         # the paint button
 click 960 540 5                          # the paper rocket flies: on to the intro
 shot
@@ -68,6 +69,12 @@ click 960 970 1                          # hold it
 click 760 875 7                          # the fire pit: strikes, fire, the boulder cracks
 click 960 300 1.5                        # Mo's thought
 click 1650 860 3                         # the old coin
+shot
+click 100 100 1.5                        # the HUD's menu button asks first
+shot
+click 740 710 3                          # yes: back to the menu
+click 1520 540 5                         # Continue: RO2 as it was left
+shot
 wait $GPID
 kill $XPID 2>/dev/null
 [ -n "$SHOTS" ] && cp "$DATA"/screenshots/*.png "$OUT"/ 2>/dev/null

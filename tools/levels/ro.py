@@ -38,10 +38,12 @@ def art_ro1():
           '<radialGradient id="g" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFE9B0" stop-opacity="0.75"/>'
           '<stop offset="1" stop-color="#FFE0A0" stop-opacity="0"/></radialGradient>')
     cut("RO1", ["Tap_Star[0:2]"], CR + "trail", (800, 30, 460, 690))
-    cut("RO1", ["Smoke"], CR + "smoke", (1060, 510, 310, 260))
+    cut("RO1", ["Smoke"], CR + "smoke", (1080, 470, 280, 300))
     cut("RO1", ["Ship[0:1]"], CR + "glow", (995, 650, 460, 240))
     cut("RO1", ["Ship[1:2]"], CR + "ship", (1040, 650, 370, 190))
-    cut("RO1", ["Ship[2:3]"], CR + "rubble", (1000, 770, 420, 110))
+    # the rubble stays when the ship has gone; the ship's shadow on the ground goes with it
+    cut("RO1", ["Ship/Rubble[0:5]"], CR + "rubble", (1000, 770, 420, 110))
+    cut("RO1", ["Ship/Rubble[5:6]"], CR + "shadow", (980, 844, 460, 40))
     cut("RO1", ["Prop_1003"], BG1 + "Prop_1003", (933, 810, 150, 130))
     # the rocks that block the path before the crash
     for name, (cx, cy, r) in {"rock1": (226, 600, 58), "rock2": (306, 652, 46)}.items():
@@ -145,10 +147,12 @@ def crash():
     s.bone("ship", "root", SHIP)
     s.bone("smoke", "root", (1215, 640))
     s.bone("rubble", "root", (1210, 827))
+    s.bone("shadow", "root", (1210, 858))
     s.bone("rock1", "root", (226, 600))
     s.bone("rock2", "root", (306, 652))
     s.slot("trail", "root", {"trail": (CR + "trail", (800, 30, 460, 690))})
-    s.slot("smoke", "smoke", {"smoke": (CR + "smoke", (1060, 510, 310, 260))})
+    s.slot("smoke", "smoke", {"smoke": (CR + "smoke", (1080, 470, 280, 300))})
+    s.slot("shadow", "shadow", {"shadow": (CR + "shadow", (980, 844, 460, 40))})
     s.slot("glow", "ship", {"glow": (CR + "glow", (995, 650, 460, 240))})
     s.slot("ship", "ship", {"ship": (CR + "ship", (1040, 650, 370, 190))})
     s.slot("rubble", "rubble", {"rubble": (CR + "rubble", (1000, 770, 420, 110))})
@@ -172,20 +176,23 @@ def crash():
                "glow": {"attachment": show((0, "glow")), "color": alpha((0, 0), (1.1, 1))},
                "smoke": {"attachment": show((0, None), (land, "smoke")), "color": alpha((land, 0), (1.3, 0.9), (3.2, 0.6))},
                "rubble": {"attachment": show((0, None), (land, "rubble"))},
+               "shadow": {"attachment": show((0, None), (land, "shadow"))},
                "rock1": {"color": alpha((2.2, 1), (2.6, 0))}, "rock2": {"color": alpha((2.3, 1), (2.7, 0))}},
         events=[(0.0, "fly"), (land, "land"), (1.0, "impact"), (1.5, "roll")])
     landed_slots = {"trail": {"attachment": show((0, "trail")), "color": alpha((0, 0.5))},
                     "ship": {"attachment": show((0, "ship"))}, "glow": {"attachment": show((0, "glow")), "color": alpha((0, 1), (1.5, 0.7), (3, 1))},
                     "smoke": {"attachment": show((0, "smoke")), "color": alpha((0, 0.6), (1.5, 0.4), (3, 0.6))},
-                    "rubble": {"attachment": show((0, "rubble"))},
+                    "rubble": {"attachment": show((0, "rubble"))}, "shadow": {"attachment": show((0, "shadow"))},
                     "rock1": {"attachment": show((0, None))}, "rock2": {"attachment": show((0, None))}}
     s.anim("landed", 3, bones={"smoke": {"translate": move((0, 0, -10), (1.5, 4, -22), (3, 0, -10))}}, slots=landed_slots)
     s.anim("leave", 2.4, bones={
         "ship": {"translate": move((0, 0, 0), (0.4, 0, -50), (0.6, 0, -44), (1.3, -520, -400), (2.4, -1050, -560)),
                  "rotate": turn((0, 0), (0.4, -14), (0.6, -10), (1.3, 8), (2.4, 16)),
                  "scale": grow((0, 1, 1), (0.6, 1, 1), (1.3, 0.6, 0.6), (2.4, 0.15, 0.15))},
-        "smoke": {"translate": move((0, 0, -10), (2.4, 40, -120))}},
+        "smoke": {"translate": move((0, 0, -10), (2.4, 40, -120))},
+        "shadow": {"scale": grow((0, 1, 1), (0.4, 0.9, 0.9), (1.3, 0.4, 0.4))}},
         slots={"trail": {"attachment": show((0, "trail")), "color": alpha((0, 0.5), (1.2, 0))},
+               "shadow": {"attachment": show((0, "shadow"), (1.3, None)), "color": alpha((0, 1), (0.4, 0.8), (1.3, 0))},
                "ship": {"attachment": show((0, "ship")), "color": alpha((0, 1), (2.0, 1), (2.4, 0))},
                "glow": {"attachment": show((0, "glow")), "color": alpha((0, 1), (2.4, 0))},
                "smoke": {"attachment": show((0, "smoke")), "color": alpha((0, 0.6), (1.6, 0))},

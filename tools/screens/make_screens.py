@@ -426,7 +426,10 @@ def game():
         ]),
         corner("TopRight", (860, 440), [
             round_button("Switch", (0, 0), "art/ui/hud_switch", [call(r, "GameScene", "ClickSwitchBtn")], depth=6,
-                         extra=[guide_step(4, 5, "2105", r + "/TopRight/Group/Switch", step_label, rot=-90)]),
+                         extra=[guide_step(4, 5, "2105", r + "/TopRight/Group/Switch", step_label, rot=-90,
+                                           triggers=[r + "/TopRight/Group/Switch"]),
+                                comp("TriggerByGameId", multiTurnOn=True, gameId="GAME_NONE",
+                                     beforeHandles=[call(r, "GameScene", "UnfoldMenuBtns")])]),
             obj("Buttons", (-170, 0), [comp("GuiGrid", cellWidth=-170, cellHeight=0, maxPerLine=0, hideInactive=True)], [
                 menu_btn("Map", 0, "art/ui/hud_map", [call(r + "/Windows", "WindowControll", "Show")],
                          guide=guide_step(5, 6, "2106", hud_btns + "/Map", step_label, rot=-90, triggers=[r + "/Windows"])),

@@ -65,6 +65,8 @@ public abstract class Tween : Script
     public TweenStyle style = TweenStyle.Once;
     public int group;
     public bool ignoreTimeScale;
+    /// <summary>The longest step one frame moves it on (0: no limit), so slow frames cannot skip a tween that must be seen.</summary>
+    public float maxStep;
     public CallbackList onFinished = new();
 
     float factor;
@@ -83,7 +85,11 @@ public abstract class Tween : Script
     /// <summary>Progress 0..1 before easing; setting it applies the state at once.</summary>
     public float Factor { get => factor; set { factor = Math.Clamp(value, 0f, 1f); Sample(factor, false); } }
 
-    public override void OnFrame() => Advance(ignoreTimeScale ? GameTime.UnscaledDeltaTime : GameTime.DeltaTime);
+    public override void OnFrame()
+    {
+        float dt = ignoreTimeScale ? GameTime.UnscaledDeltaTime : GameTime.DeltaTime;
+        Advance(maxStep > 0 ? MathF.Min(dt, maxStep) : dt);
+    }
 
     /// <summary>Moves the tween on by dt seconds (the frame loop calls this while it is enabled).</summary>
     public void Advance(float dt)

@@ -18,11 +18,13 @@ public static class Tav
     public static event Action<NotePiece>? On_CollectNotePieceHandle;
     public static event Action<int>? OnPropFlipOverHandle;
     public static event Action? OnPropPitchOnHandle;
+    /// <summary>A held prop was tapped where it has no use (the bar shakes it as it lets go).</summary>
+    public static event Action<PropId>? OnPropNoUseHandle;
     internal static void ResetStatics()
     {
         On_ShowTopRightHandle = null; On_ShowTopLeftHandle = null; On_ShowBottomRightHandle = null;
         On_OnCaptureStartHandle = null; On_OnCaptureHandle = null; On_OnCaptureEndHandle = null;
-        OnChangeBgmHandle = null; On_CollectNotePieceHandle = null; OnPropFlipOverHandle = null; OnPropPitchOnHandle = null;
+        OnChangeBgmHandle = null; On_CollectNotePieceHandle = null; OnPropFlipOverHandle = null; OnPropPitchOnHandle = null; OnPropNoUseHandle = null;
     }
 
     /// <summary>Called by the login scene once the save data is loaded.</summary>
@@ -64,6 +66,8 @@ public static class Tav
     }
 
     public static void CaptureEnd() => On_OnCaptureEndHandle?.Invoke();
+
+    public static void PropNoUse(PropId pid) => OnPropNoUseHandle?.Invoke(pid);
 
     public static void ChangeBgm(AudioId audioId, bool loop) => OnChangeBgmHandle?.Invoke(audioId, loop);
     public static void CollectNotePiece(NotePiece notePiece) => On_CollectNotePieceHandle?.Invoke(notePiece);

@@ -25,6 +25,9 @@ public class CameraFade : Script
             tweenAlpha.ignoreTimeScale = true;
             tweenAlpha.Enabled = false;
         }
+        // the frames right after a level load are slow: a fade steps at most a thirtieth of a second each,
+        // so the new scene still comes in from dark rather than at once
+        tweenAlpha.maxStep = 1f / 30f;
         tweenAlpha.onFinished.Add(EffectComplete);
     }
 

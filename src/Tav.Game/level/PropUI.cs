@@ -1,3 +1,4 @@
+using System.Collections;
 using Tav.Engine;
 
 namespace Tav.Game;
@@ -21,6 +22,12 @@ public class PropUI : BaseObject
     public SceneLabel? propNameLabel;
     public PlayUITweens? propNameTween;
     public float propNameStayTime = 2f;
+    /// <summary>The square the icon is fitted into inside the slot, in UI pixels (icons are drawn larger).</summary>
+    public float iconBox = 150f;
+    public float shakeDistance = 14f;
+    public float shakeTime = 0.35f;
+    [RuntimeOnly] public bool isShaking;
+    Routine? shake;
 
     [RuntimeOnly] public PropId[] propList = Array.Empty<PropId>();
     [RuntimeOnly] public int index;
@@ -46,6 +53,7 @@ public class PropUI : BaseObject
         UserData.On_UnSelectPropHandle += UnSelectedProp;
         Tav.OnPropFlipOverHandle += SendPropFlipOver;
         Tav.OnPropPitchOnHandle += SendPropPitchOn;
+        Tav.OnPropNoUseHandle += ShakeNoUse;
         UpdatePropList();
         ShowBy(index);
     }
@@ -58,6 +66,8 @@ public class PropUI : BaseObject
         UserData.On_UnSelectPropHandle -= UnSelectedProp;
         Tav.OnPropFlipOverHandle -= SendPropFlipOver;
         Tav.OnPropPitchOnHandle -= SendPropPitchOn;
+        Tav.OnPropNoUseHandle -= ShakeNoUse;
+        StopShake();
     }
 
     public void MoveLeft() { ShowBy(index - 1); AudioSystem.PlayAudioWith(changePropAudio); }
@@ -128,7 +138,11 @@ public class PropUI : BaseObject
         {
             var icon = ConfigManager.GetPropIcon<ImageAsset>(propId);
             texture.texture = icon;
-            if (icon != null) texture.MakePixelPerfect();
+            if (icon != null && icon.Width > 0 && icon.Height > 0)
+            {
+                float k = MathF.Min(iconBox / icon.Width, iconBox / icon.Height);
+                texture.LocalSize = new System.Numerics.Vector2(icon.Width * k, icon.Height * k);
+            }
         }
         playTween?.PlayTweens(true, true);
     }
@@ -183,4 +197,33 @@ public class PropUI : BaseObject
     }
 
     public void UnSelectedProp(PropId selected) => UnSelectedProp();
+
+    /// <summary>The held prop had no use where it was tapped: a short side-to-side shake as the bar lets it go.</summary>
+    public void ShakeNoUse(PropId pid)
+    {
+        if (texture == null || !Owner.ActiveInHierarchy || pid != curPropId) return;
+        StopShake();
+        shake = StartRoutine(Shake(texture.Transform));
+    }
+
+    IEnumerator Shake(Transform icon)
+    {
+        isShaking = true;
+        for (float t = 0; t < shakeTime; t += GameTime.UnscaledDeltaTime)
+        {
+            float fade = 1f - t / shakeTime;
+            icon.LocalPosition = new System.Numerics.Vector3(MathF.Sin(t * MathF.PI * 2f * 8f) * shakeDistance * fade, 0, 0);
+            yield return null;
+        }
+        icon.LocalPosition = System.Numerics.Vector3.Zero;
+        isShaking = false;
+    }
+
+    void StopShake()
+    {
+        if (shake != null) StopRoutine(shake);
+        shake = null;
+        isShaking = false;
+        if (texture != null) texture.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+    }
 }

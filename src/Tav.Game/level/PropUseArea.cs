@@ -39,6 +39,7 @@ public class PropUseArea : BaseObject
             if (simple != null) ok = simple.TryToUseItem(pid);
             if (ok) return;
         }
+        Tav.PropNoUse(pid);
         UserData.CleanSelectProp();
     }
 

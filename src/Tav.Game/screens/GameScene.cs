@@ -72,8 +72,6 @@ public class GameScene : TavScene
         Tav.On_CollectNotePieceHandle -= OnCollectNotePieceHandle;
         Tav.On_CollectNotePieceHandle += OnCollectNotePieceHandle;
         UpdateScene();
-        var guide = GuideManager.Instance;
-        if (guide != null && guide.inGuide && !isMenuBtnShow) ShowMenuBtns(true, true, false);
     }
 
     public override void OnDeactivate()
@@ -153,10 +151,14 @@ public class GameScene : TavScene
         if (notePieceEffect) notePieceEffect!.PlayFlyEffect(notePiece);
     }
 
+    // the tutorial starts with the row folded: its "more tools" step unfolds it (UnfoldMenuBtns)
     public void OnGuideStartHandle()
     {
-        if (!isMenuBtnShow) ShowMenuBtns(true, true, false);
+        if (isMenuBtnShow) ShowMenuBtns(false, false, false);
     }
+
+    /// <summary>The tutorial's tap on the switch button: what the button itself does, which it refuses during the tutorial.</summary>
+    public void UnfoldMenuBtns() => ShowMenuBtns(true, true, false);
 
     public void OnGuideStopHandle()
     {

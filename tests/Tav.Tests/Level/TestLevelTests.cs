@@ -71,9 +71,18 @@ public sealed class TestLevelTests : IDisposable
         Tap(700, 820);
         Tap(960, 970);
         Assert.Equal(PropId.Key, UserData.SelectedProp);
+        var bar = SceneObject.FindFirst<PropUI>()!;
+        // the icon is fitted inside its slot, whatever size the picture is drawn at
+        Assert.True(bar.texture!.width <= bar.iconBox && bar.texture.height <= bar.iconBox);
+        Assert.False(bar.isShaking);
         Tap(960, 300); // empty sky
         Assert.Equal(PropId.PROP_NONE, UserData.SelectedProp);
         Assert.True(UserData.HasProp(PropId.Key));
+        Assert.True(bar.isShaking);                     // the bar says no: a short shake of the prop
+        Assert.NotEqual(0f, bar.texture.Transform.LocalPosition.X);
+        run.Frames(30);
+        Assert.False(bar.isShaking);
+        Assert.Equal(System.Numerics.Vector3.Zero, bar.texture.Transform.LocalPosition);
 
         Tap(960, 970);
         Tap(420, 520);

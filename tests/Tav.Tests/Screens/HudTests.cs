@@ -45,12 +45,17 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
-    public void The_tutorial_unfolds_the_buttons_and_the_switch_waits_for_its_end()
+    public void The_tutorial_unfolds_the_buttons_at_its_step_and_the_switch_waits_for_its_end()
     {
         GUIControl.ChangeSceneUI(ScreenName.Game);
         run.Frames(2);
         var hud = Hud;
+        hud.ShowMenuBtns(true, false, false);
         GuideManager.Instance!.GuideStart();
+        Assert.False(hud.isMenuBtnShow);         // folded, so the "more tools" step has something to show
+        hud.ClickSwitchBtn();
+        Assert.False(hud.isMenuBtnShow);
+        hud.UnfoldMenuBtns();                    // what the step's tap does
         Assert.True(hud.isMenuBtnShow);
         hud.ClickSwitchBtn();
         Assert.True(hud.isMenuBtnShow);

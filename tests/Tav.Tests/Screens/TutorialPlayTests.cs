@@ -34,13 +34,17 @@ public sealed class TutorialPlayTests : IDisposable
             // a window a step opened (the map, the sketchbook) is closed by its frame's close mark
             if (GUIControl.currentWindow != ScreenName.None)
             {
+                Assert.False(guide.guideUI!.IsShowing);  // the next step waits: the overlay never covers a window
                 run.Tap("TavManager/UI Root/Windows/" + GUIControl.currentWindow + "/Panel/Close", 40);
                 continue;
             }
             var param = guide.curParam!;
             if (steps.Count == 0 || steps[^1] != param.index) steps.Add(param.index);
+            var hud = Obj("TavManager/UI Root/Scenes/Game").Get<GameScene>()!;
+            if (param.index < 5) Assert.False(hud.isMenuBtnShow); // folded until the "more tools" step's tap
             var at = param.tapByHandArea ? Obj(Guide + "/Hand").Transform.Position : Vector3.Zero;
             run.Host.Tap(root.UiToScreen(new Vector2(at.X, at.Y)), 40);
+            if (param.index == 4) Assert.True(hud.isMenuBtnShow);
         }
 
         Assert.Equal(new[] { 0, 1, 2, 3, 4, 5, 6, 10 }, steps);

@@ -141,6 +141,25 @@ public class LevelMoveTests
     }
 
     [Fact]
+    public void SlowFramesAfterALoadStillShowTheFadeIn()
+    {
+        using var run = new ShellRun();
+        var m = run.Manager;
+        var panel = m.camreaFade!.panel!;
+        m.LightToDark(0.1f);
+        run.Frames(10);
+        Assert.Equal(1f, panel.alpha);
+
+        run.Host.Backend.Step = 0.2f;      // frames as slow as the first ones of a level that is still drawing its art
+        m.DarkToLight(0.35f);
+        run.Frames(3);
+        Assert.InRange(panel.alpha, 0.5f, 0.95f);
+        run.Host.Backend.Step = 1f / 60f;
+        run.Frames(20);
+        Assert.Equal(0f, panel.alpha);
+    }
+
+    [Fact]
     public void WithoutAFaderTheFadeCallbacksRunAtOnce()
     {
         using var run = new ShellRun();

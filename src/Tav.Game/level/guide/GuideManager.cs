@@ -13,6 +13,8 @@ public class GuideManager : BaseObject
     public GuideUI? guideUI;
     [RuntimeOnly] public bool inGuide;
     [RuntimeOnly] public GuideParam? curParam;
+    /// <summary>The step that came due while a window was open: it shows once the window has closed.</summary>
+    [RuntimeOnly] public GuideParam? waitingParam;
 
     public static event GuideHandle? On_GuideStartHandle;
     public static event GuideHandle? On_ShowGuideHandle;
@@ -52,9 +54,17 @@ public class GuideManager : BaseObject
     {
         if (!inGuide) return;
         if (guideUI && guideUI!.IsShowing) return;
+        // the overlay never draws over a window (the map the step before opened): it waits for it to close
+        if (GUIControl.showWindowList.Count > 0) { waitingParam = param; return; }
+        waitingParam = null;
         curParam = param;
         guideUI?.Show(param);
         On_ShowGuideHandle?.Invoke();
+    }
+
+    public override void OnFrame()
+    {
+        if (waitingParam != null && inGuide && GUIControl.showWindowList.Count == 0) ShowGuide(waitingParam);
     }
 
     public void CloseGuide()
@@ -70,6 +80,7 @@ public class GuideManager : BaseObject
         Log.Info("退出引导状态~~~");
         inGuide = false;
         curParam = null;
+        waitingParam = null;
         On_GuideStopHandle?.Invoke();
     }
 

@@ -29,7 +29,17 @@ public class GuideUI : BaseObject
 
         if (guideLabel) guideLabel!.ChangeDialog(param.dialogId);
         UpdateBgSize();
+        FollowAnchors(param);
+    }
 
+    // an anchor may still be moving (a HUD button sliding out): the hand and the bubble keep to it
+    public override void OnFrame()
+    {
+        if (isShowing && curParam != null) FollowAnchors(curParam);
+    }
+
+    void FollowAnchors(GuideParam param)
+    {
         if (handObj != null && param.handAnchor != null)
         {
             handObj.Position = AnchorPosition(param.handAnchor, param.isWorldPos, handObj.Position.Z);

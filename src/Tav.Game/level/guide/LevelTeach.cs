@@ -13,7 +13,19 @@ public class LevelTeach : BaseObject
         propArea!.TryToUseItem(PropId.Scissor, propArea.Transform.Position);
     }
 
-    public void GameFinished() => GUIControl.ChangeSceneUI(ScreenName.Intro);
+    /// <summary>The rocket has flown: to the intro through dark, and in again.</summary>
+    public void GameFinished()
+    {
+        var control = ObjectControl.instance;
+        if (control == null) { ShowIntro(); return; }
+        control.ShowSceneSwitchEffect(0.6f, true, true, ShowIntro);
+    }
+
+    static void ShowIntro()
+    {
+        GUIControl.ChangeSceneUI(ScreenName.Intro);
+        TavManager.Current?.DarkToLight(0.5f);
+    }
 
     /// <summary>
     /// Starts the tutorial. The guide lives in the game screen of the main scene, which the level's
