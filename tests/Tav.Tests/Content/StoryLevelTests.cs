@@ -56,20 +56,25 @@ public sealed class StoryLevelTests : IDisposable
     [Fact]
     public void A_basket_opened_and_left_stays_open_and_the_arrival_thought_comes_once()
     {
-        walk.Enter("RO2");
-        walk.MoSays(5111);
-        walk.Tap(1180, 860);                             // the basket, then away before the crab stick is taken
-        walk.Seconds(1);
-        Assert.Equal("opened", Anim("Basket"));
-
-        walk.Enter("RO1");
-        walk.Enter("RO2");
-        walk.Seconds(2);                                 // longer than the thought's delay
+        run.Manager.GotoLevel("RO2");
+        walk.Run("""
+            level RO2
+            thought 5111
+            tap Tap_Basket        # opened, then away before the crab stick is taken
+            wait 1
+            anim Basket opened
+            """);
+        run.Manager.GotoLevel("RO1");
+        walk.Run("level RO1");
+        run.Manager.GotoLevel("RO2");
+        walk.Run("level RO2\nwait 2");   // longer than the thought's delay
         Assert.False(DialogUI.instance!.IsOpened);
-        Assert.Equal("opened", Anim("Basket"));
-        Assert.False(Obj("Tap_Basket").ActiveSelf);
-        Assert.True(Obj("Prop_1019").ActiveSelf);
-        walk.Tap(1220, 850);                             // the crab stick is still there to take
+        walk.Run("""
+            anim Basket opened
+            hidden Tap_Basket
+            shown Prop_1019
+            take Prop_1019        # still there to take
+            """);
         Assert.True(UserData.HasProp(PropId.CrabStick));
         Assert.Empty(run.Logs.Errors);
     }
