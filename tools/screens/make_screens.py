@@ -397,6 +397,9 @@ def game():
         return obj(name, (x, 0), comps, active=active)
 
     step_label = r + "/TopRight/Group/GuideLabelAnchor"
+    to_dust, c_dust = goto_scene(r, "Dust")
+    to_trophy, c_trophy = goto_scene(r, "Trophy")
+    to_flower, c_flower = goto_scene(r, "Flower")
     save("Game", scene_root(r, "GameScene", 12, {
         "propUI": r + "/PropUI",
         "topLeftEffect": {"ref": r + "/TopLeft", "component": "AlphaEffect"},
@@ -409,7 +412,9 @@ def game():
         "captureBtn": hud_btns + "/Capture",
         "switchBtn": r + "/TopRight/Group/Switch",
         "btnGrid": hud_btns,
-        "menuBtns": [hud_btns + "/Map", hud_btns + "/Paint", hud_btns + "/Hint", hud_btns + "/Capture"],
+        "menuBtns": [hud_btns + "/Map", hud_btns + "/Paint", hud_btns + "/Hint", hud_btns + "/Capture",
+                     hud_btns + "/Dust", hud_btns + "/Trophy", hud_btns + "/Flower"],
+        "flowerBtn": hud_btns + "/Flower",
         "btnDelay": 0.05,
         "hintGuideStep": {"ref": hud_btns + "/Hint", "component": "GuideStep"},
         "notePieceEffect": r + "/NotePieceEffect",
@@ -438,6 +443,10 @@ def game():
                 menu_btn("Hint", -340, "art/ui/hud_hint", [call(r, "GameScene", "ClickHintBtn")],
                          guide=guide_step(7, 10, "2108", hud_btns + "/Hint", step_label, rot=-90)),
                 menu_btn("Capture", -510, "art/screens/hud_capture", [call(r, "GameScene", "ClickCaptureBtn")]),
+                # the collections, over the level; their way back returns here
+                menu_btn("Dust", -680, "art/collect/hud_notes", [c_dust]),
+                menu_btn("Trophy", -850, "art/collect/hud_trophy", [c_trophy]),
+                menu_btn("Flower", -1020, "art/collect/hud_flowers", [c_flower], active=False),
             ]),
             obj("GuideLabelAnchor", (-420, -260)),
         ]),
@@ -447,6 +456,7 @@ def game():
         obj("Windows", None, [comp("WindowControll", windowName="Map"), open_trigger(r + "/Windows")], [
             obj("Notebook", None, [comp("WindowControll", windowName="Notebook"), open_trigger(r + "/Windows/Notebook")]),
         ]),
+        to_dust, to_trophy, to_flower,
         guide_overlay(r),
     ]))
 
@@ -515,21 +525,6 @@ def guide_overlay(r):
     ])
 
 
-def simple_scene(name, depth, title, desc=None):
-    """A screen that only has its frame, title and way back yet, so a button never leads nowhere."""
-    r = name
-    to_menu, c_menu = goto_scene(r, "Menu")
-    kids = [
-        obj("Frame", None, [image(1200, 800, sprite="art/ui/window", depth=1, hit=True)]),
-        label("Title", (0, 352), title, size=40, color=PAPER, depth=5),
-        button("Back", (0, -280), "1106", [c_menu], w=400, h=118, size=36),
-        frame_close([c_menu]),
-    ]
-    if desc:
-        kids.append(label("Desc", (0, 40), desc, size=36, wrap=900))
-    save(name, scene_root(r, "TavScene", depth, {}, [backdrop("Backdrop", "art/screens/menu_bg"), obj("Window", (0, -10), None, kids), to_menu]))
-
-
 def notebook():
     r = "Notebook"
     save("Notebook", {"objects": [obj(r, None, [comp("TavWindow", screenName="Notebook", child="./Panel", model=True,
@@ -554,7 +549,5 @@ if __name__ == "__main__":
     message_board()
     map_window()
     game()
-    simple_scene("Trophy", 16, "1107")
-    simple_scene("Flower", 17, "1108", "1109")
-    simple_scene("Dust", 18, "1110", "1111")
+    # Trophy, Flower and Dust: tools/screens/make_collect_screens.py
     notebook()

@@ -67,15 +67,15 @@ def bud(world, look):
 
 # seven segments of a digit in a 30 x 46 cell: a top, b top right, c bottom right, d bottom, e bottom left, f top left, g middle
 SEG = {
-    "a": "M7 3 H23 L20 7 H10 Z", "d": "M7 43 H23 L20 39 H10 Z", "g": "M8 23 L10 21 H20 L22 23 L20 25 H10 Z",
-    "b": "M24 5 V21 L21 19 V9 Z", "c": "M24 25 V41 L21 37 V27 Z", "f": "M6 5 V21 L9 19 V9 Z", "e": "M6 25 V41 L9 37 V27 Z",
+    "a": "M6 2 H24 L20 8 H10 Z", "d": "M6 44 H24 L20 38 H10 Z", "g": "M7 23 L10 20 H20 L23 23 L20 26 H10 Z",
+    "b": "M25 4 V21 L20 18 V9 Z", "c": "M25 25 V42 L20 37 V28 Z", "f": "M5 4 V21 L10 18 V9 Z", "e": "M5 25 V42 L10 37 V28 Z",
 }
 DIGITS = ["abcdef", "bc", "abged", "abgcd", "fgbc", "afgcd", "afgedc", "abc", "abcdefg", "abcdfg"]
 
 
 def digits():
     for n, segs in enumerate(DIGITS):
-        body = "".join(f'<path d="{SEG[s]}" fill="{INK}" stroke="{INK}" stroke-width="2.5" stroke-linejoin="round"/>' for s in segs)
+        body = "".join(f'<path d="{SEG[s]}" fill="{INK}" stroke="{INK}" stroke-width="1.5" stroke-linejoin="round"/>' for s in segs)
         write("digit_%d" % n, svg(30, 46, body))
     write("digit_colon", svg(14, 46, f'<circle cx="7" cy="15" r="3.5" fill="{INK}"/><circle cx="7" cy="31" r="3.5" fill="{INK}"/>'))
 
@@ -96,8 +96,8 @@ def eyes():
              f'<path d="M8 40 C20 20 60 20 72 40 C60 60 20 60 8 40 Z" fill="{PAPER}" stroke="{INK}" stroke-width="4"/>'
              f'<circle cx="40" cy="40" r="12" fill="{INK}"/><circle cx="44" cy="36" r="4" fill="#FFFFFF"/>')
     write("eye_open", svg(80, 80, open_, rad("h", STAR, STAR, .6, 0)))
-    closed = (f'<path d="M10 38 C22 54 58 54 70 38" stroke="{EDGE}" stroke-width="5" fill="none" stroke-linecap="round"/>'
-              + "".join(f'<path d="M{x} {y} l{dx} 8" stroke="{EDGE}" stroke-width="4" stroke-linecap="round"/>'
+    closed = (f'<path d="M10 38 C22 54 58 54 70 38" stroke="{PAPER2}" stroke-width="5" fill="none" stroke-linecap="round" opacity=".7"/>'
+              + "".join(f'<path d="M{x} {y} l{dx} 8" stroke="{PAPER2}" stroke-width="4" stroke-linecap="round" opacity=".7"/>'
                         for x, y, dx in ((20, 47, -4), (32, 51, -2), (48, 51, 2), (60, 47, 4))))
     write("eye_closed", svg(80, 80, closed))
 
@@ -120,7 +120,6 @@ def page():
                     for _ in range(90))
     body = ('<rect x="10" y="14" width="1580" height="860" rx="40" fill="#170F22" opacity=".35"/>'
             f'<rect x="0" y="0" width="1580" height="860" rx="40" fill="url(#n)" stroke="{EDGE}" stroke-width="8"/>'
-            '<path d="M790 20 V840" stroke="#120F2E" stroke-width="10" opacity=".5"/>'
             + stars)
     write("dust_page", svg(1600, 880, body, lin("n", "#2E2A6B", NIGHT, ".2")))
     # where a planet will be: a dashed ring
@@ -136,13 +135,13 @@ def cards():
     card = (f'<rect x="6" y="10" width="228" height="268" rx="26" fill="#170F22" opacity=".2"/>'
             f'<rect x="0" y="0" width="228" height="268" rx="26" fill="url(#c)" stroke="{EDGE}" stroke-width="5"/>')
     write("flower_card", svg(240, 280, card, lin("c", PAPER, PAPER2)))
-    write("achieve_row", svg(1000, 120, f'<rect x="2" y="2" width="996" height="116" rx="24" fill="url(#c)" stroke="{EDGE}" stroke-width="4"/>',
-                             lin("c", PAPER, "#F4E3C1")))
+    write("achieve_row", svg(780, 72, f'<rect x="2" y="2" width="776" height="68" rx="20" fill="url(#c)" stroke="{EDGE}" stroke-width="3"/>',
+                             lin("c", "#2E2A6B", NIGHT, ".1")))
     board = (f'<rect x="8" y="12" width="780" height="160" rx="34" fill="#170F22" opacity=".3"/>'
-             f'<rect x="0" y="0" width="780" height="160" rx="34" fill="url(#c)" stroke="{SELECT}" stroke-width="6"/>'
+             f'<rect x="0" y="0" width="780" height="160" rx="34" fill="url(#c)" stroke="{STAR}" stroke-width="5"/>'
              f'<circle cx="90" cy="80" r="52" fill="{STAR}"/>'
              f'<path d="M90 40 l12 26 28 3 -21 19 6 28 -25 -14 -25 14 6 -28 -21 -19 28 -3 Z" fill="#FFF7E6"/>')
-    write("achieve_board", svg(800, 180, board, lin("c", PAPER, PAPER2)))
+    write("achieve_board", svg(800, 180, board, lin("c", "#2E2A6B", NIGHT, ".1")))
 
 
 def hud_dust():
@@ -153,6 +152,45 @@ def hud_dust():
             f'<path d="M46 22 V130" stroke="{EDGE}" stroke-width="6"/>'
             f'<path d="M84 52 l7 15 16 2 -12 11 3 16 -14 -8 -14 8 3 -16 -12 -11 16 -2 Z" fill="{STAR}"/>')
     write("hud_dust", svg(160, 160, body, rad("h", STAR, STAR, .5, 0) + lin("n", "#2E2A6B", NIGHT, ".2")))
+
+
+def round_buttons():
+    """HUD buttons of the fold-out row, in the kit's round paper style: Stardust Notes, achievements, flowers."""
+    face = ('<circle cx="70" cy="78" r="58" fill="#3B2F2A" opacity=".22"/><circle cx="70" cy="72" r="58" fill="#C98E5A"/>'
+            '<circle cx="70" cy="66" r="58" fill="url(#f)"/>')
+    f = ('<radialGradient id="f" cx=".4" cy=".35" r=".7"><stop offset="0" stop-color="#FFF7E6"/>'
+         '<stop offset="1" stop-color="#EBCF9F"/></radialGradient>')
+    glyphs = {
+        "hud_notes": f'<rect x="42" y="36" width="56" height="62" rx="8" fill="#2E2A6B"/><path d="M52 36 V98" stroke="{EDGE}" stroke-width="5"/>'
+                     f'<path d="M75 50 l5 10 11 1 -8 7 2 11 -10 -6 -10 6 2 -11 -8 -7 11 -1 Z" fill="{STAR}"/>',
+        "hud_trophy": f'<path d="M48 38 H92 V56 C92 72 82 80 70 80 C58 80 48 72 48 56 Z" fill="{STAR}"/>'
+                      f'<path d="M48 44 H38 C38 58 44 62 50 62 M92 44 H102 C102 58 96 62 90 62" stroke="{INK}" stroke-width="5" fill="none"/>'
+                      f'<path d="M64 80 V88 H56 V96 H84 V88 H76 V80 Z" fill="{INK}"/>',
+        "hud_flowers": "".join(f'<ellipse cx="70" cy="48" rx="9" ry="16" fill="#F6A7C8" transform="rotate({a} 70 64)"/>' for a in range(0, 360, 60))
+                       + f'<circle cx="70" cy="64" r="9" fill="{STAR}"/><path d="M70 80 V100" stroke="#4F8A45" stroke-width="6" stroke-linecap="round"/>',
+    }
+    for name, glyph in glyphs.items():
+        write(name, svg(140, 140, face + glyph, f))
+
+
+def wide_window(name, w, h):
+    """The kit's window frame (art/ui/window) drawn at a larger size: paper, card edge, stitches, title
+    ribbon, corner stars and the close mark."""
+    defs = ('<linearGradient id="p" x1="0" y1="0" x2=".2" y2="1"><stop offset="0" stop-color="#FFF6E2"/><stop offset="1" stop-color="#F0DDB8"/></linearGradient>'
+            '<linearGradient id="r" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#EE9A5C"/><stop offset="1" stop-color="#C7603A"/></linearGradient>')
+    cx = w / 2
+    star = 'l6 14 14 2-10 9 3 14-13-7-13 7 3-14-10-9 14-2z'
+    body = (f'<rect x="30" y="52" width="{w - 60}" height="{h - 70}" rx="56" fill="#3B2F2A" opacity=".25"/>'
+            f'<rect x="30" y="40" width="{w - 60}" height="{h - 70}" rx="56" fill="{EDGE}"/>'
+            f'<rect x="40" y="40" width="{w - 80}" height="{h - 84}" rx="50" fill="url(#p)"/>'
+            f'<rect x="70" y="70" width="{w - 140}" height="{h - 144}" rx="34" fill="none" stroke="#D9B98A" stroke-width="4"/>'
+            f'<rect x="82" y="82" width="{w - 164}" height="{h - 168}" rx="28" fill="none" stroke="{SELECT}" stroke-width="3" stroke-dasharray="2 12" stroke-linecap="round" opacity=".6"/>'
+            f'<path d="M{cx - 260} 10h520l-20 40 20 40H{cx - 260}l20-40z" fill="url(#r)"/>'
+            f'<path d="M{cx - 240} 24h480" stroke="#F7C48A" stroke-width="5" stroke-linecap="round"/>'
+            f'<g fill="{STAR}"><path d="M86 86{star}"/><path d="M{w - 86} 86{star}"/><path d="M86 {h - 114}{star}"/><path d="M{w - 86} {h - 114}{star}"/></g>'
+            f'<circle cx="{w - 60}" cy="70" r="40" fill="{PAPER}" stroke="{EDGE}" stroke-width="6"/>'
+            f'<path d="M{w - 76} 54l32 32M{w - 44} 54l-32 32" stroke="{INK}" stroke-width="8" stroke-linecap="round"/>')
+    write(name, svg(w, h, body, defs))
 
 
 def main():
@@ -166,6 +204,8 @@ def main():
     page()
     cards()
     hud_dust()
+    round_buttons()
+    wide_window("window_wide", 1800, 1000)
     print("collect art written to", OUT)
 
 

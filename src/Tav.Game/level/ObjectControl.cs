@@ -76,8 +76,13 @@ public class ObjectControl : TavModule
         {
             case ScreenName.Menu: ShowExitAlert(); break;
             case ScreenName.Game: AskBackToMenu(); break;
-            case ScreenName.Option or ScreenName.About or ScreenName.Trophy or ScreenName.Flower or ScreenName.Dust:
+            case ScreenName.Option or ScreenName.About:
                 mainControl?.Show();
+                break;
+            case ScreenName.Trophy or ScreenName.Flower or ScreenName.Dust:
+                // the collections go back to where they were opened: the menu, or the level's HUD
+                if (GUIControl.CurrentScene is CollectionScene c) c.BackScreen();
+                else mainControl?.Show();
                 break;
             default: GUIControl.CurrentScene?.BackScreen(); break;
         }

@@ -18,6 +18,8 @@ public class GameScene : TavScene
     public SceneObject? hintBtn;
     public SceneObject? mapBtn;
     public SceneObject? captureBtn;
+    /// <summary>The flower collection's button: like the menu's, only on the second play-through.</summary>
+    public SceneObject? flowerBtn;
     public SceneObject? switchBtn;
     public GuiGrid? btnGrid;
     public GameMenuBtn?[] menuBtns = Array.Empty<GameMenuBtn?>();
@@ -36,8 +38,21 @@ public class GameScene : TavScene
         if (paintBtn) paintBtn!.SetActive(Config.SupportDraw);
         if (hintBtn) hintBtn!.SetActive(Config.SupportHint);
         if (captureBtn) captureBtn!.SetActive(Config.SupportCapture);
-        if (btnGrid) btnGrid!.Reposition();
+        if (flowerBtn) flowerBtn!.SetActive(ShowFlowerBtn);
+        CollectMenuBtns();
 
+        isMenuBtnShow = false;
+        PlayMenuBtns(false, false);
+
+        if (!Config.SupportDraw && hintGuideStep) hintGuideStep!.guideParam.nextStep = StepAfterPaint;
+    }
+
+    static bool ShowFlowerBtn => UserData.CurPlayingType == TwicePlayType.twice;
+
+    /// <summary>Lays out the row's shown buttons and gives each its folded place and delay.</summary>
+    void CollectMenuBtns()
+    {
+        if (btnGrid) btnGrid!.Reposition();
         activeMenuBtns.Clear();
         foreach (var b in menuBtns)
         {
@@ -47,16 +62,17 @@ public class GameScene : TavScene
         }
         int n = activeMenuBtns.Count;
         for (int i = 0; i < n; i++) activeMenuBtns[i].SetDelay(btnDelay * (n - 1 - i));
-
-        isMenuBtnShow = false;
-        PlayMenuBtns(false, false);
-
-        if (!Config.SupportDraw && hintGuideStep) hintGuideStep!.guideParam.nextStep = StepAfterPaint;
     }
 
     public override void OnActivate()
     {
         base.OnActivate();
+        if (flowerBtn && flowerBtn!.ActiveSelf != ShowFlowerBtn)
+        {
+            flowerBtn.SetActive(ShowFlowerBtn);
+            CollectMenuBtns();
+            PlayMenuBtns(isMenuBtnShow, false);
+        }
         GuideManager.On_GuideStartHandle -= OnGuideStartHandle;
         GuideManager.On_GuideStartHandle += OnGuideStartHandle;
         GuideManager.On_GuideStopHandle -= OnGuideStopHandle;

@@ -1,6 +1,7 @@
 using Tav.Engine;
 using Tav.Game;
 using Tav.Tests.Playthrough;
+using Tav.Tests.Screens;
 using Tav.Tests.Shell;
 using Xunit;
 using static Tav.Tests.Playthrough.Walkthrough;
@@ -76,6 +77,12 @@ public sealed class CollectiblePlayTests : IDisposable
         Assert.Equal("grow", Anim("Flower_RO2"));              // it shoots up, once
         walk.Seconds(2);
         Assert.Equal("grown", Anim("Flower_RO2"));
+
+        GUIControl.ChangeSceneUI(ScreenName.Flower);           // the collection (its buttons show on a replay)
+        walk.Seconds(1);
+        var card = ScreenTaps.Obj(Screens.CollectionScreenTests.Scenes + "Flower/Window/Cards/RO2").Get<FlowerUIItem>()!;
+        Assert.Equal(Color.White, card.flowerIcon!.Color);
+        Assert.True(card.nameLabel!.Owner.ActiveSelf);
         Assert.Empty(run.Logs.Errors);
     }
 
@@ -126,11 +133,25 @@ public sealed class CollectiblePlayTests : IDisposable
         walk.Seconds(1);
         Assert.False(corner.ActiveInHierarchy && corner.Get<TweenAlpha>()!.Value > 0.01f);
 
+        // the Stardust Notes from the HUD: the page lies there; on the fire it burns into Earth
+        const string page = Screens.CollectionScreenTests.Scenes + "Dust/Window/Page/";
+        run.Tap(Screens.CollectionScreenTests.Scenes + "Game/TopRight/Group/Switch", 40);
+        run.Tap(Screens.CollectionScreenTests.Scenes + "Game/TopRight/Group/Buttons/Dust", 40);
+        Assert.Equal(ScreenName.Dust, GUIControl.currentScene);
+        Assert.True(ScreenTaps.Obj(page + "Notes/Earth/Child").ActiveInHierarchy);
+        Screens.CollectionScreenTests.Drag(run, ScreenTaps.PointOf(page + "Notes/Earth"), ScreenTaps.PointOf(page + "Fire"));
+        walk.Seconds(2.5f);
+        Assert.Equal(NotePieceState.used, UserData.GetNotePieceState(NotePieceId.Earth));
+        Assert.True(ScreenTaps.Obj(page + "Planets/Earth/Planet").ActiveInHierarchy);
+
         Restart();
         walk.Enter("RO1");
         walk.Seconds(1);
         Assert.False(Obj("Note_Earth").ActiveSelf);
-        Assert.Equal(NotePieceState.founded, UserData.GetNotePieceState(NotePieceId.Earth));
+        GUIControl.ChangeSceneUI(ScreenName.Dust);
+        walk.Seconds(1);
+        Assert.True(ScreenTaps.Obj(page + "Planets/Earth/Planet").ActiveInHierarchy);   // burnt in for good
+        Assert.False(ScreenTaps.Obj(page + "Notes/Earth/Child").ActiveInHierarchy);
         Assert.Empty(run.Logs.Errors);
     }
 

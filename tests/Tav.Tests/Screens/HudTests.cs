@@ -26,11 +26,12 @@ public sealed class HudTests : IDisposable
         GUIControl.ChangeSceneUI(ScreenName.Game);
         run.Frames(2);
         var hud = Hud;
-        Assert.Equal(new[] { "Map", "Paint" }, hud.activeMenuBtns.Select(b => b.Owner.Name));
+        Assert.Equal(new[] { "Map", "Paint", "Dust", "Trophy" }, hud.activeMenuBtns.Select(b => b.Owner.Name));
+        Assert.False(Obj(Game + "/TopRight/Group/Buttons/Flower").ActiveSelf);   // flowers: second play-through only
         Assert.False(Obj(Game + "/TopRight/Group/Buttons/Hint").ActiveSelf);
         Assert.False(Obj(Game + "/TopRight/Group/Buttons/Capture").ActiveSelf);
-        Assert.Equal(0.05f, hud.activeMenuBtns[0].tweenPos!.delay, 3);
-        Assert.Equal(0f, hud.activeMenuBtns[1].tweenPos!.delay, 3);
+        Assert.Equal(0.15f, hud.activeMenuBtns[0].tweenPos!.delay, 3);
+        Assert.Equal(0f, hud.activeMenuBtns[3].tweenPos!.delay, 3);
         Assert.Equal(-170f, hud.activeMenuBtns[1].tweenPos!.to.X, 1);
 
         // folded into the switch (after their delays); a tap unfolds, a second folds again
