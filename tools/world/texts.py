@@ -377,6 +377,12 @@ HINT_LABELS = [
     (92047, "saveDataRestoreOk", "存档已恢复", "Save restored"),
     (500001, "FailLoad", "读取存档失败，请检查网络后重试。", "Could not load the save. Check your connection and try again."),
     (500002, "FailSave", "保存失败，请检查网络后重试。", "Could not save. Check your connection and try again."),
+    (500003, "SaveRestoredNotice", "存档无法读取，已恢复 {0} 的最近一份完好副本。",
+     "Your save could not be read; the last good copy from {0} was restored."),
+    (500004, "SaveDamagedNotice", "存档无法读取，将开始新游戏；损坏的文件已保留。",
+     "Your save could not be read; a new game starts. The damaged file was kept."),
+    (500005, "SaveUnreadableNotice", "无法打开存档，本次游戏进度不会保存。",
+     "Your save could not be opened; progress will not be saved this time."),
 ]
 
 # Shipped languages: (LanguageId number, member, dialog file, display name).

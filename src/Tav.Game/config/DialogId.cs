@@ -64,4 +64,7 @@ public enum DialogId
     saveDataRestoreOk = 92047,
     FailLoad = 500001,
     FailSave = 500002,
+    SaveRestoredNotice = 500003,
+    SaveDamagedNotice = 500004,
+    SaveUnreadableNotice = 500005,
 }

@@ -34,20 +34,29 @@ public abstract class BaseLogin
         this.successHnadle = successHnadle;
         this.failHandle = failHandle;
         isBusy = true;
-        OnLoginHandle();
+        try { OnLoginHandle(); }
+        catch (Exception e)
+        {
+            // a platform service that throws has not signed anyone in
+            Log.Warning("登录出错：" + e.GetType().Name + ": " + e.Message);
+            LoginFailHandle(e.Message);
+        }
     }
 
     public virtual void OnInitHandle() { }
     public abstract void OnLoginHandle();
 
+    /// <summary>The login's answer; only the first one for a request counts (a service that answers twice is not believed twice).</summary>
     protected void LoginSuccessHandle()
     {
+        if (!isBusy) return;
         isBusy = false;
         successHnadle?.Invoke();
     }
 
     protected void LoginFailHandle(string reason)
     {
+        if (!isBusy) return;
         isBusy = false;
         failHandle?.Invoke(reason);
     }

@@ -118,7 +118,7 @@ public sealed class TrackingPointModule
             failHandle?.Invoke(new BaseResponse { code = (int)op.ResponseCode, message = op.Error });
             yield break;
         }
-        var response = TavJson.FromJson<TrackingPointResponse>(op.Text, out var error);
+        var response = ReadAnswer(op.IsSuccess, op.Text, out var error);
         if (response == null)
         {
             // an answer we cannot read is not a success
@@ -133,6 +133,13 @@ public sealed class TrackingPointModule
             else Log.Warning("tracking answer carried a client tag that is not a short token; not stored");
         }
         successHandle?.Invoke(response);
+    }
+
+    /// <summary>The service's answer, or null (with the reason) for a failed request or a body that is not its JSON object.</summary>
+    public static TrackingPointResponse? ReadAnswer(bool success, string? text, out string error)
+    {
+        if (!success) { error = "request failed"; return null; }
+        return TavJson.FromJson<TrackingPointResponse>(text, out error);
     }
 
     public static string ToJson(object data) => TavJson.ToJson(data);

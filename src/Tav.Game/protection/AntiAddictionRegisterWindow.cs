@@ -146,32 +146,48 @@ public sealed class AntiAddictionRegisterWindow : TavWindow
         isRequesting = false;
         SetLoading(false);
 
-        if (!op.IsSuccess || op.Text.Length == 0)
+        switch (ReadVerifyAnswer(op.IsSuccess, op.Text, cardNum, out var why))
         {
-            Log.Warning("请求实名制错误：" + (op.Error.Length > 0 ? op.Error : "empty answer"));
-            Message(RequestErrorText);
-            yield break;
+            case VerifyVerdict.Confirmed:
+                if (AntiAddictionSystem.Instance.Internal_RegisterSuccess(cardNum))
+                {
+                    CloseScreen();
+                    yield break;
+                }
+                Message(MismatchText);
+                break;
+            case VerifyVerdict.Pending:
+                Message(PendingText);
+                break;
+            case VerifyVerdict.Mismatch:
+                Message(MismatchText);
+                break;
+            default:
+                Log.Warning("请求实名制错误：" + (op.IsSuccess ? why : op.Error.Length > 0 ? op.Error : why));
+                Message(RequestErrorText);
+                break;
         }
-        var r = TavJson.FromJson<RealNameResult>(op.Text, out var error);
-        if (r == null)
-        {
-            Log.Warning("请求实名制错误：" + error);
-            Message(RequestErrorText);
-            yield break;
-        }
+    }
+
+    /// <summary>
+    /// What the verification service's answer says about the typed number. Only a 2xx answer that
+    /// parses, says "1" and ok, is about this number (or names none) and whose number has a readable
+    /// birthday confirms; anything malformed is no verdict.
+    /// </summary>
+    public static VerifyVerdict ReadVerifyAnswer(bool success, string? text, string typedNumber, out string why)
+    {
+        why = "";
+        if (!success) { why = "request failed"; return VerifyVerdict.NoVerdict; }
+        var r = TavJson.FromJson<RealNameResult>(text, out var error);
+        if (r == null) { why = error; return VerifyVerdict.NoVerdict; }
         if (r.result == "1" && r.isok)
         {
             // the answer must be about the number that was typed; the birthday comes from that number
-            bool same = string.IsNullOrEmpty(r.idcard) || string.Equals(r.idcard.Trim(), cardNum, StringComparison.OrdinalIgnoreCase);
-            if (same && AntiAddictionSystem.Instance.Internal_RegisterSuccess(cardNum))
-            {
-                CloseScreen();
-                yield break;
-            }
-            Message(MismatchText);
-            yield break;
+            bool same = string.IsNullOrEmpty(r.idcard) || string.Equals(r.idcard.Trim(), typedNumber, StringComparison.OrdinalIgnoreCase);
+            bool readable = AntiUtil.CheckIDCard(typedNumber) && AntiUtil.TryParseBirthday(AntiUtil.GetBrithdayFromIdCard(typedNumber), out _);
+            return same && readable ? VerifyVerdict.Confirmed : VerifyVerdict.Mismatch;
         }
-        Message(r.result == "3" ? PendingText : MismatchText);
+        return r.result == "3" ? VerifyVerdict.Pending : VerifyVerdict.Mismatch;
     }
 
     public void ClickCancelBtn()

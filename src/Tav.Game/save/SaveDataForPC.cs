@@ -29,6 +29,24 @@ public class SaveDataForPC : BaseSaveData
     /// <summary>What the last load found, for the menu to tell the player.</summary>
     public SaveNotice Notice { get; private set; } = SaveNotice.None;
 
+    /// <summary>The start-up finding, once: the menu tells the player the first time it shows.</summary>
+    public SaveNotice TakeNotice()
+    {
+        var n = Notice;
+        Notice = SaveNotice.None;
+        return n;
+    }
+
+    /// <summary>The player's sentence for a finding, in the current language; "" when there is nothing to tell.</summary>
+    public static string NoticeText(SaveNotice notice) => notice.Kind switch
+    {
+        SaveNoticeKind.Restored => string.Format(ConfigManager.GetDialogText(DialogId.SaveRestoredNotice),
+            (notice.CopyTime ?? DateTime.Now).ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)),
+        SaveNoticeKind.DamagedNewGame => ConfigManager.GetDialogText(DialogId.SaveDamagedNotice),
+        SaveNoticeKind.Unreadable => ConfigManager.GetDialogText(DialogId.SaveUnreadableNotice),
+        _ => "",
+    };
+
     /// <summary>True when this run must not write the save (it could not be read, or is in the way).</summary>
     public bool SavingBlocked => saveBlocked != null;
 
@@ -275,14 +293,18 @@ public class SaveDataForPC : BaseSaveData
     static void PruneBackups()
     {
         int good = 0;
+        var surplus = new List<string>();
         foreach (var b in ListBackups())
         {
             bool ok = FileControll.TryReadFile(b, out var bytes, out _) == FileControll.ReadResult.Ok
                 && TryByteToDictionary(bytes, out _, out _);
             if (ok && ++good <= BackupKeepCount) continue;
-            if (!ok) Log.Warning("删除无法读取的备份：" + b);
+            if (ok) { surplus.Add(b); continue; }
+            Log.Warning("删除无法读取的备份：" + b);
             FileControll.DeleteFile(b);
         }
+        // oldest first: a prune cut short by a kill never leaves an older good backup in place of a newer one
+        for (int i = surplus.Count - 1; i >= 0; i--) FileControll.DeleteFile(surplus[i]);
         try
         {
             foreach (var t in Directory.GetFiles(BackupFolder, "*.tmp")) FileControll.DeleteFile(t);

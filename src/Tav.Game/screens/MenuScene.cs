@@ -59,10 +59,26 @@ public class MenuScene : TavScene
         OnUserDataChanged();
     }
 
+    /// <summary>Seconds the save notice stays up: a sentence to read, not a flash.</summary>
+    public const float SaveNoticeSeconds = 8f;
+
     public override void OnShowed()
     {
         base.OnShowed();
+        ShowSaveNotice();
         if (antiCheckBtn) antiCheckBtn!.SetActive(AntiSetting.Instance.showPrivacy && AntiAddictionSystem.IsEnable);
+    }
+
+    /// <summary>Tells the player once when the save found at start-up was damaged, restored or unreadable.</summary>
+    public static void ShowSaveNotice()
+    {
+        if (PrefsFile.saveData is not SaveDataForPC pc) return;
+        var notice = pc.TakeNotice();
+        var text = SaveDataForPC.NoticeText(notice);
+        if (text.Length == 0) return;
+        Log.Info("存档提示：" + text);
+        MessageBoard.Show(text, notice.Kind == SaveNoticeKind.Restored ? MessageBoard.MessageType.normal : MessageBoard.MessageType.error,
+            SaveNoticeSeconds);
     }
 
     public void ShowEndPage(bool show)

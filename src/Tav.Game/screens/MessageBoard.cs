@@ -13,7 +13,7 @@ public class MessageBoard : TavScreen
         error = 1,
     }
 
-    public readonly record struct MessageInfo(string msg, MessageType msgType);
+    public readonly record struct MessageInfo(string msg, MessageType msgType, float showTime = ShowTime);
 
     public static MessageBoard? instance;
     internal static void ResetStatics() => instance = null;
@@ -38,11 +38,14 @@ public class MessageBoard : TavScreen
 
     public static void Show(string msg) => Show(msg, MessageType.normal);
 
-    public static void Show(string msg, MessageType msgType)
+    public static void Show(string msg, MessageType msgType) => Show(msg, msgType, ShowTime);
+
+    /// <summary>A message that stays up for <paramref name="seconds"/> (a sentence the player must be able to read).</summary>
+    public static void Show(string msg, MessageType msgType, float seconds)
     {
         var board = instance ? instance : null;
         if (board == null) { Log.Info("MessageBoard: " + msg); return; }
-        board.threadList.Add(new MessageInfo(msg, msgType));
+        board.threadList.Add(new MessageInfo(msg, msgType, seconds > 0 ? seconds : ShowTime));
         board.CheckNext();
     }
 
@@ -58,8 +61,11 @@ public class MessageBoard : TavScreen
         ShowBy(info);
     }
 
+    [RuntimeOnly] public float currentShowTime = ShowTime;
+
     public void ShowBy(MessageInfo info)
     {
+        currentShowTime = info.showTime;
         int i = info.msgType == MessageType.error ? 1 : 0;
         if (bg && i < bgTexts.Length && bgTexts[i] != null)
         {
@@ -74,7 +80,7 @@ public class MessageBoard : TavScreen
     {
         base.OnShowed();
         Cancel(CloseScreen);
-        After(ShowTime, CloseScreen);
+        After(currentShowTime, CloseScreen);
     }
 
     public override void OnClosed()
