@@ -57,13 +57,6 @@ public static class Program
 
         // One copy of the game per data folder: a second one would write the same saves. It says so and
         // leaves before a window opens, rather than letting the player play a session it cannot keep.
-        string dataDir;
-        try { dataDir = cmd.DataDir != null ? Path.GetFullPath(cmd.DataDir) : AppInfo.PersistentDataPath; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Console.Error.WriteLine($"the data folder cannot be used: {e.Message}");
-            return 2;
-        }
         using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockError);
         if (folderLock == null)
         {

@@ -29,6 +29,7 @@ public class LevelWindowTest
         UserData.CurrentLevel = level;
         fill();
         DataManager.SaveNow();
+        DataManager.WaitForSave(); // the writer thread finishes before the game is started on the folder
     }
 
     static void Keep(string shot)
