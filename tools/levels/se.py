@@ -295,9 +295,9 @@ def level_se1():
             comp("SkeletonInstance", skeletonData="skeletons/SE1Shell", animationName="idle", loop=True,
                  sortingLayerName="Scene", sortingOrder=5),
             box(200, 130), comp("ClickArea", clickHandles=[on("Chain/Blow", "SKAnimTrigger"), on("Chain/Tide1", "TriggerByGameId")])]),
-        crab_npc(),
         obj("Area_Crab", pos=px(1380, 800), layer=PROP_AREA_LAYER, active=False, comps=[
             box(260, 170), comp("PropArea", propId="CrabStick", gameId="CrabStick_Used")]),
+        crab_npc(),
         door("", 1670, 800, 420, 140, gid="CrabStick_Used", unlock="SE2", name="Door_SE2"),
         door("RO2", 55, 880, 120, 300),
         scene_prop(1036, "Stone", "SE1_Stone_Get", 1300, 860, 120, 100, icon_scale=0.45, active=False),
@@ -956,6 +956,236 @@ def level_se2_2a():
     ])
 
 
+# ---------------------------------------------------------------- SE3: the bird's gate
+
+BG3 = "art/backgrounds/SE3/"
+GATE = "art/skeletons/se3_gate/"
+BIRD = "art/skeletons/se3_bird/"
+BIRD_AT = (1210, 612)              # Jiujiu's feet on the latch
+NEST = (625, 428)
+POD = (480, 690)
+BIRD_PARTS = {"tail": (1226, 540, 74, 56), "body": (1136, 506, 134, 110), "wing": (1168, 548, 80, 52), "eye": (1166, 540, 30, 30),
+              "feet": (1190, 600, 44, 18)}
+
+
+def art_se3():
+    cut("SE3", ["Sky", "Sea", "Headland", "Door_SE2_2"], BG3 + "Back")
+    cut("SE3", ["Wall"], BG3 + "Wall")
+    cut("SE3", ["Foreground"], BG3 + "Front")
+    wood = ('<linearGradient id="wd" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#9A7B58"/><stop offset="1" stop-color="#6B5646"/></linearGradient>'
+            '<radialGradient id="gg" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#C8F0A0" stop-opacity="0.9"/>'
+            '<stop offset="1" stop-color="#8FB36B" stop-opacity="0"/></radialGradient>')
+    piece(GATE + "way", (1040, 440, 320, 360),
+          '<rect x="1040" y="440" width="320" height="360" fill="#5E8C5A"/><ellipse cx="1200" cy="640" rx="200" ry="220" fill="url(#gg)"/>'
+          '<path d="M1150 800 C1170 720 1190 660 1200 600 C1210 660 1230 720 1250 800 Z" fill="#D8C7A0"/>', wood)
+    for side, x0 in (("left", 1046), ("right", 1200)):
+        planks = "".join('<path d="M%d 464 V796" stroke="#5A4632" stroke-width="4" opacity="0.6"/>' % (x0 + 38 * i) for i in range(1, 4))
+        piece(GATE + side, (x0, 456, 154, 344),
+              '<path d="M%d 800 V480 C%d 466 %d 458 %d 458 H%d C%d 458 %d 466 %d 480 V800 Z" fill="url(#wd)"/>'
+              % (x0, x0, x0 + 8, x0 + 20, x0 + 134, x0 + 146, x0 + 154, x0 + 154) + planks +
+              '<path d="M%d 520 H%d M%d 740 H%d" stroke="#5A4632" stroke-width="10"/>' % (x0 + 6, x0 + 148, x0 + 6, x0 + 148) +
+              '<path d="M%d 462 H%d" stroke="#FFF7E6" stroke-width="5" stroke-linecap="round" opacity="0.8"/>' % (x0 + 16, x0 + 138), wood)
+    piece(GATE + "latch", (1120, 606, 160, 30),
+          '<rect x="1124" y="610" width="152" height="20" rx="8" fill="#3E4E58"/><path d="M1130 612 H1270" stroke="#FFF7E6" stroke-width="4" stroke-linecap="round" opacity="0.8"/>')
+    # Jiujiu, the little blue bird, part by part
+    piece(BIRD + "body", BIRD_PARTS["body"],
+          '<ellipse cx="1210" cy="570" rx="56" ry="44" fill="#FFF7E6"/><ellipse cx="1210" cy="570" rx="50" ry="39" fill="#4F8FD8"/>'
+          '<ellipse cx="1198" cy="584" rx="28" ry="20" fill="#FFF1CE"/>'
+          '<path d="M1164 554 L1142 566 L1164 578 Z" fill="#F2B877"/>'
+          '<path d="M1192 534 C1188 520 1196 512 1206 514 C1200 520 1202 528 1208 532 Z" fill="#2E5FA8"/>'
+          '<path d="M1176 538 C1190 530 1212 528 1228 534" fill="none" stroke="#FFF7E6" stroke-width="5" stroke-linecap="round" opacity="0.9"/>')
+    piece(BIRD + "wing", BIRD_PARTS["wing"], '<path d="M1172 566 C1190 548 1236 550 1244 574 C1220 592 1186 590 1172 566 Z" fill="#2E5FA8"/>')
+    piece(BIRD + "tail", BIRD_PARTS["tail"], '<path d="M1234 566 L1284 546 L1294 566 L1242 590 Z" fill="#2E5FA8"/>')
+    piece(BIRD + "eye", BIRD_PARTS["eye"], '<circle cx="1181" cy="555" r="9" fill="#FFFFFF"/><circle cx="1179" cy="556" r="5" fill="#2B2038"/><circle cx="1177" cy="553" r="2" fill="#FFFFFF"/>')
+    piece(BIRD + "feet", BIRD_PARTS["feet"], '<path d="M1200 604 V614 M1222 604 V614" stroke="#F2B877" stroke-width="5" stroke-linecap="round"/>')
+    piece(BIRD + "notes", (1120, 470, 80, 70),
+          '<path d="M1140 520 C1130 500 1150 486 1160 498 M1170 500 C1168 484 1186 476 1192 488" fill="none" stroke="#FFF7E6" stroke-width="5" stroke-linecap="round"/>')
+    piece(BIRD + "shadow", (1150, 600, 120, 26), '<ellipse cx="1210" cy="612" rx="50" ry="9" fill="#3E4E58" opacity="0.35"/>')
+    piece("art/skeletons/se3_pod/pod", (POD[0] - 40, POD[1] - 40, 80, 80),
+          '<path d="M%d %d C%d %d %d %d %d %d Z" fill="#3E8E5A"/>' % (POD[0] - 30, POD[1] + 10, POD[0] - 30, POD[1] + 36, POD[0] + 30, POD[1] + 36, POD[0] + 30, POD[1] + 10) +
+          '<ellipse cx="%d" cy="%d" rx="24" ry="18" fill="#FFF7E6"/><ellipse cx="%d" cy="%d" rx="19" ry="14" fill="#5C8FE0"/>' % (POD[0], POD[1], POD[0], POD[1]))
+
+
+def gate():
+    s = Skel("SE3Gate", (1200, 800))
+    s.bone("left", "root", (1046, 630))
+    s.bone("right", "root", (1354, 630))
+    s.bone("latch", "root", (1276, 620))
+    s.slot("way", "root", {"way": (GATE + "way", (1040, 440, 320, 360))}, "way")
+    s.slot("left", "left", {"left": (GATE + "left", (1046, 456, 154, 344))}, "left")
+    s.slot("right", "right", {"right": (GATE + "right", (1200, 456, 154, 344))}, "right")
+    s.slot("latch", "latch", {"latch": (GATE + "latch", (1120, 606, 160, 30))}, "latch")
+    s.anim("closed", 1)
+    opened = {"left": {"scale": grow((0, 0.28, 1))}, "right": {"scale": grow((0, 0.28, 1))}, "latch": {"rotate": turn((0, -80))}}
+    s.anim("open", 1.6, bones={"latch": {"rotate": turn((0, 0), (0.4, -80))},
+                               "left": {"scale": grow((0.4, 1, 1), (1.4, 0.24, 1), (1.6, 0.28, 1))},
+                               "right": {"scale": grow((0.5, 1, 1), (1.5, 0.24, 1), (1.6, 0.28, 1))}},
+           slots={"way": {"color": alpha((0.4, 0.6), (1.6, 1))}})
+    s.anim("opened", 3, bones=opened, slots={"way": {"color": alpha((0, 1), (1.5, 0.85), (3, 1))}})
+    s.write()
+
+
+def bird():
+    s = Skel("SE3Bird", BIRD_AT)
+    s.bone("body", "root", (1210, 600))
+    s.bone("wing", "body", (1200, 566))
+    s.bone("tail", "body", (1236, 578))
+    s.bone("eye", "body", (1181, 555))
+    s.bone("notes", "root", (1160, 505))
+    slots = ["shadow", "tail", "body", "wing", "eye", "feet"]
+    s.slot("shadow", "root", {"shadow": (BIRD + "shadow", (1150, 600, 120, 26))}, "shadow")
+    s.slot("feet", "root", {"feet": (BIRD + "feet", BIRD_PARTS["feet"])}, "feet")
+    for part in ("tail", "body", "wing", "eye"):
+        s.slot(part, part, {part: (BIRD + part, BIRD_PARTS[part])}, part)
+    s.slot("notes", "notes", {"notes": (BIRD + "notes", (1120, 470, 80, 70))})
+    bob = {"body": {"scale": grow((0, 1, 1), (0.8, 1.03, 0.97), (1.6, 1, 1))},
+           "tail": {"rotate": turn((0, 0), (0.8, 6), (1.6, 0))},
+           "eye": {"scale": grow((0, 1, 1), (1.2, 1, 1), (1.3, 1, 0.1), (1.4, 1, 1))}}
+    s.anim("idle", 1.6, bones=bob)
+    s.anim("look", 1.6, bones={"body": {"rotate": turn((0, 0), (0.3, 10), (0.9, 10), (1.2, -6), (1.6, 0))},
+                               "tail": {"rotate": turn((0, 0), (0.3, -10), (1.2, 8), (1.6, 0))}})
+    chirp_notes = {"notes": {"attachment": show((0, None), (0.1, "notes"), (0.8, None)), "color": alpha((0.1, 1), (0.8, 0))}}
+    s.anim("chirp", 0.9, bones={"body": {"scale": grow((0, 1, 1), (0.15, 0.94, 1.08), (0.35, 1.04, 0.96), (0.6, 1, 1))},
+                                "notes": {"translate": move((0.1, 0, 0), (0.8, -10, -30))}},
+           slots=chirp_notes, events=[(0.1, "call")])
+    peck = turn((0, 0), (0.25, 24), (0.45, 0), (0.7, 24), (0.9, 0), (1.15, 24), (1.35, 0))
+    s.anim("eat", 2.6, bones={"body": {"rotate": peck + turn((1.9, 0), (2.1, -8), (2.6, 0)),
+                                       "scale": grow((1.6, 1, 1), (1.9, 1.1, 1.1), (2.6, 1, 1))},
+                              "wing": {"rotate": turn((1.9, 0), (2.05, 30), (2.2, 0), (2.35, 30), (2.6, 0))},
+                              "notes": {"translate": move((1.9, 0, 0), (2.6, -10, -30))}},
+           slots={"notes": {"attachment": show((0, None), (1.9, "notes"), (2.6, None))}},
+           events=[(0.25, "peck"), (0.7, "peck"), (1.15, "peck"), (1.9, "call")])
+    flap = turn(*[(0.1 * i, 40 if i % 2 else -20) for i in range(0, 25)])
+    s.anim("fly", 2.4, bones={"root": {"translate": move((0, 0, 0), (0.3, 0, -40), (1.2, 300, -300), (2.4, 720, -520)),
+                                       "scale": grow((0, 1, 1), (1.2, 0.8, 0.8), (2.4, 0.3, 0.3))},
+                              "wing": {"rotate": flap}},
+           slots=merge(fade_all(slots, (0, 1), (1.8, 1), (2.4, 0)), {"shadow": {"color": alpha((0, 1), (0.3, 0))}}),
+           events=[(0.05, "call")])
+    s.anim("gone", 1, slots={n: {"attachment": show((0, None))} for n in slots + ["notes"]})
+    s.anim("happy", 1.2, bones=merge(bob, {"root": {"translate": move((0, 0, 0), (0.2, 0, -24), (0.4, 0, 0), (0.6, 0, -16), (0.8, 0, 0))}}),
+           events=[(0.2, "call")])
+    s.write()
+
+
+def pod():
+    s = Skel("SE3Pod", POD)
+    s.bone("pod", "root", POD)
+    s.slot("pod", "pod", {"pod": ("art/skeletons/se3_pod/pod", (POD[0] - 40, POD[1] - 40, 80, 80))})
+    s.anim("none", 1)
+    s.anim("full", 2, bones={"pod": {"rotate": turn((0, 0), (1, 5), (2, 0))}}, slots={"pod": {"attachment": show((0, "pod"))}})
+    s.anim("empty", 1)
+    s.write()
+
+
+def bird_npc():
+    npc = "Npc_Bird"
+    st = R + npc + "/States/"
+    body = {"ref": R + npc + "/Body", "component": "SkeletonInstance"}
+
+    def talk(name, step, back):
+        return obj(name, comps=[comp("NPCTalkState", dialogTrigger=R + npc, dialogStep=step, backStateIndex=back, skAnim=body,
+                                     talkAnims=["chirp", "chirp"], idleAnims=["idle"])])
+    return obj(npc, pos=px(*BIRD_AT), layer=NPC_LAYER, comps=[
+        comp("NPCObject", firstStateIndex=0, touchArea={"ref": R + npc + "/Touch", "component": "ClickArea"},
+             totalStates=[st + n for n in ("Hungry", "TalkHungry", "Eating", "Fly", "Gone", "Back", "TalkPicky", "SendOff")]),
+        comp("DialogTrigger", dialogAnchor="./Anchor", direction="LEFT_TOP", dialogData="dialogs/SE3_Bird"),
+        comp("BirdSE3", propArea={"ref": R + "Area_Bird", "component": "SimplePropArea"},
+             eatSeedTrigger={"ref": R + "Chain/EatSeed", "component": "SKAnimTrigger"},
+             eatFlowerTrigger={"ref": R + "Chain/EatFruit", "component": "SKAnimTrigger"},
+             refuseTrigger={"ref": R + "Chain/Picky", "component": "TriggerObject"}),
+    ], children=[
+        obj("Anchor", pos=[-0.4, 0.95]),
+        obj("Body", comps=[comp("SkeletonInstance", skeletonData="skeletons/SE3Bird", animationName="idle", loop=True,
+                                sortingLayerName="Character", sortingOrder=10),
+                           sounds(("call", "SE3Birdcall"), ("peck", "SE22AMove"))]),
+        obj("Touch", pos=[0, 0.45], layer=NPC_LAYER, comps=[box(180, 150), comp("ClickArea")]),
+        obj("States", children=[
+            npc_state(npc, "Hungry", talk=1, actions=[lazy("Idle", body, ["idle"], ["look", "chirp"], 3, 5), acts("Touch", "Chain/TouchOn")]),
+            talk("TalkHungry", 0, 0),
+            npc_state(npc, "Eating"),
+            npc_state(npc, "Fly", actions=[acts("Go", "Chain/TouchOff", "Chain/FlyAway")]),
+            npc_state(npc, "Gone", actions=[obj("Idle", comps=[comp("NPCAnimAction", skAnim=body, idleAnim="gone")]), acts("Touch", "Chain/TouchOff")]),
+            npc_state(npc, "Back", talk=7, actions=[lazy("Idle", body, ["idle"], ["happy"], 2, 4), acts("Touch", "Chain/TouchOn")]),
+            talk("TalkPicky", 1, 0),
+            npc_state(npc, "SendOff", actions=[acts("Go", "Chain/SendOff")]),
+        ]),
+    ])
+
+
+def level_se3():
+    feed = [on("Chain/Fed", "UnlockAchieveTrigger"), on("Chain/ToEating", "ChangeNPCStateTrigger"),
+            on("Chain/AreaOff", "ActiveTrigger"), on("Chain/SayFull", "PlayDialogTrigger")]
+    kids = [
+        layer("Background", BG3 + "Back", 0),
+        sk("Gate", 1200, 800, "SE3Gate", "closed", order=5, sorting="Background"),
+        layer("Wall", BG3 + "Wall", 10),
+        layer("Front", BG3 + "Front", 30),
+        # under the bird's own tap area, so a tap with nothing held still reaches the bird
+        obj("Area_Bird", pos=px(1210, 567), layer=PROP_AREA_LAYER, active=False, comps=[
+            box(200, 160), comp("SimplePropArea", propId="BlueSeed", otherPropIds=["FlowerFruit"])]),
+        bird_npc(),
+        door("", 1200, 720, 300, 160, gid="BlueSeed_Used", unlock="SE4", twice="SE4", name="Door_SE4"),
+        door("SE2_2", 80, 900, 160, 200),
+        scene_prop(1009, "Key", "Key_Used", NEST[0], NEST[1], 130, 100, icon_scale=0.45, active=False),
+        flower("SE3", 480, 800, hours=1),
+        obj("SeedPod", pos=px(*POD), comps=[
+            sk("Pod", POD[0], POD[1], "SE3Pod", "none", order=17)["components"][0],
+            comp("FlowerGruitSE3", growedAnimTrigger={"ref": R + "Chain/PodFull", "component": "SKAnimTrigger"},
+                 growed_NoFoodAnimTrigger={"ref": R + "Chain/PodEmpty", "component": "SKAnimTrigger"},
+                 fruitProp={"ref": R + "Prop_1031", "component": "PropResource"}, fruitArea=R + "SeedPod/Tap",
+                 growFlower={"ref": R + "Flower_SE3", "component": "GrowFlower"})],
+            children=[obj("Tap", comps=[box(110, 100), comp("ClickArea", clickHandles=[call(R + "SeedPod", "FlowerGruitSE3", "OnClickSeed")])])]),
+        obj("Prop_1031", pos=px(*POD), active=False, comps=[
+            box(100, 90), comp("PropResource", propId="BlueSeed", gameId="GAME_NONE", collectAudio="PropUp", autoManager=False,
+                               pickEnable=False, changeIconWhenCollect=False)]),
+        obj("Chain", children=[
+            obj("Start", comps=[comp("TriggerOnStart", triggers=[R + "Chain/IfFlown", R + "Chain/IfReplay"])]),
+            # on the latch and hungry only while nothing has fed it or sent it off
+            when("IfFlown", "SE3_BirdFlyOut", before=[on("Chain/IfShip", "TriggerByGameId")]),
+            when("IfShip", "SH1_BirdFlyOut", before=[on("Chain/IfFed", "TriggerByGameId")], after=[on("Chain/ToBack", "ChangeNPCStateTrigger")]),
+            when("IfFed", "BlueSeed_Used", before=[on("Chain/AreaOn", "ActiveTrigger")], after=[on("Chain/KeyOn", "ActiveTrigger")]),
+            obj("IfReplay", comps=[comp("TriggerByTwicePlay", afterHandles=[on("Chain/GateOpened", "SKAnimTrigger")])]),
+            shown("AreaOn", "Area_Bird"),
+            shown("AreaOff", "Area_Bird", show_=False),
+            shown("TouchOn", "Npc_Bird/Touch"),
+            shown("TouchOff", "Npc_Bird/Touch", show_=False),
+            shown("KeyOn", "Prop_1009"),
+            to_state("ToEating", "Npc_Bird", 2),
+            to_state("ToFly", "Npc_Bird", 3),
+            to_state("ToGone", "Npc_Bird", 4),
+            to_state("ToBack", "Npc_Bird", 5),
+            # on a replay a seed (or anything not sweet) gets the picky lines
+            obj("Picky", comps=[comp("TriggerByTwicePlay", multiTurnOn=True, afterHandles=[on("Chain/ToPicky", "ChangeNPCStateTrigger")])]),
+            to_state("ToPicky", "Npc_Bird", 6, just=False),
+            # eating: the seed opens the latch first thing; both end in the take-off
+            anim_on("EatSeed", "Npc_Bird/Body", "eat", on_handles=[on("Chain/SeedEaten", "UnlockTrigger")] + feed,
+                    finish=[on("Chain/TakeOff", "UnlockTrigger")]),
+            anim_on("EatFruit", "Npc_Bird/Body", "eat", on_handles=feed, finish=[on("Chain/TakeOff", "UnlockTrigger")]),
+            unlock("SeedEaten", "BlueSeed_Used"),
+            achieve("Fed", "FeedBird_SE3"),
+            obj("SayFull", comps=[comp("PlayDialogTrigger", dialogTrigger={"ref": R + "Npc_Bird", "component": "DialogTrigger"}, dialogStep=2)]),
+            unlock("TakeOff", "SE3_BirdFlyOut"),
+            once("Flight", "SE3_BirdFlyOut", "SE3_BirdFlyOut", first=["Chain/ToFly", "Chain/KeyOn"], later=["Chain/ToGone", "Chain/KeyOn"]),
+            anim_on("FlyAway", "Npc_Bird/Body", "fly", finish=[on("Chain/ToGone", "ChangeNPCStateTrigger")],
+                    on_handles=[call(R + "Npc_Bird", "DialogTrigger", "CloseDialog")]),
+            # back from the ship, full and happy: a tap sends it off again
+            obj("SendOff", comps=[comp("PlayTriggers", triggers=[R + "Chain/TakeOff", R + "Chain/ShipClear"])]),
+            obj("ShipClear", comps=[comp("UnlockTrigger", gameId="SH1_BirdFlyOut", unlock=False)]),
+            # the gate: the latch slides once the seed is eaten; on a replay it stands open
+            once("Latch", "BlueSeed_Used", "BlueSeed_Used", first=["Chain/GateOpen"], later=["Chain/GateOpened"]),
+            anim_on("GateOpen", "Gate", "open", off="opened"),
+            anim_on("GateOpened", "Gate", "opened", on_loop=True),
+            # the grown flower's spare seed
+            obj("Grown", comps=[comp("UnlockCheckTriggers", gameIds=["SE3_Flower_Grow"], triggers=[R + "Chain/PodGrown"])]),
+            obj("PodGrown", comps=[comp("TriggerByGameId", gameId="SE3_Flower_Grow", multiTurnOn=True,
+                                        afterHandles=[call(R + "SeedPod", "FlowerGruitSE3", "OnGrowed")])]),
+            anim_on("PodFull", "SeedPod", "full", on_loop=True, multi=True),
+            anim_on("PodEmpty", "SeedPod", "empty", on_loop=True, multi=True),
+        ]),
+    ]
+    return level_root("SE3", children=kids, music_wave=True)
+
+
 def placeholder(code, back, x=55, y=880):
     """A level not built yet: its sea and the way back, so a door never leads nowhere."""
     return level_root(code, music_wave=True, children=[
@@ -981,6 +1211,12 @@ if __name__ == "__main__":
     pier_fish()
     boat()
     print(write("SE2_2", level_se2_2()))
-    print(write("SE3", placeholder("SE3", "SE2_2")))
+    art_se3()
+    gate()
+    bird()
+    pod()
+    dialogs.write("SE3_Bird", [("hungry", True, [[5231, 5232]]), ("picky", False, [[5233, 5234]]), ("full", False, [[5235]])])
+    print(write("SE3", level_se3()))
+    print(write("SE4", placeholder("SE4", "SE3")))
     art_se2_2a()
     print(write("SE2_2A", level_se2_2a()))

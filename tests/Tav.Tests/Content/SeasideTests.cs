@@ -138,6 +138,48 @@ public sealed class SeasideTests : IDisposable
         SeasideWalk.KeepSave(run, "SE2_2");
     }
 
+    /// <summary>What the pier leaves: the lamp lit, the big fish risen, the Blue Seed in the bag.</summary>
+    static void FromThePier()
+    {
+        FromTheBeach();
+        foreach (var g in new[] { GameId.ShipLight, GameId.SE2_2_Fish_TIME1, GameId.SE2_2_Fish_TIME2, GameId.SE2_2_Fish_TIME3 }) UserData.UnlockGame(g);
+        UserData.AddProp(PropId.BlueSeed);
+    }
+
+    [Fact]
+    public void The_bird_eats_the_seed_flies_off_and_leaves_the_key_and_the_open_gate()
+    {
+        FromThePier();
+        walk.Enter("SE3");
+        Assert.Equal("closed", Anim("Gate"));
+        Assert.True(Obj("Area_Bird").ActiveSelf);
+        sea.PlaySE3();
+        walk.Enter("SE3");
+        Assert.Equal("opened", Anim("Gate"));
+        Assert.Equal(4, Obj("Npc_Bird").Get<NPCObject>()!.CurrentIndex);
+        Assert.False(Obj("Area_Bird").ActiveSelf);
+        Assert.Empty(run.Logs.Errors);
+        SeasideWalk.KeepSave(run, "SE3");
+    }
+
+    [Fact]
+    public void Back_from_the_ship_the_bird_sits_happy_takes_nothing_and_a_tap_sends_it_off()
+    {
+        FromThePier();
+        foreach (var g in new[] { GameId.BlueSeed_Used, GameId.SH1_BirdFlyOut }) UserData.UnlockGame(g);
+        UserData.AddProp(PropId.Key);
+        walk.Enter("SE3");
+        var bird = Obj("Npc_Bird").Get<NPCObject>()!;
+        Assert.Equal(5, bird.CurrentIndex);
+        Assert.False(Obj("Area_Bird").ActiveSelf);
+        walk.Tap(1210, 567);
+        Assert.True(UserData.GameIsUnLock(GameId.SE3_BirdFlyOut));
+        Assert.False(UserData.GameIsUnLock(GameId.SH1_BirdFlyOut));
+        walk.Seconds(3f);
+        Assert.Equal(4, bird.CurrentIndex);
+        Assert.Empty(run.Logs.Errors);
+    }
+
     [Fact]
     public void The_crab_refuses_the_stick_until_the_tide_reaches_it()
     {

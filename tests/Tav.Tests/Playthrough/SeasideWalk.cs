@@ -135,6 +135,26 @@ public sealed class SeasideWalk
         Assert.True(UserData.GameIsUnLock(GameId.SE2_2_Fish_TIME3));
     }
 
+    /// <summary>The bird's gate, first play: Jiujiu eats the Blue Seed, flies off, the key lies in the nest; on to SE4.</summary>
+    public void PlaySE3()
+    {
+        walk.Tap(1200, 720);                             // the gate: the bird sits on its latch
+        Assert.Equal("SE3", LevelControl.CurrentLevel);
+        walk.Read(1210, 567, 5231, 5232);
+        walk.Select(PropId.BlueSeed);
+        walk.Tap(1210, 567);
+        Assert.True(UserData.GameIsUnLock(GameId.BlueSeed_Used));
+        Assert.False(UserData.HasProp(PropId.BlueSeed));
+        walk.Seconds(3f);                                // it pecks, calls and takes off over the sea
+        Assert.True(UserData.GameIsUnLock(GameId.SE3_BirdFlyOut));
+        walk.Seconds(3f);
+        Assert.Equal(4, Npc("Npc_Bird").CurrentIndex);
+        walk.Tap(625, 428);                              // the key in the nest
+        Assert.True(UserData.HasProp(PropId.Key));
+        walk.Tap(1200, 720);
+        walk.WaitLevel("SE4");
+    }
+
     /// <summary>SE1 after <see cref="PlaySE1"/>: high tide, the crab waving by the water, no pebble left.</summary>
     public static void AssertSE1AsLeft()
     {
