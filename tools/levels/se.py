@@ -1186,6 +1186,204 @@ def level_se3():
     return level_root("SE3", children=kids, music_wave=True)
 
 
+# ---------------------------------------------------------------- SE4: the cliff garden
+
+BG4 = "art/backgrounds/SE4/"
+BUSH = "art/skeletons/se4_bush/"
+SHED = "art/skeletons/se4_shed/"
+IRON = "art/skeletons/se4_gate/"
+BUSH_AT = (960, 780)
+FRUIT_AT = (1010, 860)             # where the fruit drops (fruitAnchor)
+BLOSSOMS = [(820, 580), (1110, 570), (900, 680), (1060, 690)]
+TOP = (960, 470)
+
+
+def blossom(cx, cy, k=1.0):
+    """A blossom like a moth: two pairs of soft petals round a gold heart."""
+    return ('<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="#FFF7E6" transform="rotate(-30 %g %g)"/>' % (cx - 20 * k, cy - 8 * k, 26 * k, 16 * k, cx - 20 * k, cy - 8 * k) +
+            '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="#FFF7E6" transform="rotate(30 %g %g)"/>' % (cx + 20 * k, cy - 8 * k, 26 * k, 16 * k, cx + 20 * k, cy - 8 * k) +
+            '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="#F6A7A0" transform="rotate(-30 %g %g)"/>' % (cx - 20 * k, cy - 8 * k, 21 * k, 12 * k, cx - 20 * k, cy - 8 * k) +
+            '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="#F6A7A0" transform="rotate(30 %g %g)"/>' % (cx + 20 * k, cy - 8 * k, 21 * k, 12 * k, cx + 20 * k, cy - 8 * k) +
+            '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="#E8745A"/>' % (cx - 12 * k, cy + 12 * k, 14 * k, 9 * k) +
+            '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="#E8745A"/>' % (cx + 12 * k, cy + 12 * k, 14 * k, 9 * k) +
+            '<circle cx="%g" cy="%g" r="%g" fill="#F2C14E"/>' % (cx, cy + 2 * k, 9 * k))
+
+
+def fruit_markup(cx, cy):
+    return ('<ellipse cx="%d" cy="%d" rx="30" ry="26" fill="#FFF7E6"/><ellipse cx="%d" cy="%d" rx="25" ry="21" fill="#E8745A"/>'
+            '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#FFF1CE" stroke-width="4" stroke-linecap="round"/>'
+            '<path d="M%d %d q6 -14 16 -16" fill="none" stroke="#4F7A45" stroke-width="5" stroke-linecap="round"/>'
+            % (cx, cy, cx, cy, cx - 14, cy - 6, cx - 8, cy - 14, cx + 2, cy - 16, cx + 8, cy - 14, cx, cy - 20))
+
+
+def art_se4():
+    cut("SE4", ["Sky", "Wall", "Jungle", "Lawn", "Shed", "Door_SE3", "Bush"], BG4 + "Back")
+    cut("SE4", ["Foreground"], BG4 + "Front")
+    for k, (x, y) in enumerate(BLOSSOMS + [TOP]):
+        piece(BUSH + "blossom%d" % k, (x - 50, y - 40, 100, 80), blossom(x, y))
+    piece(BUSH + "fruit", (TOP[0] - 32, TOP[1] + 8, 64, 60), fruit_markup(TOP[0], TOP[1] + 40))
+    piece(BUSH + "halo", (TOP[0] - 90, TOP[1] - 70, 180, 180),
+          '<circle cx="%d" cy="%d" r="88" fill="url(#h)"/>' % (TOP[0], TOP[1] + 20),
+          '<radialGradient id="h" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFE0A0" stop-opacity="0.55"/>'
+          '<stop offset="1" stop-color="#FFE9B0" stop-opacity="0"/></radialGradient>')
+    piece(SHED + "door", (352, 620, 156, 170),
+          '<path d="M352 790 V620 H508 V790 Z" fill="#8C6F4F"/>'
+          '<path d="M390 624 V786 M430 624 V786 M470 624 V786" stroke="#5A4632" stroke-width="4" opacity="0.6"/>'
+          '<path d="M356 640 L504 770" stroke="#5A4632" stroke-width="10"/><circle cx="492" cy="705" r="7" fill="#F2C14E"/>'
+          '<path d="M356 626 H504" stroke="#FFF7E6" stroke-width="5" stroke-linecap="round"/>')
+    piece(SHED + "inside", (352, 620, 156, 170),
+          '<path d="M352 790 V620 H508 V790 Z" fill="#1F2A30"/><path d="M366 700 H494" stroke="#5A4632" stroke-width="8"/>'
+          '<ellipse cx="430" cy="720" rx="70" ry="60" fill="#FFE0A0" opacity="0.18"/>')
+    for side, x0 in (("left", 1452), ("right", 1600)):
+        bars = "".join('<path d="M%d 400 V770" stroke="#2E3E46" stroke-width="10" stroke-linecap="round"/>' % (x0 + 14 + 30 * i) for i in range(5))
+        piece(IRON + side, (x0, 392, 148, 386), bars +
+              '<path d="M%d 430 H%d M%d 600 H%d M%d 740 H%d" stroke="#2E3E46" stroke-width="12"/>' % (x0, x0 + 148, x0, x0 + 148, x0, x0 + 148) +
+              '<path d="M%d 404 V766" stroke="#FFF7E6" stroke-width="4" stroke-linecap="round" opacity="0.7"/>' % (x0 + 10))
+    piece(IRON + "lock", (1570, 570, 60, 70),
+          '<path d="M1585 590 C1585 566 1615 566 1615 590" fill="none" stroke="#2E3E46" stroke-width="8"/>'
+          '<rect x="1576" y="588" width="48" height="44" rx="8" fill="#C98E3A"/><circle cx="1600" cy="606" r="6" fill="#3B2F2A"/>'
+          '<path d="M1600 606 V620" stroke="#3B2F2A" stroke-width="5"/><path d="M1580 592 H1620" stroke="#FFF1CE" stroke-width="3"/>')
+    piece(IRON + "halo", (1450, 440, 300, 320), '<ellipse cx="1600" cy="600" rx="148" ry="158" fill="url(#h)"/>',
+          '<radialGradient id="h" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#C8F0A0" stop-opacity="0.7"/>'
+          '<stop offset="1" stop-color="#C8F0A0" stop-opacity="0"/></radialGradient>')
+
+
+def bush():
+    s = Skel("SE4Bush", BUSH_AT)
+    names = []
+    for k, (x, y) in enumerate(BLOSSOMS + [TOP]):
+        n = "b%d" % k if k < len(BLOSSOMS) else "top"
+        s.bone(n, "root", (x, y))
+        names.append(n)
+    s.bone("fruit", "root", (TOP[0], TOP[1] + 40))
+    s.slot("halo", "top", {"halo": (BUSH + "halo", (TOP[0] - 90, TOP[1] - 70, 180, 180))}, "halo")
+    for k, n in enumerate(names):
+        x, y = (BLOSSOMS + [TOP])[k]
+        s.slot(n, n, {n: (BUSH + "blossom%d" % k, (x - 50, y - 40, 100, 80))}, n)
+    s.slot("fruit", "fruit", {"fruit": (BUSH + "fruit", (TOP[0] - 32, TOP[1] + 8, 64, 60))}, "fruit")
+
+    def flutter(period, phase):
+        keys = [(0, 0), (period / 2, 1), (period, 0)]
+        return {"scale": grow(*[(t, 1, 1 - 0.35 * v if phase % 2 else 1 - 0.35 * (1 - v)) for t, v in keys]),
+                "rotate": turn((0, 0), (period / 2, 6 if phase % 2 else -6), (period, 0))}
+    moths = {"b%d" % k: flutter(1.2, k) for k in range(len(BLOSSOMS))}
+    s.anim("fruit", 1.2, bones=merge(moths, {"top": flutter(1.2, 1)}), slots={"halo": {"color": alpha((0, 0.7), (0.6, 1), (1.2, 0.7))}})
+    gone = {"top": {"attachment": show((0, None))}, "fruit": {"attachment": show((0, None))}, "halo": {"attachment": show((0, None))}}
+    s.anim("nofruit", 1.2, bones=moths, slots=gone)
+    fx, fy = FRUIT_AT[0] - TOP[0], FRUIT_AT[1] - (TOP[1] + 40)
+    s.anim("fly", 7, bones=merge(moths, {
+        "top": {"translate": move((0, 0, 0), (0.5, 80, -90), (1.0, -60, -160), (1.6, 180, -260), (2.4, 700, -520)),
+                "scale": grow((0, 1, 1), (0.25, 1, 0.6), (0.5, 1, 1), (0.75, 1, 0.6), (1.0, 1, 1), (1.3, 1, 0.6), (1.6, 1, 1), (2.4, 0.5, 0.5))},
+        "fruit": {"translate": move((0, 0, 0), (0.3, 0, 0), (0.7, fx * 0.6, fy * 0.55), (1.0, fx, fy), (1.15, fx, fy - 16), (1.3, fx, fy)),
+                  "rotate": turn((0.3, 0), (1.0, 200), (1.3, 180))}}),
+        slots={"halo": {"attachment": show((0, None))},
+               "top": {"color": alpha((0, 1), (2.0, 1), (2.4, 0))},
+               "fruit": {"attachment": show((0, "fruit"))}},
+        events=[(1.0, "land")])
+    s.write()
+
+
+def shed():
+    s = Skel("SE4Shed", (430, 790))
+    s.bone("door", "root", (352, 705))
+    s.slot("inside", "root", {"inside": (SHED + "inside", (352, 620, 156, 170))}, "inside")
+    s.slot("door", "door", {"door": (SHED + "door", (352, 620, 156, 170))}, "door")
+    s.anim("closed", 1)
+    s.anim("open", 0.8, bones={"door": {"scale": grow((0, 1, 1), (0.1, 1.04, 1), (0.6, -0.3, 1), (0.8, -0.25, 1))}}, events=[(0.05, "open")])
+    s.anim("opened", 1, bones={"door": {"scale": grow((0, -0.25, 1))}})
+    s.write()
+
+
+def iron_gate():
+    s = Skel("SE4Gate", (1600, 780))
+    s.bone("left", "root", (1452, 585))
+    s.bone("right", "root", (1748, 585))
+    s.bone("lock", "root", (1600, 600))
+    s.slot("halo", "root", {"halo": (IRON + "halo", (1450, 440, 300, 320))})
+    s.slot("left", "left", {"left": (IRON + "left", (1452, 392, 148, 386))}, "left")
+    s.slot("right", "right", {"right": (IRON + "right", (1600, 392, 148, 386))}, "right")
+    s.slot("lock", "lock", {"lock": (IRON + "lock", (1570, 570, 60, 70))}, "lock")
+    s.anim("closed", 2, slots={"halo": {"attachment": show((0, "halo")), "color": alpha((0, 0.4), (1, 0.7), (2, 0.4))}})
+    s.anim("open", 1.8, bones={"lock": {"translate": move((0, 0, 0), (0.3, 0, -10), (0.8, 20, 200)), "rotate": turn((0.3, 0), (0.8, -90))},
+                               "left": {"scale": grow((0.6, 1, 1), (1.6, 0.2, 1), (1.8, 0.24, 1))},
+                               "right": {"scale": grow((0.7, 1, 1), (1.7, 0.2, 1), (1.8, 0.24, 1))}},
+           slots={"lock": {"color": alpha((0.5, 1), (0.8, 0))}, "halo": {"attachment": show((0, "halo"))}}, events=[(0.05, "unlock"), (0.6, "swing")])
+    s.anim("opened", 2, bones={"left": {"scale": grow((0, 0.24, 1))}, "right": {"scale": grow((0, 0.24, 1))}},
+           slots={"lock": {"attachment": show((0, None))}, "halo": {"attachment": show((0, "halo")), "color": alpha((0, 0.8), (1, 1), (2, 0.8))}})
+    s.write()
+
+
+def level_se4():
+    bush_path = R + "Tap_Bush"
+    kids = [
+        layer("Background", BG4 + "Back", 0),
+        sk("Shed", 430, 790, "SE4Shed", "closed", order=6, sorting="Background", extra=[sounds(("open", "Door"))]),
+        sk("Gate", 1600, 780, "SE4Gate", "closed", order=6, sorting="Background", extra=[sounds(("unlock", "PropUp"), ("swing", "Door"))]),
+        layer("Front", BG4 + "Front", 30),
+        tap("Tap_Shed", 430, 705, 180, 190, [on("Chain/ShedOpen", "SKAnimTrigger"), on("Chain/TorchOn", "ActiveTrigger")]),
+        scene_prop(1015, "Torch", "Torch_Used", 430, 720, 130, 150, icon_scale=0.5, active=False),
+        # the bush: its blossoms flutter; a tap sends the top one flying and its fruit drops on the lawn
+        obj("Tap_Bush", pos=px(*BUSH_AT), comps=[
+            comp("SkeletonInstance", skeletonData="skeletons/SE4Bush", animationName="fruit", loop=True,
+                 sortingLayerName="Scene", sortingOrder=8),
+            box(520, 340, offset=[0, 1.9]),
+            comp("ClickArea", clickHandles=[call(bush_path, "FlowerSE4", "OnClickFlower")]),
+            comp("SkeletonEventRelay", skeleton=".", bindings=[{"eventName": "land", "handlers": [
+                call(bush_path, "FlowerSE4", "SetCanCollect"), on("Chain/MoFruit", "PlayDialogTrigger")]}]),
+            comp("FlowerSE4", skAnim=".", normal_fruitAnim="fruit", normal_nofruitAnim="nofruit", flyAnim="fly",
+                 fruitProp={"ref": R + "Prop_1014", "component": "PropResource"}, fruitArea=R + "Fruit",
+                 fruitAnchor=R + "Fruit", growFlower={"ref": R + "Flower_SE4", "component": "GrowFlower"},
+                 clickAudio={"ref": R + "Chain/Flutter", "component": "PlayAudioTrigger"}),
+        ]),
+        obj("Fruit", pos=px(*FRUIT_AT), active=False, comps=[box(120, 110), comp("ClickArea", clickHandles=[call(bush_path, "FlowerSE4", "OnClickFruit")])]),
+        obj("Prop_1014", pos=px(*FRUIT_AT), active=False, comps=[
+            box(100, 90), comp("PropResource", propId="FlowerFruit", gameId="FlowerFruit_Used", collectAudio="PropUp", autoManager=False,
+                               pickEnable=False, changeIconWhenCollect=False)]),
+        flower("SE4", 1180, 800, hours=2),
+        obj("Area_Gate", pos=px(1600, 590), layer=PROP_AREA_LAYER, comps=[box(300, 380), comp("PropArea", propId="Key", gameId="Key_Used")]),
+        door("", 1600, 590, 300, 380, gid="Key_Used", unlock="TE1", name="Door_TE1"),
+        door("SE3", 60, 900, 140, 200),
+        mo_thought(330, 760, "Right_TOP"),
+        obj("Chain", children=[
+            obj("Start", comps=[comp("TriggerOnStart", triggers=[R + "Chain/IfTorch"])]),
+            obj("IfTorch", comps=[comp("TriggerByPropResource", propId="Torch", gameId="Torch_Used",
+                                       afterHandles=[on("Chain/ShedOpened", "SKAnimTrigger"), on("Chain/ShedTapOff", "ActiveTrigger")])]),
+            anim_on("ShedOpen", "Shed", "open", off="opened", finish=[on("Chain/ShedTapOff", "ActiveTrigger")]),
+            anim_on("ShedOpened", "Shed", "opened", on_loop=True),
+            active_trigger("ShedTapOff", "Tap_Shed", show=False),
+            active_trigger("TorchOn", "Prop_1015"),
+            obj("Flutter", comps=[comp("PlayAudioTrigger", playAudio="SE4ClickFlowers", multiTurnOn=True)]),
+            says("MoFruit", 5242),
+            # the flower's grown look
+            obj("Grown", comps=[comp("UnlockCheckTriggers", gameIds=["SE4_Flower_Grow"], triggers=[R + "Chain/BushGrown"])]),
+            obj("BushGrown", comps=[comp("TriggerByGameId", gameId="SE4_Flower_Grow", afterHandles=[call(bush_path, "FlowerSE4", "SetFlowerGrowed")])]),
+            # the gate: Mo finds it locked until the key turns in it
+            when("GateTap", "Key_Used", before=[on("Chain/MoLocked", "PlayDialogTrigger")]),
+            says("MoLocked", 5241),
+            once("Unlock", "Key_Used", "Key_Used", first=["Chain/GateOpen", "Chain/AreaOff"], later=["Chain/GateOpened", "Chain/AreaOff"]),
+            anim_on("GateOpen", "Gate", "open", off="opened"),
+            anim_on("GateOpened", "Gate", "opened", on_loop=True),
+            active_trigger("AreaOff", "Area_Gate", show=False),
+        ]),
+    ]
+    gate_door = next(k for k in kids if k["name"] == "Door_TE1")
+    next(c for c in gate_door["components"] if c["type"] == "ClickArea")["fields"]["clickHandles"].append(on("Chain/GateTap", "TriggerByGameId"))
+    # the fruit that lies on the lawn is the bush's, drawn by it; the prop only carries the pick-up
+    return level_root("SE4", children=kids, music_wave=True)
+
+
+def te1_stand_in():
+    """TE1 is the temple's, not built yet: a glade and the way back, so the garden gate leads somewhere real.
+    Written only while no TE1 scene exists."""
+    path = os.path.join(ROOT, "assets", "scenes", "LevelTE1.json")
+    if os.path.exists(path) and "stand-in" not in open(path, encoding="utf-8").read():
+        return None
+    return write("TE1", level_root("TE1", children=[
+        obj("Sky", pos=[0, 0], comps=[shape("Rectangle", 1920, 1080, fill="#1F3F34", layer="Background")]),
+        obj("stand-in"),
+        door("SE4", 70, 880, 140, 300)]))
+
+
 def placeholder(code, back, x=55, y=880):
     """A level not built yet: its sea and the way back, so a door never leads nowhere."""
     return level_root(code, music_wave=True, children=[
@@ -1217,6 +1415,11 @@ if __name__ == "__main__":
     pod()
     dialogs.write("SE3_Bird", [("hungry", True, [[5231, 5232]]), ("picky", False, [[5233, 5234]]), ("full", False, [[5235]])])
     print(write("SE3", level_se3()))
-    print(write("SE4", placeholder("SE4", "SE3")))
+    art_se4()
+    bush()
+    shed()
+    iron_gate()
+    print(write("SE4", level_se4()))
+    print(te1_stand_in())
     art_se2_2a()
     print(write("SE2_2A", level_se2_2a()))

@@ -181,6 +181,38 @@ public sealed class SeasideTests : IDisposable
     }
 
     [Fact]
+    public void The_garden_gives_the_torch_one_fruit_a_visit_and_opens_its_gate_to_the_key()
+    {
+        FromThePier();
+        foreach (var g in new[] { GameId.BlueSeed_Used, GameId.SE3_BirdFlyOut }) UserData.UnlockGame(g);
+        UserData.DeleteProp(PropId.BlueSeed);
+        UserData.AddProp(PropId.Key);
+        walk.Enter("SE4");
+        Assert.Equal("fruit", Anim("Tap_Bush"));
+        sea.TakeFruit();
+        walk.Tap(960, 600);                              // one fruit a visit: the bare bush does nothing
+        Assert.Equal("nofruit", Anim("Tap_Bush"));
+        sea.PlaySE4();
+        walk.Enter("SE4");                               // first play: a fruit held means a bare bush
+        Assert.Equal("nofruit", Anim("Tap_Bush"));
+        Assert.Equal("opened", Anim("Gate"));
+        Assert.Equal("opened", Anim("Shed"));
+        Assert.Empty(run.Logs.Errors);
+        SeasideWalk.KeepSave(run, "SE4");
+    }
+
+    [Fact]
+    public void On_a_replay_the_bird_wants_the_fruit_and_the_gate_stands_open()
+    {
+        UserData.ReplayCount = 1;
+        FromThePier();
+        walk.Enter("SE3");
+        sea.PlaySE3Replay();
+        Assert.Equal("fruit", Anim("Tap_Bush"));         // the fruit went to the bird: none held, so the bush has one again
+        Assert.Empty(run.Logs.Errors);
+    }
+
+    [Fact]
     public void The_crab_refuses_the_stick_until_the_tide_reaches_it()
     {
         FromTheHill();

@@ -155,6 +155,72 @@ public sealed class SeasideWalk
         walk.WaitLevel("SE4");
     }
 
+    /// <summary>The cliff garden, first play: the torch from the shed, the key in the iron gate; on to TE1.</summary>
+    public void PlaySE4()
+    {
+        walk.Tap(1600, 590);                             // the gate is locked
+        walk.MoSays(5241);
+        Assert.Equal("SE4", LevelControl.CurrentLevel);
+        walk.Tap(430, 705);                              // the shed door swings open
+        walk.Seconds(1);
+        walk.Tap(430, 720);
+        Assert.True(UserData.HasProp(PropId.Torch));
+        walk.Select(PropId.Key);
+        walk.Tap(1600, 590);
+        Assert.True(UserData.GameIsUnLock(GameId.Key_Used));
+        Assert.False(UserData.HasProp(PropId.Key));
+        walk.Seconds(2);
+        Assert.Equal("opened", Anim("Gate"));
+        walk.Tap(1600, 590);
+        walk.WaitLevel("TE1");
+    }
+
+    /// <summary>A tap on the bush sends its top blossom flying; its fruit drops on the lawn and is taken.</summary>
+    public void TakeFruit()
+    {
+        walk.Tap(960, 600);
+        walk.Seconds(1.2f);                              // the blossom flutters off, the fruit lands
+        walk.MoSays(5242);
+        walk.Tap(1010, 860);
+        Assert.True(UserData.HasProp(PropId.FlowerFruit));
+        Assert.Equal("nofruit", Anim("Tap_Bush"));
+    }
+
+    /// <summary>A replay at the gate: the latch stands open, the bird turns up its beak at the seed; the fruit from the garden feeds it.</summary>
+    public void PlaySE3Replay()
+    {
+        Assert.Equal("opened", Anim("Gate"));
+        walk.Select(PropId.BlueSeed);
+        walk.Tap(1210, 567);                             // no seeds today
+        Assert.True(UserData.HasProp(PropId.BlueSeed));
+        Assert.Equal(6, Npc("Npc_Bird").CurrentIndex);
+        walk.Seconds(2);
+        Assert.Equal(Text(5233), Bubble.dialogText!.Text);
+        walk.Tap(1210, 567);
+        walk.Seconds(2);
+        Assert.Equal(Text(5234), Bubble.dialogText!.Text);
+        walk.Tap(1210, 567);
+        Assert.False(Bubble.IsOpened);
+        walk.Tap(1200, 720);                             // the open gate
+        walk.WaitLevel("SE4");
+        TakeFruit();
+        walk.Tap(60, 900);
+        walk.WaitLevel("SE3");
+        walk.Select(PropId.FlowerFruit);
+        walk.Tap(1210, 567);
+        Assert.False(UserData.HasProp(PropId.FlowerFruit));
+        Assert.False(UserData.GameIsUnLock(GameId.BlueSeed_Used));
+        walk.Seconds(6);
+        Assert.True(UserData.GameIsUnLock(GameId.SE3_BirdFlyOut));
+        walk.Tap(625, 428);
+        Assert.True(UserData.HasProp(PropId.Key));
+        Assert.True(UserData.HasProp(PropId.BlueSeed));  // the seed stays in the bag
+        walk.Tap(1200, 720);
+        walk.WaitLevel("SE4");
+    }
+
+    static DialogUI Bubble => DialogUI.instance!;
+
     /// <summary>SE1 after <see cref="PlaySE1"/>: high tide, the crab waving by the water, no pebble left.</summary>
     public static void AssertSE1AsLeft()
     {
