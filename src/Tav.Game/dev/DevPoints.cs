@@ -53,6 +53,12 @@ public static class DevPoints
     static bool Reaches(SceneObject target, Vector2 screen)
     {
         if (screen.X < 0 || screen.Y < 0 || screen.X > Screen.Width || screen.Y > Screen.Height) return false;
+        // a held prop is used where the level's prop-use ray meets an area, under whatever tap boxes lie over it
+        if ((target.Get<PropArea>() != null || target.Get<SimplePropArea>() != null) && Camera.Main is { } pc && !GuiEvents.IsOverUi(screen))
+        {
+            var use = SceneObject.FindFirst<PropUseArea>();
+            return IsUnder(Physics2D.RaycastScreen(pc, screen, use?.propAreaLayer ?? Layers.AllMask)?.Owner, target);
+        }
         var hit = GuiEvents.Pick(screen).Object;
         // an open bubble's catcher hands a tap on to the character under it
         if (hit != null && DialogUI.instance is { darkObj: { } catcher } d && d && hit == catcher && Camera.Main is { } cam)
