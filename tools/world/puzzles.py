@@ -533,7 +533,49 @@ def check_uf2a(doc, fail):
     yield f"UF2A: answers light lamps {lamps} (indexes {[n - 1 for n in lamps]})"
 
 
-CHECKS = [check_se2_2a, check_te4, check_ho3b, check_fi1a, check_st1a, check_sh1a, check_uf2a]
+# ---- UF3A: colour flood ------------------------------------------------------------------------
+
+COLOURS = {"purple": 0, "green": 1, "red": 2, "white": 3}
+
+
+def flood(cells, start, colour):
+    """The board after tapping cell start with colour: its same-coloured region takes the colour."""
+    old, board = cells[start], list(cells)
+    seen, stack = {start}, [start]
+    while stack:
+        k = stack.pop()
+        board[k] = colour
+        x, y = k % 4, k // 4
+        for nx, ny in ((x, y - 1), (x, y + 1), (x - 1, y), (x + 1, y)):
+            n = ny * 4 + nx
+            if 0 <= nx < 4 and 0 <= ny < 4 and n not in seen and cells[n] == old:
+                seen.add(n)
+                stack.append(n)
+    return tuple(board)
+
+
+def check_uf3a(doc, fail):
+    for cells in table_rows(section(doc, "UF3A")):
+        variant, start = cells[0], layout(cells[1])
+        moves = [(int(m.split()[0]), COLOURS[m.split()[1]]) for m in cells[2].split("·")]
+        board = start
+        for i, (k, c) in enumerate(moves):
+            if len(set(board)) == 1:
+                fail(f"UF3A variant {variant}: one colour after {i} of the stated moves")
+            board = flood(board, k, c)
+        if len(set(board)) != 1:
+            fail(f"UF3A variant {variant}: the stated moves do not flood the panel")
+        def step(b):
+            for k in range(16):
+                for c in range(4):
+                    yield (k, c), flood(b, k, c)
+        best = bfs(start, step, lambda b: len(set(b)) == 1)
+        if best is None or len(best) != 4 or len(moves) != 4:
+            fail(f"UF3A variant {variant}: shortest is {best and len(best)} moves, the document says four")
+        yield f"UF3A {variant}: four moves, none fewer"
+
+
+CHECKS = [check_se2_2a, check_te4, check_ho3b, check_fi1a, check_st1a, check_sh1a, check_uf2a, check_uf3a]
 
 
 def main():
