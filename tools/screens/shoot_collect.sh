@@ -54,7 +54,8 @@ shoot() {   # $1: picture name, then the clicks as "x y wait" triples
   dotnet "$ROOT/src/Tav.Desktop/bin/Release/net10.0/Tav.Desktop.dll" --fast-splash --frames "$frames" \
     --screenshot "$OUT/$name.png" --data-dir "$data" > "/tmp/shoot_$name.log" 2>&1 &
   local gpid=$!
-  for i in $(seq 1 40); do WID=$(xdotool search --name "^Tav$" 2>/dev/null | head -1); [ -n "$WID" ] && break; sleep 0.25; done
+  for i in $(seq 1 120); do WID=$(xdotool search --name "^Tav$" 2>/dev/null | head -1); [ -n "$WID" ] && break; sleep 0.25; done
+  if [ -z "$WID" ]; then echo "$name: no window (see /tmp/shoot_$name.log)"; kill $gpid 2>/dev/null; return; fi
   sleep 4
   eval "$(xdotool getwindowgeometry --shell "$WID")"
   while [ $# -ge 3 ]; do click "$1" "$2" "$3"; shift 3; done
@@ -63,8 +64,8 @@ shoot() {   # $1: picture name, then the clicks as "x y wait" triples
   rm -rf "$data"
 }
 
-shoot flowers 680 990 3                             # the menu's Flowers button
-shoot stardust 300 990 3                            # the menu's Stardust Notes button
-shoot achievements 1520 840 3                       # the menu's Achievements button
-shoot board-notice 1520 540 6 960 300 1.5 460 850 1.2   # Continue to RO2, close Mo's thought, tap the bud
+shoot collect-flowers 680 990 3                             # the menu's Flowers button
+shoot collect-stardust 300 990 3                            # the menu's Stardust Notes button
+shoot collect-achievements 1520 840 3                       # the menu's Achievements button
+shoot collect-board-notice 1520 540 6 960 300 1.5 460 850 1.2   # Continue to RO2, close Mo's thought, tap the bud
 kill $XPID 2>/dev/null
