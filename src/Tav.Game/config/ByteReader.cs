@@ -42,78 +42,112 @@ public sealed class ByteReader
         return line;
     }
 
-    /// <summary>The fields of the next record, or null when there is none. The list is reused by the next call.</summary>
+    /// <summary>
+    /// The fields of the next record, or null when there is none. The list is reused by the next call.
+    /// A quote that nothing closes before the end of the data would swallow every later row: its
+    /// record is skipped up to the end of the quote's line (the line goes to
+    /// <see cref="UnclosedQuoteLines"/>) and reading goes on after it. Every byte is looked at a
+    /// bounded number of times.
+    /// </summary>
     public List<string>? ReadCSV()
     {
-        record.Clear();
-        string line = "";
-        bool insideQuotes = false;
-        int wordStart = 0;
-
-        while (canRead)
+        if (buffer == null) return null;
+        while (true)
         {
-            if (insideQuotes)
+            record.Clear();
+            // blank lines and leading control characters of a record are dropped
+            while (offset < buffer.Length && buffer[offset] < 32) Step();
+            if (offset >= buffer.Length) return null;
+            if (ReadRecord()) return record;
+            unclosed.Add(line);
+            while (offset < buffer.Length && buffer[offset] != 10 && buffer[offset] != 13) offset++;
+        }
+    }
+
+    /// <summary>Lines (counted from 1) of the quotes that never close, whose records were skipped, in file order.</summary>
+    public IReadOnlyList<int> UnclosedQuoteLines => unclosed;
+
+    readonly List<int> unclosed = new();
+    readonly List<byte> field = new();
+    int line = 1;
+    bool[]? neverCloses;
+
+    // one byte on, counting lines (a CR LF pair is one line end)
+    void Step()
+    {
+        byte b = buffer![offset++];
+        if (b == 10 || b == 13 && (offset >= buffer.Length || buffer[offset] != 10)) line++;
+    }
+
+    /// <summary>Reads one record into <see cref="record"/>; false when a quoted field never closes.</summary>
+    bool ReadRecord()
+    {
+        var buf = buffer!;
+        int max = buf.Length;
+        bool quoted = false, closed = false;
+        field.Clear();
+        while (offset < max)
+        {
+            byte b = buf[offset];
+            if (quoted)
             {
-                var next = ReadLine(false);
-                if (next == null) return null;
-                line += "\n" + next.Replace("\\n", "\n");
+                if (b == '"')
+                {
+                    if (offset + 1 < max && buf[offset + 1] == '"') { field.Add((byte)'"'); offset += 2; continue; }
+                    quoted = false;
+                    closed = true;
+                    offset++;
+                    continue;
+                }
+                // each line break byte inside quotes is one line feed (so CR LF gives two)
+                if (b == 10 || b == 13) { field.Add(10); Step(); continue; }
             }
             else
             {
-                var first = ReadLine(true);
-                if (first == null) return null;
-                line = first.Replace("\\n", "\n");
-                wordStart = 0;
-            }
-
-            for (int i = wordStart, imax = line.Length; i < imax; ++i)
-            {
-                char ch = line[i];
-                if (ch == ',')
+                if (b == ',') { AddField(); closed = false; offset++; continue; }
+                if (b == 10 || b == 13)
                 {
-                    if (!insideQuotes)
-                    {
-                        record.Add(line.Substring(wordStart, i - wordStart));
-                        wordStart = i + 1;
-                    }
+                    // the break itself is left for the next record's skip
+                    if (closed || field.Count > 0) AddField();
+                    return true;
                 }
-                else if (ch == '"')
+                if (b == '"')
                 {
-                    if (!insideQuotes)
-                    {
-                        wordStart = i + 1;
-                        insideQuotes = true;
-                    }
-                    else if (i + 1 >= imax)
-                    {
-                        record.Add(Unquote(line, wordStart, i));
-                        return record;
-                    }
-                    else if (line[i + 1] == '"')
-                    {
-                        ++i; // escaped quote
-                    }
-                    else
-                    {
-                        record.Add(Unquote(line, wordStart, i));
-                        insideQuotes = false;
-                        if (line[i + 1] == ',')
-                        {
-                            ++i;
-                            wordStart = i + 1;
-                        }
-                    }
+                    // a quote opens quoted text, also in the middle of a field (nothing before it is lost)
+                    if (NeverCloses(offset + 1)) return false;
+                    quoted = true;
+                    offset++;
+                    continue;
                 }
             }
-
-            // A quoted field that is still open continues on the next line, even when the
-            // opening quote was the last character of this one.
-            if (insideQuotes) continue;
-            if (wordStart < line.Length) record.Add(line.Substring(wordStart));
-            return record;
+            if (b == '\\' && offset + 1 < max && buf[offset + 1] == 'n') { field.Add(10); offset += 2; continue; }
+            field.Add(b);
+            offset++;
         }
-        return null;
+        if (quoted) return false; // not reached: an opening quote that never closes was refused above
+        if (closed || field.Count > 0) AddField();
+        return true;
     }
 
-    static string Unquote(string line, int start, int end) => line.Substring(start, end - start).Replace("\"\"", "\"");
+    void AddField()
+    {
+        record.Add(field.Count == 0 ? "" : Encoding.UTF8.GetString(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(field)));
+        field.Clear();
+    }
+
+    /// <summary>Whether a quoted field whose text begins at <paramref name="from"/> runs to the end of the data.</summary>
+    bool NeverCloses(int from)
+    {
+        if (neverCloses == null)
+        {
+            // from the end back: inside quotes only a single quote (not a doubled one) closes
+            var buf = buffer!;
+            int n = buf.Length;
+            neverCloses = new bool[n + 2];
+            neverCloses[n] = neverCloses[n + 1] = true;
+            for (int i = n - 1; i >= 0; i--)
+                neverCloses[i] = buf[i] != '"' ? neverCloses[i + 1] : i + 1 < n && buf[i + 1] == '"' && neverCloses[i + 2];
+        }
+        return neverCloses[from];
+    }
 }

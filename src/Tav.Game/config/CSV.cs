@@ -10,6 +10,8 @@ public sealed class CSV
 {
     public const string NotCsvError = "【CSV错误】不是正确的csv文件！CSV文件必须包含至少两列！";
     public const string FieldCountError = "【CSV错误】数据和Header数量不一致:";
+    /// <summary>Followed by the line the skipped record starts on (counted from 1).</summary>
+    public const string UnclosedQuoteError = "【CSV错误】引号没有闭合，跳过从此行开始的记录，行号:";
 
     readonly string content;
     readonly ByteReader byteReader;
@@ -31,7 +33,15 @@ public sealed class CSV
         byteReader = new ByteReader(bytes);
         if (!parse) return;
 
+        int reported = 0;
+        void ReportUnclosed()
+        {
+            var lines = byteReader.UnclosedQuoteLines;
+            for (; reported < lines.Count; reported++) Log.Error(UnclosedQuoteError + lines[reported]);
+        }
+
         var first = byteReader.ReadCSV();
+        ReportUnclosed();
         if (first == null || first.Count < 2)
         {
             Log.Error(NotCsvError);
@@ -42,6 +52,7 @@ public sealed class CSV
         while (true)
         {
             var fields = byteReader.ReadCSV();
+            ReportUnclosed();
             if (fields == null || fields.Count == 0) break;
             if (fields.Count == 1 && fields[0].Length == 0) continue;
             if (fields.Count != headers.Length)

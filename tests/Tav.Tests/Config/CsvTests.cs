@@ -21,6 +21,8 @@ public class CsvTests
         { "quote opening at line end", "id,text\n1,\"\nab\"\n", new[] { "1|\nab" } },
         { "comma inside quotes, then more", "id,text,n\n1,\"x,y\",3\n", new[] { "1|x,y|3" } },
         { "unterminated quote at end", "id,text\n1,a\n2,\"open\n", new[] { "1|a" } },
+        { "unclosed quote: the rows after it are kept", "id,text\n1,a\n2,\"open\n3,c\n4,d\"\"e\n", new[] { "1|a", "3|c", "4|de" } },
+        { "text after a closing quote stays in its field", "id,text,n\n1,\"a\"b,3\n", new[] { "1|ab|3" } },
         { "BOM", "\uFEFFid,text\n1,a\n", new[] { "1|a" } },
     };
 
@@ -53,6 +55,17 @@ public class CsvTests
         Assert.Null(csv.GetDataById(1));
         Assert.True(host.Logs.Contains(CSV.FieldCountError + "1|abc"));
         Assert.True(host.Logs.Contains(CSV.FieldCountError + "3|x|y|z"));
+    }
+
+    [Fact]
+    public void An_unclosed_quote_is_logged_with_its_line_and_only_its_record_is_lost()
+    {
+        using var host = new TestHost();
+        // line 4 opens a quote that nothing closes (a later doubled quote must not close it)
+        var csv = new CSV("id,text\n1,a\n\n2,\"open\n3,\"\"\n4,b\n");
+        Assert.Equal(new[] { "1", "3", "4" }, csv.LineDatas.Select(r => r["id"]));
+        Assert.Equal("", csv.GetValueByIdAndName(3, "text"));
+        Assert.Equal(new[] { CSV.UnclosedQuoteError + "4" }, host.Logs.Errors.Select(e => e.Text));
     }
 
     [Theory]
