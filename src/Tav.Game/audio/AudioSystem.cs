@@ -56,6 +56,8 @@ public class AudioSystem : Script
         }
     }
 
+    public const string BadEntryWarning = "音效参数表中的条目有误，已跳过:";
+
     Dictionary<string, AudioParam?> ReadParams()
     {
         var text = string.IsNullOrEmpty(paramsFile) ? null : Assets.LoadText(paramsFile);
@@ -64,18 +66,39 @@ public class AudioSystem : Script
             Log.Warning("音效参数表缺失:" + paramsFile);
             return new();
         }
-        try
-        {
-            var table = JsonSerializer.Deserialize<Dictionary<string, AudioParam?>>(text.Text, jsonOptions) ?? new();
-            foreach (var key in table.Keys)
-                if (!Enum.TryParse<AudioId>(key, out _)) Log.Warning("音效参数表中未知的AudioId:" + key);
-            return table;
-        }
+        return ParseParams(text.Text, paramsFile);
+    }
+
+    /// <summary>The table by identifier name; an entry that does not read is skipped with a warning, the rest kept.</summary>
+    internal static Dictionary<string, AudioParam?> ParseParams(string text, string file)
+    {
+        var table = new Dictionary<string, AudioParam?>(StringComparer.Ordinal);
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
         catch (JsonException e)
         {
-            Log.Warning("音效参数表损坏:" + paramsFile + " " + e.Message);
-            return new();
+            Log.Warning("音效参数表损坏:" + file + " " + e.Message);
+            return table;
         }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Warning("音效参数表损坏:" + file + " (not an object)");
+                return table;
+            }
+            foreach (var entry in doc.RootElement.EnumerateObject())
+            {
+                try { table[entry.Name] = entry.Value.Deserialize<AudioParam?>(jsonOptions); }
+                catch (JsonException e)
+                {
+                    Log.Warning(BadEntryWarning + entry.Name + " " + e.Message);
+                    continue;
+                }
+                if (!Enum.TryParse<AudioId>(entry.Name, out _)) Log.Warning("音效参数表中未知的AudioId:" + entry.Name);
+            }
+        }
+        return table;
     }
 
     public override void OnFrame()

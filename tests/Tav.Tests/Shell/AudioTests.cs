@@ -90,6 +90,29 @@ public class AudioTests
         Assert.Null(AudioSystem.GetAudioWith(AudioId.EndMusic2));
     }
 
+    [Theory]
+    [InlineData("\"volume\": \"loud\"")]
+    [InlineData("\"folder\": \"Nowhere\"")]
+    [InlineData("\"isLoop\": 3")]
+    public void A_bad_entry_in_the_parameter_table_costs_only_that_entry(string badField)
+    {
+        var logs = new MemoryLogSink();
+        Log.AddSink(logs);
+        try
+        {
+            var table = AudioSystem.ParseParams(
+                "{ \"MenuMusic\": { \"folder\": \"Music\", \"isLoop\": true },\n"
+                + "  \"GameMusic\": { " + badField + " },\n"
+                + "  \"ChildMusic\": { \"volume\": 0.5 }, }", "t");
+            Assert.Equal(new[] { "MenuMusic", "ChildMusic" }, table.Keys);
+            Assert.True(table["MenuMusic"]!.isLoop);
+            Assert.Equal(0.5f, table["ChildMusic"]!.volume);
+            var warning = Assert.Single(logs.Entries, e => e.Level >= LogLevel.Warning);
+            Assert.StartsWith(AudioSystem.BadEntryWarning + "GameMusic", warning.Text);
+        }
+        finally { Log.RemoveSink(logs); }
+    }
+
     [Fact]
     public void ShippedListsHaveAClipPerIdentifierAndMusicLoops()
     {
