@@ -80,7 +80,22 @@ public class WindowSmokeTest
     }
 
     /// <summary>Runs the desktop build that was built beside this test (its project is referenced).</summary>
+    /// <remarks>
+    /// A start the X server turned away (exit 4 with the window message; a test X server shared by
+    /// many processes does that now and then) is tried again twice: these tests are about what is drawn.
+    /// </remarks>
     internal static (int code, string log) RunGame(params string[] args)
+    {
+        var run = RunGameOnce(args);
+        for (int retry = 0; retry < 2 && run.code == 4 && run.log.Contains("the window could not be opened"); retry++)
+        {
+            Thread.Sleep(500);
+            run = RunGameOnce(args);
+        }
+        return run;
+    }
+
+    static (int code, string log) RunGameOnce(string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Tav.Desktop.dll");
         Assert.True(File.Exists(dll), $"desktop build not found: {dll}");
