@@ -12,11 +12,18 @@ order of actions in both play-throughs and checks:
 - every flower and note piece can still be found, and the SH1 bird's clue can still be seen
   until SH1A is solved.
 
-Movement is free inside the set of levels the open doors connect (the check first proves that
-every open door can be walked back), so a state is the flags, the props held, the ST3 holes and
-box, the TE2 door count and whether Mo is on the true-ending route. Props lying in a scene are
-taken as soon as they can be: taking never closes a way, so this loses no soft-lock. Restarting
-the game (which forgets the run-time cache) is an action anywhere.
+Movement is free inside the set of levels the open doors connect (the check proves, for every
+set of flags met, that every open door can be walked back), so a state is the flags, the props
+held, the ST3 holes and box, the TE2 door count and whether Mo is on the true-ending route.
+Restarting the game (which forgets the run-time cache) is an action anywhere.
+
+Two shortcuts keep the search small without hiding a soft-lock: props lying in a scene are taken
+as soon as they can be, and so is every action that clears nothing, sets no flag another action
+waits to be unset, and (for a prop use) uses a prop that has no other use. Neither kind ever closes
+a way, so doing it at once reaches every state the slower orders reach, or one that can still do
+more. Actions a clue waits on (SH1A) are never hurried. The UF2 hatch is modelled as taking the four
+shapes at once (a shape in the wrong socket is simply taken back), and what the scenes play by
+themselves on entry (the SH1 bird's feeding) is an action that can happen on any visit.
 
 `Rules(faults)` holds the rules; each name in FAULTS puts back one reading that the document's
 decisions (section 11.1) rule out, so that the checks can show the soft-lock or loss it causes.
