@@ -164,4 +164,23 @@ public sealed class CollectionScreenTests : IDisposable
         Assert.Equal(ScreenName.Menu, GUIControl.currentScene);
         Assert.Empty(run.Logs.Errors);
     }
+
+    [Fact]
+    public void On_a_replay_the_hud_row_gains_the_flower_button_and_it_opens_the_garden()
+    {
+        const string row = Scenes + "Game/TopRight/Group/Buttons/";
+        var hud = Obj(Scenes + "Game").Get<GameScene>()!;
+        GUIControl.ChangeSceneUI(ScreenName.Game);
+        run.Frames(2);
+        Assert.DoesNotContain(hud.activeMenuBtns, b => b.Owner.Name == "Flower");
+
+        Open(ScreenName.Menu);
+        UserData.ReplayCount = 1;
+        GUIControl.ChangeSceneUI(ScreenName.Game);
+        run.Frames(2);
+        Assert.Equal("Flower", hud.activeMenuBtns[^1].Owner.Name);
+        run.Tap(Scenes + "Game/TopRight/Group/Switch", 40);
+        run.Tap(row + "Flower", 40);
+        Assert.Equal(ScreenName.Flower, GUIControl.currentScene);
+    }
 }
