@@ -575,7 +575,28 @@ def check_uf3a(doc, fail):
         yield f"UF3A {variant}: four moves, none fewer"
 
 
-CHECKS = [check_se2_2a, check_te4, check_ho3b, check_fi1a, check_st1a, check_sh1a, check_uf2a, check_uf3a]
+# ---- TE4A: chain paths -------------------------------------------------------------------------
+
+def check_te4a(doc, fail):
+    for cells in table_rows(section(doc, "TE4A")):
+        variant = cells[0]
+        chains = [[xy(p) for p in c.replace("\\", "").split("|")] for c in cells[1].split("·")]
+        paths = [[xy(p) for p in c.replace("\\", "").split("|")] for c in cells[2].split("·")]
+        slots = [p for c in chains for p in c]
+        targets = [p for c in paths for p in c]
+        if len(set(slots)) != len(slots) or len(set(targets)) != len(targets):
+            fail(f"TE4A variant {variant}: two beads share a slot at the start or two paths share a slot")
+        if any(not (0 <= x < 5 and 0 <= y < 4) for x, y in slots + targets):
+            fail(f"TE4A variant {variant}: a slot lies off the 5 x 4 board")
+        for path in paths:
+            if any(abs(a[0] - b[0]) + abs(a[1] - b[1]) != 1 for a, b in zip(path, path[1:])):
+                fail(f"TE4A variant {variant}: the path {path} is not a chain of neighbouring slots")
+        if all(any(c == p or c == p[::-1] for c in chains) for p in paths):  # any chain may fill any path
+            fail(f"TE4A variant {variant}: the start is already solved")
+        yield f"TE4A {variant}: three disjoint paths of neighbouring slots, the start unsolved"
+
+
+CHECKS = [check_se2_2a, check_te4, check_te4a, check_ho3b, check_fi1a, check_st1a, check_sh1a, check_uf2a, check_uf3a]
 
 
 def main():
