@@ -173,8 +173,11 @@ public class BaseSaveData
     /// </summary>
     public byte[] DictionaryToByte(Dictionary<string, string> map)
     {
-        var text = DictionaryToString(map);
-        int bodyLength = Encoding.UTF8.GetByteCount(text);
+        // straight into the buffer, without the whole text as a string first: this runs in the frame
+        var utf8 = Encoding.UTF8;
+        int bodyLength = 0;
+        foreach (var kv in map)
+            bodyLength += utf8.GetByteCount(kv.Key) + utf8.GetByteCount(kv.Value) + KeyValueSeparator.Length + EntrySeparator.Length;
         int prefixLength = VarintLength((uint)bodyLength);
         int size = Math.Max(kSaveDataMaxSize, 1);
         while (size < prefixLength + bodyLength) size *= 2;
@@ -183,7 +186,13 @@ public class BaseSaveData
         uint n = (uint)bodyLength;
         while (n >= 0x80) { buffer[pos++] = (byte)(n | 0x80); n >>= 7; }
         buffer[pos++] = (byte)n;
-        Encoding.UTF8.GetBytes(text, 0, text.Length, buffer, pos);
+        foreach (var kv in map)
+        {
+            pos += utf8.GetBytes(kv.Key, 0, kv.Key.Length, buffer, pos);
+            pos += utf8.GetBytes(KeyValueSeparator, 0, KeyValueSeparator.Length, buffer, pos);
+            pos += utf8.GetBytes(kv.Value, 0, kv.Value.Length, buffer, pos);
+            pos += utf8.GetBytes(EntrySeparator, 0, EntrySeparator.Length, buffer, pos);
+        }
         return buffer;
     }
 
