@@ -26,13 +26,14 @@ public static class Program
             return 5;
         }
         var rng = new Random(seed);
+        using var host = new EngineHost(new HeadlessBackend(), new HostOptions { DataDir = dir, LogToFile = false });
+        TavReset.All(); // as the game boots
+        host.Boot();
         // a short pause between a written temporary file and its rename, so kills land in that
         // window (and in the recovery that writes a copy back) as well as anywhere else
         FileControll.BeforeReplace = _ => Thread.Sleep(rng.Next(3));
         var failures = new WriteFailures();
         Log.AddSink(failures);
-        using var host = new EngineHost(new HeadlessBackend(), new HostOptions { DataDir = dir, LogToFile = false });
-        host.Boot();
         DataManager.Init();
 
         int gen = 0;

@@ -179,6 +179,25 @@ public static class FileControll
     /// <summary>Test seam: an I/O fault to raise when this path is read (permission denied, a bad disk).</summary>
     internal static Func<string, Exception?>? ReadFault;
 
+    /// <summary>Whether a folder that exists can be listed; false with the reason when it cannot (permissions, a bad disk).</summary>
+    public static bool CanListFolder(string folder, out string error)
+    {
+        error = "";
+        if (!Directory.Exists(folder)) return true;
+        try
+        {
+            if (ReadFault?.Invoke(folder) is { } fault) throw fault;
+            using var e = Directory.EnumerateFileSystemEntries(folder).GetEnumerator();
+            e.MoveNext();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>Reads the whole file, telling apart a missing file from one that is there but cannot be read.</summary>
     public static ReadResult TryReadFile(string path, out byte[] bytes, out string error)
     {

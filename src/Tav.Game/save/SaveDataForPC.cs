@@ -149,6 +149,8 @@ public class SaveDataForPC : BaseSaveData
     {
         if (File.Exists(SaveFolder))
             return Blocked("存档文件夹的位置上是一个文件：" + SaveFolder);
+        if (!FileControll.CanListFolder(SaveFolder, out var folderError))
+            return Blocked("存档文件夹无法读取：" + SaveFolder + ":" + folderError);
         switch (FileControll.TryReadFile(path, out var bytes, out var readError))
         {
             case FileControll.ReadResult.IsFolder:

@@ -145,12 +145,13 @@ public sealed class SaveRecoveryTests : IDisposable
         Assert.Equal("new", ValueIn(SaveFile));
     }
 
-    public enum InTheWay { Unreadable, SavePathIsAFolder, SaveFolderIsAFile }
+    public enum InTheWay { Unreadable, SavePathIsAFolder, SaveFolderIsAFile, SaveFolderUnreadable }
 
     [Theory]
     [InlineData(InTheWay.Unreadable, "存档无法读取")]
     [InlineData(InTheWay.SavePathIsAFolder, "存档路径是一个文件夹")]
     [InlineData(InTheWay.SaveFolderIsAFile, "存档文件夹的位置上是一个文件")]
+    [InlineData(InTheWay.SaveFolderUnreadable, "存档文件夹无法读取")]
     public void A_save_that_cannot_be_read_is_left_alone_and_nothing_is_written_over_it(InTheWay kind, string logged)
     {
         string thing;
@@ -161,6 +162,11 @@ public sealed class SaveRecoveryTests : IDisposable
                 thing = SaveFile;
                 File.WriteAllBytes(SaveFile, Encoded("mine"));
                 fault = p => p == SaveFile ? new UnauthorizedAccessException("Permission denied") : null;
+                break;
+            case InTheWay.SaveFolderUnreadable:
+                thing = SaveFile;
+                File.WriteAllBytes(SaveFile, Encoded("mine"));
+                fault = p => p == SaveDir ? new UnauthorizedAccessException("Permission denied") : null;
                 break;
             case InTheWay.SavePathIsAFolder:
                 thing = SaveFile;
