@@ -31,7 +31,7 @@ public static class Program
         host.Boot();
         // a short pause between a written temporary file and its rename, so kills land in that
         // window (and in the recovery that writes a copy back) as well as anywhere else
-        FileControll.BeforeReplace = _ => Thread.Sleep(rng.Next(3));
+        FileControll.BeforeReplace = _ => Thread.Sleep(Random.Shared.Next(3)); // runs on the writer thread too
         var failures = new WriteFailures();
         Log.AddSink(failures);
         DataManager.Init();
