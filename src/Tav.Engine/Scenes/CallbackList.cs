@@ -32,6 +32,11 @@ public sealed class CallEntry
         if (self == null) { Log.Warning($"callback target {target.Transform.Path} has no {component}"); return; }
         try { resolved.Invoke(self, args.Length == 0 ? null : args); }
         catch (TargetInvocationException e) { Log.Error($"callback {component}.{method} on {target.Transform.Path} failed: {e.InnerException}"); }
+        // arguments changed in code after the loader checked them
+        catch (Exception e) when (e is TargetParameterCountException or ArgumentException)
+        {
+            Log.Error($"callback {component}.{method} on {target.Transform.Path} has unfit arguments: {e.Message}");
+        }
     }
 }
 
@@ -111,6 +116,11 @@ public sealed class CallbackList
     {
         error = null;
         var ps = m.GetParameters();
+        if (raw.Length != ps.Length)
+        {
+            error = $"{m.Name} takes {ps.Length} argument(s), not {raw.Length}";
+            return raw;
+        }
         var result = new object?[raw.Length];
         for (int i = 0; i < raw.Length; i++)
         {

@@ -132,6 +132,9 @@ public sealed class SceneLoadTests : IDisposable
         { "non-boolean enabled", "{'type': 'Probe', 'enabled': 'yes'}", "enabled" },
         { "misspelled component key", "{'type': 'Probe', 'feilds': {}}", "unknown key 'feilds'" },
         { "ambiguous type", "{'type': 'Twin'}", "'Twin' is ambiguous: use its full name" },
+        { "SetActive with two arguments", "{'type': 'Probe', 'fields': {'onPoke': [{'target': 'Root/Child', 'method': 'SetActive', 'args': [true, false]}]}}", "SetActive takes 1 argument(s), not 2" },
+        { "SetActive with none", "{'type': 'Probe', 'fields': {'onPoke': [{'target': 'Root/Child', 'method': 'SetActive'}]}}", "SetActive takes 1 argument(s), not 0" },
+        { "SetActive with a word", "{'type': 'Probe', 'fields': {'onPoke': [{'target': 'Root/Child', 'method': 'SetActive', 'args': ['yes']}]}}", "argument 0" },
     };
 
     [Fact]
