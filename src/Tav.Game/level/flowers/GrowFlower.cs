@@ -76,7 +76,7 @@ public class GrowFlower : BaseObject
 
     public void ShowBubble(Transform? anchor)
     {
-        if (HasGrowed || ObjectControl.IsBubbleShow()) return;
+        if (flowerId == FlowerId.none || HasGrowed || ObjectControl.IsBubbleShow()) return;
         ObjectControl.OpenBubble(new BubbleData { bindFlower = this, anchor = anchor });
         AudioSystem.PlayAudioWith(AudioId.ClickBubble);
     }

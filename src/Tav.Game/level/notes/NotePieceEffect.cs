@@ -9,7 +9,7 @@ public class NotePieceEffect : BaseObject
     public Transform? flyToAnchor;
     public Transform? flyParent;
     public NotePieceFlyEffect? template;
-    [RuntimeOnly] public int flying;
+    [RuntimeOnly] public readonly List<NotePieceFlyEffect> flying = new();
 
     public override void OnAwake()
     {
@@ -30,7 +30,9 @@ public class NotePieceEffect : BaseObject
         var corner = openTween?.Target;
         if (!useTween)
         {
-            flying = 0;
+            // copies still on their way (the HUD closed under them) go with the corner
+            foreach (var f in flying.ToArray()) if (f) SceneObject.Destroy(f.Owner);
+            flying.Clear();
             foreach (var tw in openTween?.Collect() ?? new List<Tween>()) { tw.Play(false); tw.ResetToBeginning(); tw.Enabled = false; }
             if (corner) corner!.SetActive(false);
             return;
@@ -49,13 +51,20 @@ public class NotePieceEffect : BaseObject
         var fly = copy.Get<NotePieceFlyEffect>()!;
         var from = TavTool.WorldToUIPosition(notePiece.Transform.Position);
         fly.UpdateData(notePiece);
-        flying++;
-        fly.FlyTo(from, flyToAnchor != null ? flyToAnchor.Position : parent.Position, FlyFinish);
+        flying.Add(fly);
+        fly.FlyTo(from, flyToAnchor != null ? flyToAnchor.Position : parent.Position, () => FlyFinish(fly));
     }
 
+    void FlyFinish(NotePieceFlyEffect fly)
+    {
+        flying.Remove(fly);
+        FlyFinish();
+    }
+
+    /// <summary>A copy has arrived: the corner closes once the last one is in.</summary>
     public void FlyFinish()
     {
-        flying = Math.Max(0, flying - 1);
-        if (flying == 0) Close(true);
+        flying.RemoveAll(f => !f);
+        if (flying.Count == 0) Close(true);
     }
 }
