@@ -30,7 +30,22 @@ public class DustPlanetItem : BaseObject
         if (emptyMark) emptyMark!.SetActive(!used);
         var label = nameLabel?.Label;
         if (label != null) label.Color = used ? nameColor : missingNameColor;
-        if (used && HasAnim(0)) planetAnim.PlayAnimation(0, true);
+        if (!used) return;
+        if (HasAnim(0)) planetAnim.PlayAnimation(0, true);
+        else Drift();
+    }
+
+    /// <summary>Without a skeleton the planet floats slowly up and down, each at its own pace.</summary>
+    void Drift()
+    {
+        if (!child) return;
+        var tw = child!.Get<TweenPosition>() ?? child.Add<TweenPosition>();
+        tw.style = TweenStyle.PingPong;
+        tw.ease = Ease.EaseInOut;
+        tw.duration = 2.2f + 0.17f * ((int)notePieceId % 5);
+        tw.from = new Vector3(0, -5, 0);
+        tw.to = new Vector3(0, 5, 0);
+        tw.Enabled = true;
     }
 
     public void JustOut()
