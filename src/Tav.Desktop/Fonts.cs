@@ -112,6 +112,13 @@ public sealed class FontCache : IDisposable
         if (turned) Rlgl.PopMatrix();
     }
 
+    /// <summary>Bakes what the text needs now, so drawing it later changes no font page.</summary>
+    public void Prepare(FontAsset asset, string text, float size)
+    {
+        var e = EntryOf(asset);
+        if (!e.fallback) Ensure(e, asset, text, size);
+    }
+
     /// <summary>Width of the widest line and the height of all lines, as Raylib measured them.</summary>
     public Vector2 Measure(FontAsset asset, string text, float size)
     {

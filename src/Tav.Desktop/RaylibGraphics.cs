@@ -6,16 +6,19 @@ using RColor = Raylib_cs.Color;
 namespace Tav.Desktop;
 
 /// <summary>
-/// Draws the render list into a 1920 x 1080 render texture. The engine speaks design pixels with the
-/// origin bottom left and y up; Raylib's are top left and y down, so every point is flipped here and
-/// nowhere else.
+/// Draws the render list. A frame is recorded first and drawn when it is presented: straight into the
+/// window (letterboxed) when nothing needs the picture, through a 1920 x 1080 render texture only when
+/// a screen effect runs, or a capture or screenshot reads it. What lies behind the first thing that
+/// moved since the last frame is flattened into one cached picture and drawn as one quad until it
+/// changes. The engine speaks design pixels with the origin bottom left and y up; Raylib's are top
+/// left and y down, so every point is flipped here and nowhere else.
 /// </summary>
 public sealed class RaylibGraphics : IGraphics, IDisposable
 {
     const int RlTriangles = 0x0004, RlQuads = 0x0007;
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
-    // the frame, and the spare picture that only screen effects need (made at the first effect)
+    // the frame, and the spare picture that only screen effects need (both made when first needed)
     readonly RenderTexture2D[] targets = new RenderTexture2D[2];
     int current;
     bool inFrame;
@@ -23,10 +26,18 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     readonly List<int> triangles = new(), scratch = new();
     Vector2[] strip = new Vector2[64], offsets = new Vector2[64];
 
+    // the frame being recorded, the last one finished, and the one before it
+    DrawList recording = new(), done = new(), before = new();
+    // the last finished frame is in targets[current]
+    bool doneInTarget;
+    // the flattened layer: the commands it holds, its picture
+    DrawList layerOf = new();
+    RenderTexture2D layer;
+    int layerCount;
+
     public RaylibGraphics(int width = 1920, int height = 1080)
     {
         Width = width; Height = height;
-        targets[0] = LoadTarget(width, height);
     }
 
     /// <summary>
@@ -61,8 +72,30 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public TextureCache Textures { get; } = new();
     public FontCache Fonts { get; } = new();
     public Effects Effects { get; } = new();
-    /// <summary>The finished picture of the last frame.</summary>
-    public RenderTexture2D Frame => targets[current];
+
+    /// <summary>Always draw through the render texture (the old way; for comparisons).</summary>
+    public bool ForceTexture { get; set; }
+    /// <summary>Flatten unchanged layers into one cached picture.</summary>
+    public bool FlattenLayers { get; set; } = true;
+    /// <summary>Frames presented straight to the window, and through the render texture (tests, diagnostics).</summary>
+    public int FramesDirect { get; private set; }
+    public int FramesViaTexture { get; private set; }
+    /// <summary>Commands of the last frame drawn from the flattened layer (0: none), and how often the layer was made.</summary>
+    public int LastLayerCount { get; private set; }
+    public int LayerBuilds { get; private set; }
+    /// <summary>Set to read the window's own pixels at the next present, before they are shown (tests).</summary>
+    public bool ReadWindowAtPresent { get; set; }
+    public PixelBuffer? WindowPixels { get; private set; }
+
+    /// <summary>The finished picture of the last frame, drawn into the render texture if it is not there yet.</summary>
+    public RenderTexture2D Frame
+    {
+        get
+        {
+            EnsureInTarget();
+            return targets[current];
+        }
+    }
 
     static RColor C(Tav.Engine.Color c) => new(c.R8, c.G8, c.B8, c.A8);
     Vector2 Flip(Vector2 p) => new(p.X, Height - p.Y);
@@ -77,13 +110,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             lastScene = World.ActiveScene;
             Textures.SceneChanged();
         }
-        Raylib.BeginTextureMode(targets[current]);
-        Raylib.ClearBackground(new RColor(clear.R8, clear.G8, clear.B8, (byte)255));
-        // mirrored sprites and either winding of polygons must all show
-        Rlgl.DisableBackfaceCulling();
-        // alpha accumulates towards opaque, so the frame stays opaque through effects and read-back
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        recording.Clear();
+        recording.clear = new RColor(clear.R8, clear.G8, clear.B8, (byte)255);
         clips.Clear();
         inFrame = true;
     }
@@ -91,10 +119,10 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void EndFrame()
     {
         if (!inFrame) return;
-        if (clips.Count > 0) { Raylib.EndScissorMode(); clips.Clear(); }
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
         inFrame = false;
+        clips.Clear();
+        (before, done, recording) = (done, recording, before);
+        doneInTarget = false;
         Textures.FrameDrawn();
     }
 
@@ -105,17 +133,232 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         if (size.X < 0.01f || size.Y < 0.01f) return;
         var tex = Textures.Get(image, size.X, size.Y, out var part);
         if (tex == null) return;
+        recording.cmds.Add(new Cmd { op = Op.Image, image = image, tex = tex.Value, part = part, version = image.Version, quad = quad, color = C(tint) });
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Tav.Engine.Color color)
+    {
+        if (!inFrame || points.Length < 3 || color.a <= 0) return;
+        recording.cmds.Add(new Cmd { op = Op.Fill, p0 = recording.AddPoints(points), pn = points.Length, color = C(color) });
+    }
+
+    public void DrawPolyline(ReadOnlySpan<Vector2> points, float width, Tav.Engine.Color color, bool closed)
+    {
+        if (!inFrame || points.Length < 2 || width <= 0 || color.a <= 0) return;
+        recording.cmds.Add(new Cmd { op = Op.Line, p0 = recording.AddPoints(points), pn = points.Length, width = width, closed = closed, color = C(color) });
+    }
+
+    public void DrawText(string text, FontAsset font, float size, Vector2 topLeft, float rotationDegrees, Tav.Engine.Color color)
+    {
+        if (!inFrame || string.IsNullOrEmpty(text) || size <= 0 || color.a <= 0) return;
+        // engine angles turn counter-clockwise with y up; Raylib's turn clockwise with y down
+        var at = Flip(topLeft);
+        // upright text on whole pixels stays crisp; turned text cannot, so it keeps its place exactly
+        if (rotationDegrees == 0) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+        Fonts.Prepare(font, text, size);
+        recording.cmds.Add(new Cmd { op = Op.Text, text = text, font = font, width = size, at = at, degrees = -rotationDegrees, color = C(color) });
+    }
+
+    public Vector2 MeasureText(string text, FontAsset font, float size)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return new Vector2(0, size);
+        return Fonts.Measure(font, text, size);
+    }
+
+    public void PushClip(Bounds2 rect)
+    {
+        int x0 = (int)MathF.Floor(rect.Min.X), x1 = (int)MathF.Ceiling(rect.Max.X);
+        int y0 = (int)MathF.Floor(Height - rect.Max.Y), y1 = (int)MathF.Ceiling(Height - rect.Min.Y);
+        if (clips.Count > 0)
+        {
+            var t = clips[^1];
+            x0 = Math.Max(x0, t.x); y0 = Math.Max(y0, t.y);
+            x1 = Math.Min(x1, t.x + t.w); y1 = Math.Min(y1, t.y + t.h);
+        }
+        var r = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        clips.Add(r);
+        if (inFrame) recording.cmds.Add(new Cmd { op = Op.Clip, clip = r, closed = true });
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.RemoveAt(clips.Count - 1);
+        if (!inFrame) return;
+        recording.cmds.Add(clips.Count == 0 ? new Cmd { op = Op.Clip } : new Cmd { op = Op.Clip, clip = clips[^1], closed = true });
+    }
+
+    public void ApplyEffect(string name, IReadOnlyDictionary<string, float> parameters)
+    {
+        if (!inFrame) return;
+        recording.cmds.Add(new Cmd { op = Op.Effect, text = name, parameters = new Dictionary<string, float>(parameters) });
+        recording.effects = true;
+    }
+
+    // ---- drawing a recorded frame ----
+
+    /// <summary>
+    /// Shows the last finished frame in a window of the given size: straight into the window unless a
+    /// screen effect needs it in the render texture.
+    /// </summary>
+    public void Present(int windowW, int windowH)
+    {
+        var lb = Letterbox.Fit(windowW, windowH, Width, Height);
+        bool viaTexture = ForceTexture || done.effects || doneInTarget;
+        if (viaTexture) EnsureInTarget();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RColor.Black);
+        if (viaTexture)
+        {
+            var tex = targets[current].Texture;
+            // render textures are stored bottom row first: a negative source height shows them upright
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
+                new Rectangle(lb.OffsetX, lb.OffsetY, lb.Width, lb.Height), Vector2.Zero, 0, RColor.White);
+            FramesViaTexture++;
+        }
+        else
+        {
+            Execute(done, null, lb);
+            FramesDirect++;
+        }
+        if (ReadWindowAtPresent)
+        {
+            ReadWindowAtPresent = false;
+            WindowPixels = ReadWindow(windowW, windowH);
+        }
+        Raylib.EndDrawing();
+    }
+
+    void EnsureInTarget()
+    {
+        if (targets[current].Id == 0) targets[current] = LoadTarget(Width, Height);
+        if (doneInTarget) return;
+        Execute(done, targets[current], default);
+        doneInTarget = true;
+    }
+
+    /// <summary>
+    /// Draws a recorded frame into <paramref name="target"/>, or (null) into the window between its
+    /// begin and end of drawing, scaled and placed by <paramref name="lb"/>.
+    /// </summary>
+    void Execute(DrawList list, RenderTexture2D? target, Letterbox lb)
+    {
+        int from = FlattenLayers ? PrepareLayer(list) : 0;
+        LastLayerCount = from;
+        float scale = target == null ? lb.Scale : 1, ox = target == null ? lb.OffsetX : 0, oy = target == null ? lb.OffsetY : 0;
+        if (target is { } t) Raylib.BeginTextureMode(t);
+        else Raylib.BeginMode2D(new Camera2D(new Vector2(ox, oy), Vector2.Zero, 0, scale));
+        if (from > 0)
+        {
+            // the layer is opaque: it stands for the clear and everything behind
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(layer.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0, RColor.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        else if (target != null) Raylib.ClearBackground(list.clear);
+        else Raylib.DrawRectangle(0, 0, Width, Height, list.clear);
+        Run(list, from, list.cmds.Count, target, scale, ox, oy);
+        if (target != null) Raylib.EndTextureMode();
+        else Raylib.EndMode2D();
+    }
+
+    /// <summary>Draws commands [from, to) with the frame's blending; leaves no clip behind.</summary>
+    void Run(DrawList list, int from, int to, RenderTexture2D? target, float scale, float ox, float oy)
+    {
+        // mirrored sprites and either winding of polygons must all show
+        Rlgl.DisableBackfaceCulling();
+        // alpha accumulates towards opaque, so the frame stays opaque through effects and read-back
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        bool clipped = false;
+        (int x, int y, int w, int h) clip = default;
+        var cmds = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.cmds);
+        for (int i = from; i < to; i++)
+        {
+            ref readonly var c = ref cmds[i];
+            switch (c.op)
+            {
+                case Op.Image: Image(c); break;
+                case Op.Fill: Fill(list.Points(c), c.color); break;
+                case Op.Line: Line(list.Points(c), c.width, c.color, c.closed); break;
+                case Op.Text: Fonts.Draw(c.font!, c.text!, c.width, c.at, c.degrees, c.color); break;
+                case Op.Clip:
+                    clipped = c.closed;
+                    clip = c.clip;
+                    if (clipped) Scissor(clip, scale, ox, oy);
+                    else Raylib.EndScissorMode();
+                    break;
+                case Op.Effect:
+                    if (target == null) break; // never: a frame with effects is drawn into the texture
+                    if (clipped) Raylib.EndScissorMode();
+                    Raylib.EndBlendMode();
+                    Raylib.EndTextureMode();
+                    if (targets[1].Id == 0) targets[1] = LoadTarget(Width, Height);
+                    int other = 1 - current;
+                    if (Effects.Apply(c.text!, c.parameters!, targets[current], targets[other], out bool inSource) && !inSource)
+                        current = other;
+                    target = targets[current];
+                    Raylib.BeginTextureMode(targets[current]);
+                    Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+                    if (clipped) Scissor(clip, scale, ox, oy);
+                    break;
+            }
+        }
+        if (clipped) Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+    }
+
+    static void Scissor((int x, int y, int w, int h) r, float scale, float ox, float oy)
+    {
+        if (scale == 1 && ox == 0 && oy == 0) { Raylib.BeginScissorMode(r.x, r.y, r.w, r.h); return; }
+        int x0 = (int)MathF.Floor(ox + r.x * scale), y0 = (int)MathF.Floor(oy + r.y * scale);
+        int x1 = (int)MathF.Ceiling(ox + (r.x + r.w) * scale), y1 = (int)MathF.Ceiling(oy + (r.y + r.h) * scale);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>
+    /// How many of the frame's first commands the flattened layer draws: kept while they stay the same,
+    /// made anew when a longer run of commands than it holds stood still since the last frame.
+    /// </summary>
+    int PrepareLayer(DrawList list)
+    {
+        bool valid = layerCount > 0 && list.cmds.Count > layerCount && list.clear.Equals(layerOf.clear) && DrawList.SamePrefix(list, layerOf, layerCount) == layerCount;
+        // the still part: the same in this frame and the one before, up to a point outside any clip and before any effect
+        int still = ReferenceEquals(list, done) ? DrawList.SamePrefix(list, before, list.cmds.Count) : 0;
+        if (!list.clear.Equals(before.clear)) still = 0;
+        still = Math.Min(still, list.cmds.Count - 1); // what moves is drawn each frame
+        still = list.CutPoint(still);
+        if (valid && still <= layerCount + 1) return layerCount;
+        if (still < MinLayer) { if (!valid) layerCount = 0; return valid ? layerCount : 0; }
+        if (layer.Id == 0) layer = LoadTarget(Width, Height);
+        Raylib.BeginTextureMode(layer);
+        Raylib.ClearBackground(list.clear);
+        Run(list, 0, still, layer, 1, 0, 0);
+        Raylib.EndTextureMode();
+        layerOf.CopyFrom(list, still);
+        layerCount = still;
+        LayerBuilds++;
+        return still;
+    }
+
+    /// <summary>Fewest commands worth a layer: below this the quad costs about what it saves.</summary>
+    public const int MinLayer = 3;
+
+    void Image(in Cmd c)
+    {
+        var part = c.part; var quad = c.quad;
         // the texture may hold only a piece of the picture (its see-through border cut away)
         float u0 = part.X0, u1 = part.X1, v0 = 1 - part.Y1, v1 = 1 - part.Y0;
         var p00 = Flip(Vector2.Transform(new Vector2(u0, v0), quad));
         var p10 = Flip(Vector2.Transform(new Vector2(u1, v0), quad));
         var p11 = Flip(Vector2.Transform(new Vector2(u1, v1), quad));
         var p01 = Flip(Vector2.Transform(new Vector2(u0, v1), quad));
-        var c = C(tint);
+        var col = c.color;
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(tex.Value.Id);
+        Rlgl.SetTexture(c.tex.Id);
         Rlgl.Begin(RlQuads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         // texture rows run top to bottom, the unit quad's v runs bottom to top
         Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(p01.X, p01.Y);
         Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(p00.X, p00.Y);
@@ -128,11 +371,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     /// <summary>Width of the soft edge drawn outside fills and strokes, so edges do not stair-step.</summary>
     public const float Feather = 1f;
 
-    public void FillPolygon(ReadOnlySpan<Vector2> points, Tav.Engine.Color color)
+    void Fill(ReadOnlySpan<Vector2> points, RColor c)
     {
-        if (!inFrame || points.Length < 3 || color.a <= 0) return;
         Triangulator.Triangulate(points, triangles, scratch);
-        var c = C(color);
         Rlgl.CheckRenderBatchLimit(triangles.Count);
         Rlgl.Begin(RlTriangles);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -189,12 +430,10 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         return n;
     }
 
-    public void DrawPolyline(ReadOnlySpan<Vector2> points, float width, Tav.Engine.Color color, bool closed)
+    void Line(ReadOnlySpan<Vector2> points, float width, RColor c, bool closed)
     {
-        if (!inFrame || points.Length < 2 || width <= 0 || color.a <= 0) return;
         int n = Dedupe(points, closed);
         if (n < 2) return;
-        var c = C(color);
         float hw = width * 0.5f;
         float grow = (hw + Feather) / hw;
         int segments = closed && n > 2 ? n : n - 1;
@@ -245,63 +484,6 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Rlgl.End();
     }
 
-    public void DrawText(string text, FontAsset font, float size, Vector2 topLeft, float rotationDegrees, Tav.Engine.Color color)
-    {
-        if (!inFrame || string.IsNullOrEmpty(text) || size <= 0 || color.a <= 0) return;
-        // engine angles turn counter-clockwise with y up; Raylib's turn clockwise with y down
-        var at = Flip(topLeft);
-        // upright text on whole pixels stays crisp; turned text cannot, so it keeps its place exactly
-        if (rotationDegrees == 0) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-        Fonts.Draw(font, text, size, at, -rotationDegrees, C(color));
-    }
-
-    public Vector2 MeasureText(string text, FontAsset font, float size)
-    {
-        if (string.IsNullOrEmpty(text) || size <= 0) return new Vector2(0, size);
-        return Fonts.Measure(font, text, size);
-    }
-
-    public void PushClip(Bounds2 rect)
-    {
-        int x0 = (int)MathF.Floor(rect.Min.X), x1 = (int)MathF.Ceiling(rect.Max.X);
-        int y0 = (int)MathF.Floor(Height - rect.Max.Y), y1 = (int)MathF.Ceiling(Height - rect.Min.Y);
-        if (clips.Count > 0)
-        {
-            var t = clips[^1];
-            x0 = Math.Max(x0, t.x); y0 = Math.Max(y0, t.y);
-            x1 = Math.Min(x1, t.x + t.w); y1 = Math.Min(y1, t.y + t.h);
-        }
-        var r = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-        clips.Add(r);
-        if (inFrame) Scissor(r);
-    }
-
-    public void PopClip()
-    {
-        if (clips.Count == 0) return;
-        clips.RemoveAt(clips.Count - 1);
-        if (!inFrame) return;
-        if (clips.Count == 0) Raylib.EndScissorMode();
-        else Scissor(clips[^1]);
-    }
-
-    static void Scissor((int x, int y, int w, int h) r) => Raylib.BeginScissorMode(r.x, r.y, r.w, r.h);
-
-    public void ApplyEffect(string name, IReadOnlyDictionary<string, float> parameters)
-    {
-        if (!inFrame) return;
-        if (clips.Count > 0) Raylib.EndScissorMode();
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        if (targets[1].Id == 0) targets[1] = LoadTarget(Width, Height);
-        int other = 1 - current;
-        if (Effects.Apply(name, parameters, targets[current], targets[other], out bool inSource) && !inSource)
-            current = other;
-        Raylib.BeginTextureMode(targets[current]);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        if (clips.Count > 0) Scissor(clips[^1]);
-    }
-
     /// <summary>The last frame as RGBA rows top to bottom, opaque.</summary>
     public PixelBuffer ReadFrame() => ReadFrame(direct: true);
 
@@ -313,13 +495,24 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     {
         var read = direct ? ReadPixels() : null;
         if (read == null) return ReadFrameViaImage();
-        int w = Frame.Texture.Width, h = Frame.Texture.Height;
+        var frame = Frame;
+        int w = frame.Texture.Width, h = frame.Texture.Height;
         var data = new byte[w * h * 4];
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(Frame.Id);
+        Rlgl.EnableFramebuffer(frame.Id);
         fixed (byte* p = data) read(0, 0, w, h, GlRgba, GlUnsignedByte, p);
-        if (inFrame) Rlgl.EnableFramebuffer(targets[current].Id);
-        else Rlgl.DisableFramebuffer();
+        Rlgl.DisableFramebuffer();
+        return Opaque(w, h, data);
+    }
+
+    /// <summary>The window's back buffer as drawn so far (its letterbox bars included).</summary>
+    unsafe PixelBuffer? ReadWindow(int w, int h)
+    {
+        var read = ReadPixels();
+        if (read == null || w <= 0 || h <= 0) return null;
+        var data = new byte[w * h * 4];
+        Rlgl.DrawRenderBatchActive();
+        fixed (byte* p = data) read(0, 0, w, h, GlRgba, GlUnsignedByte, p);
         return Opaque(w, h, data);
     }
 
@@ -373,5 +566,102 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Fonts.Dispose();
         Effects.Dispose();
         foreach (var t in targets) if (t.Id != 0) Raylib.UnloadRenderTexture(t);
+        if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
+    }
+
+    enum Op : byte { Image, Fill, Line, Text, Clip, Effect }
+
+    /// <summary>One recorded drawing call. Clip commands carry the whole clip from then on (closed: a clip is on).</summary>
+    struct Cmd
+    {
+        public Op op;
+        public bool closed;
+        public int p0, pn, version;
+        public float width, degrees;
+        public RColor color;
+        public Matrix3x2 quad;
+        public Vector2 at;
+        public TextureCache.Part part;
+        public Texture2D tex;
+        public (int x, int y, int w, int h) clip;
+        public ImageAsset? image;
+        public FontAsset? font;
+        public string? text;
+        public Dictionary<string, float>? parameters;
+
+        public readonly bool Same(in Cmd o, DrawList mine, DrawList theirs)
+        {
+            if (op != o.op || !color.Equals(o.color)) return false;
+            switch (op)
+            {
+                case Op.Image:
+                    return ReferenceEquals(image, o.image) && tex.Id == o.tex.Id && version == o.version && quad == o.quad && part == o.part;
+                case Op.Fill:
+                case Op.Line:
+                    return pn == o.pn && width == o.width && closed == o.closed && mine.Points(this).SequenceEqual(theirs.Points(o));
+                case Op.Text:
+                    return ReferenceEquals(font, o.font) && width == o.width && at == o.at && degrees == o.degrees && string.Equals(text, o.text, StringComparison.Ordinal);
+                case Op.Clip:
+                    return closed == o.closed && clip == o.clip;
+                default:
+                    return false; // an effect reads the frame so far: never part of a layer
+            }
+        }
+    }
+
+    /// <summary>A recorded frame: its commands, the points they use, its clear colour.</summary>
+    sealed class DrawList
+    {
+        public readonly List<Cmd> cmds = new();
+        readonly List<Vector2> points = new();
+        public RColor clear;
+        public bool effects;
+
+        public void Clear() { cmds.Clear(); points.Clear(); effects = false; }
+
+        public int AddPoints(ReadOnlySpan<Vector2> ps)
+        {
+            int at = points.Count;
+            foreach (var p in ps) points.Add(p);
+            return at;
+        }
+
+        public ReadOnlySpan<Vector2> Points(in Cmd c) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points).Slice(c.p0, c.pn);
+
+        /// <summary>How many of the first <paramref name="max"/> commands both lists share.</summary>
+        public static int SamePrefix(DrawList a, DrawList b, int max)
+        {
+            int n = Math.Min(max, Math.Min(a.cmds.Count, b.cmds.Count));
+            var ca = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(a.cmds);
+            var cb = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(b.cmds);
+            for (int i = 0; i < n; i++) if (!ca[i].Same(cb[i], a, b)) return i;
+            return n;
+        }
+
+        /// <summary>The largest count up to <paramref name="n"/> after which no clip is on.</summary>
+        public int CutPoint(int n)
+        {
+            bool clipped = false; int cut = 0;
+            for (int i = 0; i < n; i++)
+            {
+                var c = cmds[i];
+                if (c.op == Op.Effect) break;
+                if (c.op == Op.Clip) clipped = c.closed;
+                if (!clipped) cut = i + 1;
+            }
+            return cut;
+        }
+
+        public void CopyFrom(DrawList from, int count)
+        {
+            Clear();
+            clear = from.clear;
+            for (int i = 0; i < count; i++)
+            {
+                var c = from.cmds[i];
+                if (c.op is Op.Fill or Op.Line) c.p0 = AddPoints(from.Points(c));
+                cmds.Add(c);
+            }
+        }
     }
 }

@@ -177,17 +177,7 @@ public sealed class WindowBackend : IBackend
         return Math.Min(dt, 0.1f);
     }
 
-    public void Present()
-    {
-        var lb = CurrentLetterbox;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var tex = graphics.Frame.Texture;
-        // render textures are stored bottom row first: a negative source height shows them upright
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
-            new Rectangle(lb.OffsetX, lb.OffsetY, lb.Width, lb.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
-    }
+    public void Present() => graphics.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     public PixelBuffer? CaptureFrame() => closed ? null : graphics.ReadFrame();
 

@@ -433,4 +433,116 @@ public class GraphicsTests
         Assert.True(Diff(Draw("twirl", new() { ["angle"] = 180, ["centerX"] = 0.5f, ["centerY"] = 0.5f, ["radius"] = 0.4f })) > 5000, "twirl moved nothing");
         Assert.Equal(0, Diff(Draw("no-such-effect")));
     }
+
+    /// <summary>One frame with a bit of everything: art, a fill, a stroke, text, a clip.</summary>
+    void Scene(RaylibGraphics g, ImageAsset art, float moverX)
+    {
+        g.BeginFrame(Bg);
+        g.DrawImage(art, Matrix3x2.CreateScale(600, 400) * Matrix3x2.CreateTranslation(100.5f, 300.25f), EColor.White);
+        g.FillPolygon(new[] { new Vector2(900, 200), new Vector2(1300, 260), new Vector2(1100, 700) }, EColor.FromBytes(200, 120, 40, 180));
+        g.DrawPolyline(new[] { new Vector2(100, 900), new Vector2(700, 980), new Vector2(1000, 850) }, 6, Green, closed: false);
+        g.DrawText("旅人 Tav", FontAsset.Default, 48, new Vector2(1300, 1000), 0, EColor.White);
+        g.PushClip(new Bounds2(new Vector2(1400, 100), new Vector2(1800, 500)));
+        Rect(g, 1300, 0, 1920, 600, Blue);
+        g.PopClip();
+        Rect(g, moverX, 50, moverX + 80, 130, Red); // what moves, on top
+        g.EndFrame();
+    }
+
+    /// <summary>
+    /// Asserts two pictures are the same pixel for pixel, else says how many pixels differ and where.
+    /// <paramref name="tol"/>: the software GL blends into the window's 24-bit surface and into an RGBA
+    /// texture with different rounding, one level apart on some half-covered pixels.
+    /// </summary>
+    static void AssertSame(PixelBuffer want, PixelBuffer got, string what, int tol = 0)
+    {
+        Assert.Equal((want.Width, want.Height), (got.Width, got.Height));
+        int n = 0, x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        string first = "";
+        for (int i = 0; i < want.Data.Length; i += 4)
+        {
+            if (Math.Abs(want.Data[i] - got.Data[i]) <= tol && Math.Abs(want.Data[i + 1] - got.Data[i + 1]) <= tol && Math.Abs(want.Data[i + 2] - got.Data[i + 2]) <= tol) continue;
+            int x = i / 4 % want.Width, y = i / 4 / want.Width;
+            if (n++ == 0) first = $" first at ({x},{y}): #{want.GetPixel(x, y).ToHex()[..6]} vs #{got.GetPixel(x, y).ToHex()[..6]}";
+            x0 = Math.Min(x0, x); y0 = Math.Min(y0, y); x1 = Math.Max(x1, x); y1 = Math.Max(y1, y);
+        }
+        Assert.True(n == 0, $"{what}: {n} pixels differ in ({x0},{y0})-({x1},{y1});{first}");
+    }
+
+    PixelBuffer Shown(RaylibGraphics g)
+    {
+        g.ReadWindowAtPresent = true;
+        g.Present(1920, 1080);
+        Assert.NotNull(g.WindowPixels);
+        return g.WindowPixels!;
+    }
+
+    [SkippableFact]
+    public void Straight_to_the_window_through_the_texture_and_from_the_flattened_layer_all_show_the_same_picture()
+    {
+        var g = G();
+        Skip.IfNot(RaylibGraphics.CanReadDirect, "the window is read back through the GL table only");
+        // one design pixel to one window pixel, so the two ways can be compared exactly
+        Raylib_cs.Raylib.SetWindowSize(1920, 1080);
+        // the new size reaches the drawing surface with the window's events
+        static bool Sized() => Raylib_cs.Raylib.GetRenderWidth() == 1920 && Raylib_cs.Raylib.GetRenderHeight() == 1080;
+        for (int i = 0; i < 100 && !Sized(); i++) { g.Present(1920, 1080); Thread.Sleep(5); }
+        Skip.IfNot(Sized(), "the window could not be made 1920 x 1080");
+        var art = Quadrants();
+        bool flatten = g.FlattenLayers;
+        try
+        {
+            g.FlattenLayers = false;
+            Scene(g, art, 300);
+            int direct0 = g.FramesDirect, via0 = g.FramesViaTexture;
+            var direct = Shown(g);
+            Assert.Equal(direct0 + 1, g.FramesDirect);
+            g.ForceTexture = true;
+            var viaTexture = Shown(g);
+            g.ForceTexture = false;
+            Assert.Equal(via0 + 1, g.FramesViaTexture);
+            if (Environment.GetEnvironmentVariable("TAV_SCREENSHOT_DIR") is { Length: > 0 } keep)
+            {
+                File.WriteAllBytes(Path.Combine(keep, "direct.png"), direct.EncodePng());
+                File.WriteAllBytes(Path.Combine(keep, "via-texture.png"), viaTexture.EncodePng());
+            }
+            AssertSame(viaTexture, direct, "straight vs through the texture", tol: 1);
+            AssertSame(g.ReadFrame(), viaTexture, "read back vs shown through the texture");
+            AssertNear(Red, At(direct, 340, 90), "the mover");
+            AssertNear(Bg, At(direct, 1350, 300), "outside the clip");
+            AssertNear(Blue, At(direct, 1500, 300), "inside the clip");
+
+            // the same frame again: all that stood still since the last frame goes into one layer, the
+            // mover on top stays out of it; then only the mover moves and the layer is kept
+            g.FlattenLayers = true;
+            int builds = g.LayerBuilds;
+            Scene(g, art, 300); g.Present(1920, 1080);
+            Assert.Equal(builds + 1, g.LayerBuilds);
+            Assert.Equal(7, g.LastLayerCount);
+            Scene(g, art, 500);
+            var flat = Shown(g);
+            Scene(g, art, 700);
+            var flatAgain = Shown(g);
+            Assert.Equal(builds + 1, g.LayerBuilds);
+            Assert.Equal(7, g.LastLayerCount);
+            g.FlattenLayers = false;
+            Scene(g, art, 700);
+            var whole = Shown(g);
+            AssertSame(whole, flatAgain, "flattened vs drawn whole", tol: 1);
+            AssertNear(Red, At(flat, 540, 90), "the mover, moved");
+            AssertNear(Bg, At(flat, 340, 90), "where the mover was");
+
+            // a screen effect needs the frame in the texture
+            g.BeginFrame(Bg);
+            Rect(g, 0, 0, 960, 1080, Red);
+            g.ApplyEffect("blur", new Dictionary<string, float> { ["blurSize"] = 4 });
+            g.EndFrame();
+            via0 = g.FramesViaTexture;
+            var blurred = Shown(g);
+            Assert.Equal(via0 + 1, g.FramesViaTexture);
+            var edge = At(blurred, 962, 540);
+            Assert.True(edge.R8 > 20 && edge.R8 < 235, $"blurred edge on screen: #{edge.ToHex()}");
+        }
+        finally { g.FlattenLayers = flatten; g.ForceTexture = false; }
+    }
 }
