@@ -14,7 +14,8 @@ namespace Tav.Bench;
 /// replay of the same draw list, and the save's cost on the main thread.
 /// Run: xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Tav.Bench -- window
 /// Options: --rounds N (alternations per scene, default 5), --frames N (frames per round, default 120),
-/// --data-dir DIR (keep the data folder, e.g. to start a second run with a warm raster cache).
+/// --data-dir DIR (keep the data folder, e.g. to start a second run with a warm raster cache),
+/// --skip-slice (straight to RO1 instead of playing there: frames and switches only).
 /// </summary>
 public static class WindowHarness
 {
@@ -22,6 +23,7 @@ public static class WindowHarness
     {
         public int Rounds = 5, Frames = 120;
         public string? DataDir;
+        public bool SkipSlice;
     }
 
     public static int Run(string[] args)
@@ -34,6 +36,7 @@ public static class WindowHarness
                 case "--rounds": o.Rounds = int.Parse(args[++i]); break;
                 case "--frames": o.Frames = int.Parse(args[++i]); break;
                 case "--data-dir": o.DataDir = args[++i]; break;
+                case "--skip-slice": o.SkipSlice = true; break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -127,8 +130,8 @@ public static class WindowHarness
         }
         public float FrameDelta()
         {
+            window.FrameCap = 0;
             float dt = window.FrameDelta();
-            Raylib.SetTargetFPS(0);
             deltaTicks = Stopwatch.GetTimestamp();
             return dt;
         }
@@ -218,7 +221,14 @@ public static class WindowHarness
 
                 logic.Clear();
                 int playStart = timeline.Count;
-                PlaySlice();
+                if (o.SkipSlice)
+                {
+                    if (PrefsFile.saveData == null) { DataManager.Init(); DataManager.LoadSaveData(null, null); Game.Tav.ReloadSaveData(); }
+                    TavManager.Current!.GotoLevel("RO1");
+                    Until(() => LevelControl.CurrentLevel == "RO1" && TavManager.Current.loadingLevel == "", 20, "RO1");
+                    Seconds(2);
+                }
+                else PlaySlice();
                 var slice = timeline.Skip(playStart).ToList();
                 var lg = slice.Select(t => t.logicMs).ToList();
                 Console.WriteLine($"slice played by mouse: {slice.Count} frames; logic max {lg.Max():F2} ms, p99 {P(lg, 99):F3} ms, {lg.Count(x => x > 4)} over 4 ms, {lg.Count(x => x > 2)} over 2 ms");
@@ -241,21 +251,47 @@ public static class WindowHarness
         /// <summary>Game and bare replay alternating, the same recorded frame each round.</summary>
         void SideBySide(string scene)
         {
-            var game = new List<double>(); var bare = new List<double>();
+            var game = new List<double>(); var bare = new List<double>(); var empty = new List<double>(); var drawn = new List<double>();
             for (int r = 0; r < o.Rounds; r++)
             {
                 backend.recorder.record = true;
                 Frame();
                 backend.recorder.record = false;
-                for (int i = 0; i < o.Frames; i++) game.Add(Frame());
+                var changes = new Dictionary<string, int>();
+                long layered = 0;
+                for (int i = 0; i < o.Frames; i++)
+                {
+                    game.Add(Frame());
+                    layered += backend.window.Drawing.LastLayerCount;
+                    var ch = backend.window.Drawing.FirstChange();
+                    changes[ch] = changes.GetValueOrDefault(ch) + 1;
+                }
+                if (r == 0)
+                    Console.WriteLine($"  {scene}: commands from the layer {layered / (double)o.Frames:F1} a frame; first change: {string.Join("; ", changes.OrderByDescending(kv => kv.Value).Take(3).Select(kv => $"{kv.Key} x{kv.Value}"))}");
+                // the same with every frame drawn, as when something moves each frame
+                backend.window.Drawing.SkipUnchanged = false;
+                for (int i = 0; i < o.Frames; i++) drawn.Add(Frame());
+                backend.window.Drawing.SkipUnchanged = true;
                 backend.recorder.record = true;
                 Frame(); // textures the recorded frame holds stay current
                 backend.recorder.record = false;
                 var calls = backend.recorder.calls.ToArray();
                 var clear = backend.recorder.clear;
                 for (int i = 0; i < o.Frames; i++) bare.Add(Bare(calls, clear));
+                for (int i = 0; i < 30; i++) empty.Add(Empty());
             }
-            Console.WriteLine($"{scene,-6}  {P(game, 50),6:F2} {P(game, 95),6:F2} {P(game, 99),6:F2}      {P(bare, 50),6:F2} {P(bare, 95),6:F2} {P(bare, 99),6:F2}      {P(game, 50) / P(bare, 50):F2} ({P(game, 95) / P(bare, 95):F2})   [{backend.recorder.calls.Count} calls]");
+            Console.WriteLine($"{scene,-6}  {P(game, 50),6:F2} {P(game, 95),6:F2} {P(game, 99),6:F2}      {P(bare, 50),6:F2} {P(bare, 95),6:F2} {P(bare, 99),6:F2}      {P(game, 50) / P(bare, 50):F2} ({P(game, 95) / P(bare, 95):F2})   [{backend.recorder.calls.Count} calls; an empty frame p50 {P(empty, 50):F2} ms]");
+            Console.WriteLine($"{"",-6}  {P(drawn, 50),6:F2} {P(drawn, 95),6:F2} {P(drawn, 99),6:F2}  every frame drawn                  {P(drawn, 50) / P(bare, 50):F2} ({P(drawn, 95) / P(bare, 95):F2})");
+        }
+
+        /// <summary>A frame that only clears the window: what showing a frame costs at all.</summary>
+        static double Empty()
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+            return Ms(Stopwatch.GetTimestamp() - t0);
         }
 
         /// <summary>The recorded frame drawn straight to the window with plain Raylib calls.</summary>

@@ -199,12 +199,22 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     /// <summary>
     /// Shows the last finished frame in a window of the given size: straight into the window unless a
-    /// screen effect needs it in the render texture.
+    /// screen effect needs it in the render texture. A frame the same as the one on screen is not drawn
+    /// again (false: nothing was shown, the window keeps its picture), except every
+    /// <see cref="RedrawEvery"/> frames, so a window uncovered by another gets its picture back.
     /// </summary>
-    public void Present(int windowW, int windowH)
+    public bool Present(int windowW, int windowH)
     {
         var lb = Letterbox.Fit(windowW, windowH, Width, Height);
         bool viaTexture = ForceTexture || done.effects || doneInTarget;
+        if (!viaTexture && !ReadWindowAtPresent && SkipUnchanged && shownW == windowW && shownH == windowH
+            && ++unchangedShown < RedrawEvery && done.cmds.Count == shown.cmds.Count && done.clear.Equals(shown.clear)
+            && DrawList.SamePrefix(done, shown, done.cmds.Count) == done.cmds.Count)
+        {
+            FramesSkipped++;
+            return false;
+        }
+        unchangedShown = 0;
         if (viaTexture) EnsureInTarget();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RColor.Black);
@@ -227,7 +237,20 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             WindowPixels = ReadWindow(windowW, windowH);
         }
         Raylib.EndDrawing();
+        shown.CopyFrom(done, done.cmds.Count);
+        shownW = windowW; shownH = windowH;
+        return true;
     }
+
+    // what the window shows now
+    readonly DrawList shown = new();
+    int shownW = -1, shownH = -1, unchangedShown;
+
+    /// <summary>Leave a frame that changed nothing on the screen instead of drawing it again.</summary>
+    public bool SkipUnchanged { get; set; } = true;
+    /// <summary>Frames an unchanged picture may stand before it is drawn again anyway (half a second at 60 fps).</summary>
+    public const int RedrawEvery = 30;
+    public int FramesSkipped { get; private set; }
 
     void EnsureInTarget()
     {
@@ -250,11 +273,25 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         else Raylib.BeginMode2D(new Camera2D(new Vector2(ox, oy), Vector2.Zero, 0, scale));
         if (from > 0)
         {
-            // the layer is opaque: it stands for the clear and everything behind
-            Rlgl.DisableColorBlend();
-            Raylib.DrawTexturePro(layer.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0, RColor.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
+            // the layer is opaque: it stands for the clear and everything behind. One to one it is
+            // copied, which costs a fraction of drawing it as a quad
+            if (scale == 1 && ox == MathF.Floor(ox) && oy == MathF.Floor(oy))
+            {
+                Rlgl.DrawRenderBatchActive();
+                uint into = target?.Id ?? 0;
+                Rlgl.BindFramebuffer(GlReadFramebuffer, layer.Id);
+                Rlgl.BindFramebuffer(GlDrawFramebuffer, into);
+                int dy = target == null ? Raylib.GetRenderHeight() - (int)oy - Height : 0;
+                rlBlitFramebuffer(0, 0, Width, Height, (int)ox, dy, Width, Height, GlColorBufferBit);
+                Rlgl.BindFramebuffer(GlFramebuffer, into);
+            }
+            else
+            {
+                Rlgl.DisableColorBlend();
+                Raylib.DrawTexturePro(layer.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0, RColor.White);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
         }
         else if (target != null) Raylib.ClearBackground(list.clear);
         else Raylib.DrawRectangle(0, 0, Width, Height, list.clear);
@@ -340,6 +377,15 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         layerCount = still;
         LayerBuilds++;
         return still;
+    }
+
+    /// <summary>Where the last frame first differs from the one before (diagnostics): index, count, what it draws.</summary>
+    public string FirstChange()
+    {
+        int i = DrawList.SamePrefix(done, before, done.cmds.Count);
+        if (i >= done.cmds.Count) return $"none of {done.cmds.Count}";
+        var c = done.cmds[i];
+        return $"{i} of {done.cmds.Count}: {c.op} {c.image?.Path ?? c.text}";
     }
 
     /// <summary>Fewest commands worth a layer: below this the quad costs about what it saves.</summary>
@@ -539,6 +585,12 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     }
 
     const uint GlRgba = 0x1908, GlUnsignedByte = 0x1401;
+    const uint GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9;
+    const int GlColorBufferBit = 0x4000;
+
+    // the binding declares it without its arguments
+    [System.Runtime.InteropServices.DllImport("raylib")]
+    static extern void rlBlitFramebuffer(int srcX, int srcY, int srcW, int srcH, int dstX, int dstY, int dstW, int dstH, int mask);
 
     /// <summary>True when frames are read straight into managed memory (the Linux desktop library allows it).</summary>
     public static unsafe bool CanReadDirect => ReadPixels() != null;

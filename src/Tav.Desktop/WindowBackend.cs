@@ -78,7 +78,7 @@ public sealed class WindowBackend : IBackend
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         fps = GameTime.TargetFrameRate;
-        Raylib.SetTargetFPS(fps);
+        Raylib.SetTargetFPS(0); // paced here: a frame that changed nothing is not shown again, and still waits its turn
         TextureCache.WarmUp();
         graphics = new RaylibGraphics(Screen.Width, Screen.Height);
         var sound = new RaylibAudio();
@@ -164,20 +164,35 @@ public sealed class WindowBackend : IBackend
 
     static float Trigger(float raw) => Math.Clamp((raw + 1f) * 0.5f, 0f, 1f);
 
+    readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    double lastDelta, frameStart;
+
+    /// <summary>Frames per second the window waits for between frames; 0 runs as fast as it can.</summary>
+    public int FrameCap { get => fps; set { fps = Math.Max(0, value); capSet = true; } }
+    bool capSet;
+
     public float FrameDelta()
     {
-        if (GameTime.TargetFrameRate != fps && GameTime.TargetFrameRate > 0)
-        {
-            fps = GameTime.TargetFrameRate;
-            Raylib.SetTargetFPS(fps);
-        }
-        float dt = Raylib.GetFrameTime();
+        if (!capSet && GameTime.TargetFrameRate > 0 && GameTime.TargetFrameRate != fps) fps = GameTime.TargetFrameRate;
+        double now = clock.Elapsed.TotalSeconds;
+        float dt = (float)(now - lastDelta);
+        lastDelta = now;
         if (!(dt > 0)) dt = 1f / Math.Max(1, fps);
         // a long stall (a drag of the window, a debugger) must not throw the game a giant step
         return Math.Min(dt, 0.1f);
     }
 
-    public void Present() => graphics.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    /// <summary>Shows the frame (or, when it changed nothing, only takes the window's events), then waits out the frame cap.</summary>
+    public void Present()
+    {
+        if (!graphics.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.PollInputEvents();
+        if (fps > 0)
+        {
+            double left = frameStart + 1.0 / fps - clock.Elapsed.TotalSeconds;
+            if (left > 0) Raylib.WaitTime(left);
+        }
+        frameStart = clock.Elapsed.TotalSeconds;
+    }
 
     public PixelBuffer? CaptureFrame() => closed ? null : graphics.ReadFrame();
 

@@ -492,6 +492,7 @@ public class GraphicsTests
         bool flatten = g.FlattenLayers;
         try
         {
+            g.SkipUnchanged = false;
             g.FlattenLayers = false;
             Scene(g, art, 300);
             int direct0 = g.FramesDirect, via0 = g.FramesViaTexture;
@@ -532,6 +533,14 @@ public class GraphicsTests
             AssertNear(Red, At(flat, 540, 90), "the mover, moved");
             AssertNear(Bg, At(flat, 340, 90), "where the mover was");
 
+            // a frame the same as the one on screen is not drawn again, but one that differs is
+            g.SkipUnchanged = true;
+            Scene(g, art, 700);
+            Assert.False(g.Present(1920, 1080));
+            Scene(g, art, 710);
+            Assert.True(g.Present(1920, 1080));
+            g.SkipUnchanged = false;
+
             // a screen effect needs the frame in the texture
             g.BeginFrame(Bg);
             Rect(g, 0, 0, 960, 1080, Red);
@@ -543,6 +552,6 @@ public class GraphicsTests
             var edge = At(blurred, 962, 540);
             Assert.True(edge.R8 > 20 && edge.R8 < 235, $"blurred edge on screen: #{edge.ToHex()}");
         }
-        finally { g.FlattenLayers = flatten; g.ForceTexture = false; }
+        finally { g.FlattenLayers = flatten; g.ForceTexture = false; g.SkipUnchanged = true; }
     }
 }

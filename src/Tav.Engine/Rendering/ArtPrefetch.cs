@@ -1,0 +1,69 @@
+using System.Text.RegularExpressions;
+
+namespace Tav.Engine;
+
+/// <summary>
+/// Asks the backend to make a scene's pictures ready before the scene loads (while a door's fade-out
+/// plays), so its first frame finds them made. The scene file is read on a worker thread, with the
+/// skeletons and templates it names; every picture found goes to <see cref="Handler"/>, once per request.
+/// Headless there is no handler and nothing is read.
+/// </summary>
+public static partial class ArtPrefetch
+{
+    /// <summary>The backend's part: called on a worker thread with the pictures of one request.</summary>
+    public static Action<IReadOnlyList<ImageAsset>>? Handler { get; set; }
+
+    static readonly object gate = new();
+    static readonly HashSet<string> asked = new(StringComparer.Ordinal);
+
+    /// <summary>Pictures of an engine scene ("LevelRO2"); a repeat of a request still running is dropped.</summary>
+    public static Task Scene(string sceneName) => Assets("scenes/" + sceneName);
+
+    /// <summary>Pictures named by asset files (a scene or template path without extension).</summary>
+    public static Task Assets(params string[] files)
+    {
+        var handler = Handler;
+        if (handler == null || files.Length == 0) return Task.CompletedTask;
+        var key = string.Join('|', files);
+        lock (gate) if (!asked.Add(key)) return Task.CompletedTask;
+        return Task.Run(() =>
+        {
+            try
+            {
+                var images = ImagesIn(files);
+                if (images.Count > 0) handler(images);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"art prefetch of {key}: {e.Message}");
+            }
+            finally { lock (gate) asked.Remove(key); }
+        });
+    }
+
+    /// <summary>The pictures the files name, following the skeletons and templates they name.</summary>
+    public static List<ImageAsset> ImagesIn(IEnumerable<string> files)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var images = new List<ImageAsset>();
+        var todo = new Queue<string>(files);
+        while (todo.Count > 0)
+        {
+            var file = Tav.Engine.Assets.Resolve(todo.Dequeue(), ".json");
+            if (file == null || !seen.Add(file)) continue;
+            foreach (Match m in QuotedPath().Matches(File.ReadAllText(file)))
+            {
+                var s = m.Groups[1].Value;
+                if (!seen.Add(s)) continue;
+                if (s.StartsWith("skeletons/", StringComparison.Ordinal) || s.StartsWith("templates/", StringComparison.Ordinal)) todo.Enqueue(s);
+                else if (Tav.Engine.Assets.Resolve(s, ".svg") is { } svg && svg.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)
+                         && ImageAsset.Load(s) is { } img)
+                    images.Add(img);
+            }
+        }
+        return images;
+    }
+
+    [GeneratedRegex("\"([A-Za-z0-9_]+/[A-Za-z0-9_/.-]+)\"")]
+    private static partial Regex QuotedPath();
+}
