@@ -206,8 +206,10 @@ public static class WindowHarness
             using (host)
             {
                 host.Boot();
+                window.Drawing.Textures.Disk = new RasterCache(RasterCache.DefaultDirectory);
                 GameBoot.Install();
                 if (!host.Start()) throw new InvalidOperationException("no logo scene");
+                ArtPrefetch.Assets("templates/screens/Menu", "templates/screens/Game");
                 var boot = Stopwatch.StartNew();
                 int bootFrame0 = timeline.Count;
                 Until(MenuReady, 30, "the menu");
@@ -375,7 +377,7 @@ public static class WindowHarness
                 if (frames[i].level == frames[i - 1].level || frames[i].level == "") continue;
                 int from = Math.Max(0, i - 60), to = Math.Min(frames.Count, i + 60);
                 var around = frames.Skip(from).Take(to - from).Select(f => f.ms).ToList();
-                Console.WriteLine($"switch {frames[i - 1].level,-5} -> {frames[i].level,-5} {when}: 120 frames around it p50 {P(around, 50):F1} p95 {P(around, 95):F1} max {around.Max():F1} ms, {around.Count(x => x > 33)} over 33 ms; the switch frame {frames[i].ms:F1} ms, the one before {frames[i - 1].ms:F1} ms");
+                Console.WriteLine($"switch {frames[i - 1].level,-5} -> {frames[i].level,-5} {when}: 120 frames around it p50 {P(around, 50):F1} p95 {P(around, 95):F1} max {around.Max():F1} ms, {around.Count(x => x > 33)} over 33 ms; the switch frame {frames[i].ms:F1} ms (logic {frames[i].logicMs:F1}), the one before {frames[i - 1].ms:F1} ms");
             }
         }
 
@@ -388,7 +390,8 @@ public static class WindowHarness
             if (door != null) door.TurnOnHandle();
             else mgr.LightToDark(0.5f, () => mgr.GotoLevel(level));
             Until(() => LevelControl.CurrentLevel == level && mgr.loadingLevel == "", 10, level);
-            Console.WriteLine($"door to {level}: its first frame {sw.Elapsed.TotalMilliseconds:F0} ms after the door (the fade-out is {(door?.effectDuration ?? 0.5f) * 1000:F0} ms)");
+            var tc = backend.window.Drawing.Textures;
+            Console.WriteLine($"door to {level}: its first frame {sw.Elapsed.TotalMilliseconds:F0} ms after the door (the fade-out is {(door?.effectDuration ?? 0.5f) * 1000:F0} ms); rasters made so far on the main thread or for a zoom {tc.Rasters}, made ahead {tc.Prefetched}, from disk {tc.Disk?.Hits ?? 0}");
         }
 
         /// <summary>play_slice.sh's clicks: Options, English, New Game, the tutorial, the intro, RO1 and RO2.</summary>

@@ -85,6 +85,7 @@ public static class Program
         using var host = new EngineHost(backend, options);
         Tav.Game.TavReset.All();
         host.Boot();
+        if (backend is WindowBackend window) window.Drawing.Textures.Disk = new RasterCache(RasterCache.DefaultDirectory);
         GameBoot.Install();
         // a level scene needs the main scene around it: boot that, then enter the level
         string? devLevel = null;
@@ -100,6 +101,8 @@ public static class Program
             return 3;
         }
         if (!host.Start()) return 3;
+        // the menu's and the game screen's art is made while the logo shows
+        ArtPrefetch.Assets("templates/screens/Menu", "templates/screens/Game");
         if (devLevel != null) DevStart.Install(devLevel);
         return host.Run();
     }

@@ -24,6 +24,9 @@ public sealed class RasterCache
         LimitBytes = limitBytes;
     }
 
+    /// <summary>The cache folder inside the data folder.</summary>
+    public static string DefaultDirectory => Path.Combine(AppInfo.PersistentDataPath, "cache", "rasters");
+
     public string Directory { get; }
     public long LimitBytes { get; }
 

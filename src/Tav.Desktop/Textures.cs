@@ -56,6 +56,8 @@ public sealed class TextureCache : IDisposable
         public int version = -1;
         public Texture2D pixels;
         public long pixelsUsed;
+        public string? contentKey;
+        public int lastStep;
     }
 
     readonly List<(ImageAsset image, Entry entry)> entries = new();
@@ -112,6 +114,7 @@ public sealed class TextureCache : IDisposable
     public void NextFrame()
     {
         frame++;
+        TakePrefetched();
         if (frame % 60 != 0) return;
         Evict(frame - EvictAfterFrames, frame - SupersededAfterFrames);
     }
@@ -266,29 +269,51 @@ public sealed class TextureCache : IDisposable
             }
             else Log.Warning($"image {image.FilePath}: a larger or smaller raster failed: {done.Exception?.GetBaseException().Message}");
         }
-        if (e.bySize.TryGetValue(step, out var hit)) { hit.lastUsed = frame; return hit; }
-        if (e.picture == null)
+        if (e.bySize.TryGetValue(step, out var hit)) { hit.lastUsed = frame; e.lastStep = step; return hit; }
+        e.lastStep = step;
+        if (e.bySize.Count == 0 && inflight.TryRemove(image, out var coming))
         {
-            e.svg = new SKSvg();
-            e.picture = LoadSvg(e.svg, image.FilePath!);
+            // made ahead but not yet taken: wait for it rather than make it twice
+            var made = coming.Result;
+            if (made != null) { Take(image, made.Value); if (e.bySize.TryGetValue(step, out hit)) { hit.lastUsed = frame; return hit; } }
         }
         if (e.bySize.Count == 0)
         {
             var (w, h) = StepSize(image.Width, image.Height, step);
-            var first = Keep(e, step, Rasterise(e.picture, image.Width, image.Height, w, h));
-            Rasters++;
+            e.contentKey ??= RasterCache.ContentKey(File.ReadAllBytes(image.FilePath!));
+            var disk = Disk;
+            Sized first;
+            if (disk?.TryLoad(e.contentKey, w, h) is { } kept) first = Keep(e, step, kept);
+            else
+            {
+                LoadPicture(image, e);
+                var raster = Rasterise(e.picture!, image.Width, image.Height, w, h);
+                Rasters++;
+                if (disk == null) first = Keep(e, step, raster);
+                else
+                {
+                    // written on a worker; the pixels are freed once they are on disk
+                    first = Keep(e, step, raster, free: false);
+                    var key = e.contentKey;
+                    Task.Run(() => { try { disk.Store(key, w, h, raster); } finally { raster.Free(); } });
+                }
+            }
             if (!Raylib.IsTextureValid(first.tex)) { Fail(e, image, "SVG could not be rasterised"); return null; }
             return first;
         }
+        LoadPicture(image, e);
         if (e.pending == null && !e.tried.Contains(step))
         {
-            var pic = e.picture;
+            var pic = e.picture!;
             int ownW = image.Width, ownH = image.Height, want = step;
+            var disk = Disk; var key = e.contentKey;
             e.tried.Add(step); // one try per size
             e.pending = Task.Run(() =>
             {
                 var (w, h) = StepSize(ownW, ownH, want);
-                return (want, Rasterise(pic, ownW, ownH, w, h));
+                var raster = Rasterise(pic, ownW, ownH, w, h);
+                if (key != null) disk?.Store(key, w, h, raster);
+                return (want, raster);
             });
             Rasters++;
         }
@@ -303,13 +328,20 @@ public sealed class TextureCache : IDisposable
         return best;
     }
 
-    Sized Keep(Entry e, int step, Raster raster)
+    static void LoadPicture(ImageAsset image, Entry e)
+    {
+        if (e.picture != null) return;
+        e.svg = new SKSvg();
+        e.picture = LoadSvg(e.svg, image.FilePath!);
+    }
+
+    Sized Keep(Entry e, int step, Raster raster, bool free = true)
     {
         e.tried.Remove(step);
         if (e.bySize.Remove(step, out var old)) Unload(old.tex);
         Texture2D tex;
         try { tex = Upload(raster.Pixels, raster.Width, raster.Height); }
-        finally { raster.Free(); }
+        finally { if (free) raster.Free(); }
         var sized = new Sized { tex = tex, part = raster.Part, lastUsed = frame };
         e.bySize[step] = sized;
         while (e.bySize.Count > SizesKept)
@@ -364,6 +396,111 @@ public sealed class TextureCache : IDisposable
     {
         e.failed = true;
         Log.Warning($"image not drawn: {image.FilePath ?? image.Path}: {why}");
+    }
+
+    // ---- art made ahead: a scene's rasters made on worker threads, several at once, before it draws ----
+
+    /// <summary>Where rasters are kept between visits and runs; null keeps none.</summary>
+    public RasterCache? Disk { get; set; }
+    /// <summary>Rasters made at once when art is made ahead.</summary>
+    public static int Parallelism { get; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+    /// <summary>Time a frame may spend uploading rasters made ahead (at least one goes each frame).</summary>
+    public double UploadBudgetMs { get; set; } = 4;
+    /// <summary>Frames a raster made ahead is kept undrawn (the door's fade, the load, with room to spare).</summary>
+    public const long ReservedFrames = 600;
+    /// <summary>Rasters made ahead and taken into textures (tests, diagnostics).</summary>
+    public int Prefetched { get; private set; }
+
+    public readonly record struct Made(string Key, int Step, Raster Raster);
+
+    readonly System.Collections.Concurrent.ConcurrentQueue<ImageAsset> requests = new();
+    readonly System.Collections.Concurrent.ConcurrentQueue<ImageAsset> finished = new();
+    readonly System.Collections.Concurrent.ConcurrentDictionary<ImageAsset, Task<Made?>> inflight = new();
+    readonly SemaphoreSlim workers = new(Parallelism);
+
+    /// <summary>Asks for the images' rasters ahead of their first draw. Any thread.</summary>
+    public void Prefetch(IReadOnlyList<ImageAsset> images)
+    {
+        foreach (var img in images) if (img.IsSvg) requests.Enqueue(img);
+    }
+
+    /// <summary>Starts what was asked for and takes what is made, within the frame's upload budget (main thread).</summary>
+    void TakePrefetched()
+    {
+        while (requests.TryDequeue(out var image))
+        {
+            if (image.BackendData is Entry { failed: true } or Entry { bySize.Count: > 0 } || inflight.ContainsKey(image)) continue;
+            int step = image.BackendData is Entry old ? old.lastStep : 0;
+            string? key = (image.BackendData as Entry)?.contentKey;
+            var disk = Disk;
+            var task = Task.Run(async () =>
+            {
+                await workers.WaitAsync().ConfigureAwait(false);
+                try { return MakeAhead(image, step, key, disk); }
+                finally { workers.Release(); finished.Enqueue(image); }
+            });
+            inflight[image] = task;
+        }
+        if (finished.IsEmpty) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (finished.TryDequeue(out var image))
+        {
+            if (!inflight.TryRemove(image, out var task)) continue; // taken by a draw already
+            if (task.Result is { } made) Take(image, made);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds > UploadBudgetMs) break;
+        }
+    }
+
+    /// <summary>Uploads a raster made ahead, kept for a while even if the scene now showing does not draw it.</summary>
+    void Take(ImageAsset image, Made made)
+    {
+        if (image.BackendData is not Entry e)
+        {
+            e = new Entry();
+            image.BackendData = e;
+            entries.Add((image, e));
+        }
+        e.contentKey ??= made.Key;
+        if (e.bySize.ContainsKey(made.Step) || e.failed) { made.Raster.Free(); return; }
+        var sized = Keep(e, made.Step, made.Raster);
+        sized.lastUsed = frame + ReservedFrames;
+        Prefetched++;
+    }
+
+    /// <summary>On a worker: the raster from the disk cache, else made (and kept on disk). Null when the SVG is broken.</summary>
+    Made? MakeAhead(ImageAsset image, int step, string? key, RasterCache? disk)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(image.FilePath!);
+            key ??= RasterCache.ContentKey(bytes);
+            var (w, h) = StepSize(image.Width, image.Height, step);
+            if (disk?.TryLoad(key, w, h) is { } kept) return new Made(key, step, kept);
+            using var svg = new SKSvg();
+            var pic = LoadSvg(svg, image.FilePath!);
+            var raster = Rasterise(pic, image.Width, image.Height, w, h);
+            disk?.Store(key, w, h, raster);
+            return new Made(key, step, raster);
+        }
+        catch (Exception ex) when (ex is IOException or InvalidOperationException or ArgumentException or System.Xml.XmlException or UnauthorizedAccessException)
+        {
+            Log.Warning($"image {image.FilePath}: not made ahead ({ex.Message}); it is made when first drawn");
+            return null;
+        }
+    }
+
+    /// <summary>Waits for every raster asked for ahead to be made and taken (tests).</summary>
+    public void WaitPrefetched()
+    {
+        TakePrefetched();
+        while (!inflight.IsEmpty)
+        {
+            foreach (var t in inflight.Values) try { t.Wait(); } catch (AggregateException) { }
+            var budget = UploadBudgetMs;
+            UploadBudgetMs = double.MaxValue;
+            TakePrefetched();
+            UploadBudgetMs = budget;
+        }
     }
 
     /// <summary>Half-octave step (0 = own size, 2 = twice, -2 = half) covering the drawn size.</summary>
@@ -499,6 +636,9 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        foreach (var t in inflight.Values)
+            try { if (t.Result is { } made) made.Raster.Free(); } catch (AggregateException) { }
+        inflight.Clear();
         foreach (var (image, e) in entries)
         {
             if (e.pending != null)

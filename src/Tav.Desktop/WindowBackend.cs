@@ -19,6 +19,7 @@ public sealed class WindowBackend : IBackend
     readonly IAudioDevice audio;
     int fps;
     bool closed;
+    readonly Action<IReadOnlyList<ImageAsset>> prefetch;
 
     /// <summary>
     /// True when a window can be opened. On Linux the window library speaks X11 only, and opening a
@@ -81,6 +82,8 @@ public sealed class WindowBackend : IBackend
         Raylib.SetTargetFPS(0); // paced here: a frame that changed nothing is not shown again, and still waits its turn
         TextureCache.WarmUp();
         graphics = new RaylibGraphics(Screen.Width, Screen.Height);
+        prefetch = graphics.Textures.Prefetch;
+        ArtPrefetch.Handler = prefetch;
         var sound = new RaylibAudio();
         audio = sound.IsReady ? sound : new SilentAudioDevice();
         if (!sound.IsReady) sound.Dispose();
@@ -217,6 +220,7 @@ public sealed class WindowBackend : IBackend
     {
         if (closed) return;
         closed = true;
+        if (ArtPrefetch.Handler == prefetch) ArtPrefetch.Handler = null;
         graphics.Dispose();
         if (audio is IDisposable d) d.Dispose();
         Raylib.CloseWindow();

@@ -554,4 +554,43 @@ public class GraphicsTests
         }
         finally { g.FlattenLayers = flatten; g.ForceTexture = false; g.SkipUnchanged = true; }
     }
+
+    [SkippableFact]
+    public void Art_made_ahead_is_drawn_without_a_raster_on_the_frame_and_kept_on_disk_for_the_next_time()
+    {
+        var g = G();
+        byte[] svg = Encoding.UTF8.GetBytes(
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"120\" height=\"60\"><rect width=\"120\" height=\"60\" fill=\"#00FF00\"/></svg>");
+        var ahead = ImageFile("ahead.svg", svg);
+        var disk = new RasterCache(Path.Combine(fx.Files.FullName, "raster-cache"));
+        g.Textures.Disk = disk;
+        try
+        {
+            int rasters = g.Textures.Rasters, made = g.Textures.Prefetched;
+            g.Textures.Prefetch(new[] { ahead });
+            g.BeginFrame(Bg); g.EndFrame(); // the request is taken at the start of a frame
+            g.Textures.WaitPrefetched();
+            Assert.Equal(made + 1, g.Textures.Prefetched);
+            Assert.Equal(new[] { 0 }, g.Textures.StepsHeld(ahead));
+            Assert.Equal(1, disk.Writes);
+            // kept through frames that do not draw it, until the scene that does comes
+            for (int i = 0; i < 5; i++) { g.BeginFrame(Bg); g.EndFrame(); }
+            Assert.Equal(new[] { 0 }, g.Textures.StepsHeld(ahead));
+            g.BeginFrame(Bg);
+            g.DrawImage(ahead, Matrix3x2.CreateScale(120, 60) * Matrix3x2.CreateTranslation(500, 500), EColor.White);
+            g.EndFrame();
+            Assert.Equal(rasters, g.Textures.Rasters);
+            AssertNear(Green, At(g.ReadFrame(), 560, 530), "drawn from the raster made ahead");
+
+            // the same picture under another name (a later run): read from disk, not rasterised
+            var again = ImageFile("ahead-again.svg", svg);
+            g.BeginFrame(Bg);
+            g.DrawImage(again, Matrix3x2.CreateScale(120, 60) * Matrix3x2.CreateTranslation(500, 500), EColor.White);
+            g.EndFrame();
+            Assert.Equal(rasters, g.Textures.Rasters);
+            Assert.Equal(1, disk.Hits);
+            AssertNear(Green, At(g.ReadFrame(), 560, 530), "drawn from the disk cache");
+        }
+        finally { g.Textures.Disk = null; }
+    }
 }

@@ -1,3 +1,5 @@
+using Tav.Engine;
+
 namespace Tav.Game;
 
 /// <summary>A trigger that moves to another level, optionally after fading to dark.</summary>
@@ -10,6 +12,8 @@ public class GotoLevel : TriggerObject
     public override void TurnOnHandle()
     {
         base.TurnOnHandle();
+        // the next level's art is made while the fade-out plays
+        if (!string.IsNullOrEmpty(level)) ArtPrefetch.Scene(TavManager.LevelScenePrefix + level);
         var manager = TavManager.Current;
         if (!useEffect || !manager) { OnChangeHandle(); return; }
         manager!.LightToDark(effectDuration, FadeOut);

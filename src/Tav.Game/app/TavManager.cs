@@ -188,6 +188,7 @@ public class TavManager : BaseObject
             return;
         }
         loadingLevel = level;
+        ArtPrefetch.Scene(scene);
         On_LevelLoadingHandle?.Invoke(level);
         LevelExit(false);
         levelLoad = SceneLoading.LoadAsync(scene);
