@@ -4,6 +4,8 @@
 The screens are plain scene data; this script only saves typing: one helper per kind of widget, and
 the layout of each screen in design pixels (1920 x 1080, origin at the centre, y up).
 Run it from the repository root after changing a layout: python3 tools/screens/make_screens.py
+The collection screens (Trophy, Flower, Dust), the achievement board and the flower bubble are written
+by tools/screens/make_collect_screens.py.
 """
 import json
 import os
