@@ -9,7 +9,7 @@ ROOT="$(cd "$(dirname "$0")/../.." && pwd)"
 export DISPLAY=:$D
 Xvfb :$D -screen 0 1920x1080x24 >/dev/null 2>&1 &
 XPID=$!
-for i in $(seq 1 40); do [ -e /tmp/.X11-unix/X$D ] && break; sleep 0.25; done   # the X server is up
+for i in $(seq 1 120); do xdotool getdisplaygeometry >/dev/null 2>&1 && break; sleep 0.25; done   # the X server is up
 DATA=$(mktemp -d)
 OUT=${OUT:-/tmp/play_slice}
 mkdir -p "$OUT"
@@ -19,11 +19,12 @@ for i in $(seq 1 40); do WID=$(xdotool search --name "^Tav$" 2>/dev/null | head 
 # design pixels from the top left of the 1920 x 1080 picture -> window pixels
 click() {
   local x=$(( X + $1 * WIDTH / 1920 )) y=$(( Y + $2 * HEIGHT / 1080 ))
-  xdotool mousemove $x $y; sleep 0.15; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
+  # held 0.3 s: a press and release inside one slow frame (a busy machine) would make no tap
+  xdotool mousemove $x $y; sleep 0.15; xdotool mousedown 1; sleep 0.3; xdotool mouseup 1
   sleep "${3:-1}"
 }
 # SHOTS=1: F9 pictures at the points marked below, copied to $OUT/shot-NNN.png at the end
-shot() { [ -n "$SHOTS" ] && { xdotool key F9; sleep 0.3; }; }
+shot() { [ -n "$SHOTS" ] && { xdotool keydown F9; sleep 0.2; xdotool keyup F9; sleep 0.1; }; }
 sleep 8                                  # the logo, then the menu fades in
 eval "$(xdotool getwindowgeometry --shell "$WID")"   # read late: the window is moved once it is shown
 click 1520 690 1.5                       # Options
@@ -33,7 +34,7 @@ click 1520 390 3                         # New Game: the tutorial level
 click 380 475 2                          # guide: the lamp
 click 1223 703 1.5                       # the scissors
 click 960 970 1.5                        # into the slot
-click 865 705 1.5                        # on the drawing
+click 865 705 3                          # on the drawing: it is cut, then the switch step
 shot
 click 1820 100 1.5                       # the switch button
 shot

@@ -26,6 +26,9 @@ public class DialogUI : TavScreen
     [RuntimeOnly] public Direction direction = Direction.LEFT_TOP;
     [RuntimeOnly] public object? talkBy;
     [RuntimeOnly] public Vector2 dialogOldPos;
+    [RuntimeOnly] public float tailOldX;
+    /// <summary>How far the tail keeps from the body's rounded ends.</summary>
+    const float TailEdge = 20f;
     [RuntimeOnly] public string[] dialogs = Array.Empty<string>();
     [RuntimeOnly] public int curIndex;
     [RuntimeOnly] public DialogParam curDialogParam;
@@ -36,6 +39,7 @@ public class DialogUI : TavScreen
         base.OnAwake();
         instance = this;
         if (dialogSp != null) dialogOldPos = new Vector2(dialogSp.Transform.LocalPosition.X, dialogSp.Transform.LocalPosition.Y);
+        if (markSp != null) tailOldX = markSp.Transform.LocalPosition.X;
         typeWriteEffect?.onFinished.Add(ShowArrowOn);
     }
 
@@ -115,7 +119,10 @@ public class DialogUI : TavScreen
             var s = t.LocalScale;
             t.LocalScale = new Vector3(MathF.Abs(s.X) * -xSign, MathF.Abs(s.Y) * ySign, s.Z);
             float tailY = MathF.Abs(dialogOldPos.Y) + tailInset - markSp.Height * MathF.Abs(s.Y) * 0.5f;
-            t.LocalPosition = new Vector3(t.LocalPosition.X, tailY * ySign, t.LocalPosition.Z);
+            // a short bubble is narrower than its offset from the speaker: the tail moves in under it
+            float reach = dialogSp.Width * 0.5f - markSp.Width * MathF.Abs(s.X) * 0.5f - TailEdge;
+            float tailX = reach > 0 ? Math.Clamp(tailOldX, bx - reach, bx + reach) : bx;
+            t.LocalPosition = new Vector3(tailX, tailY * ySign, t.LocalPosition.Z);
         }
         dialogText.Transform.LocalPosition = new Vector3(bx, by + ySign * dialogSp.Height * 0.5f, 0);
     }

@@ -127,6 +127,9 @@ public sealed class TestLevelTests : IDisposable
         float up = MathF.Sign(bodyEdge);
         float wideEnd = tail.Transform.LocalPosition.Y + up * tail.Height * 0.5f;
         Assert.InRange((wideEnd - bodyEdge) * up, 12f, 24f);
+        // and stands under it even when the bubble is narrow
+        float bodyX = body.Transform.LocalPosition.X, tailX = tail.Transform.LocalPosition.X;
+        Assert.InRange(tailX, bodyX - body.Width * 0.5f + tail.Width * 0.5f, bodyX + body.Width * 0.5f - tail.Width * 0.5f);
         Assert.True(tail.depth > body.depth);
     }
 
