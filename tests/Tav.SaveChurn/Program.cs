@@ -5,7 +5,7 @@ namespace Tav.SaveChurn;
 
 /// <summary>
 /// The game's store on a headless host, saving as fast as it can: the child that the save kill
-/// harness kills at random points. Usage: Tav.SaveChurn DATA_DIR SEED.
+/// harness kills at random points. Usage: Tav.SaveChurn DATA_DIR SEED [QUIT_AFTER_ROUNDS].
 /// Prints "loaded G" after each load and "saved G" once generation G is on disk; exits 5 with
 /// "LOCKED ..." when another copy holds the data folder, as the game does.
 /// </summary>
@@ -19,6 +19,7 @@ public static class Program
             return 2;
         }
         var dir = Path.GetFullPath(args[0]);
+        int quitAfter = args.Length > 2 && int.TryParse(args[2], out var q) ? q : -1;
         using var folderLock = DataFolderLock.TryAcquire(dir, out var lockError);
         if (folderLock == null)
         {
@@ -72,6 +73,14 @@ public static class Program
                 }
             }
             DataManager.Update();
+            if (round == quitAfter)
+            {
+                // a last change, then quit as the window's close does: it must be on disk when the process ends
+                DataManager.SetData("Gen", ++gen);
+                AppInfo.Quit();
+                Console.WriteLine("quit " + gen);
+                return 0;
+            }
             if (round % 2 == 0) Load();
         }
     }

@@ -35,13 +35,14 @@ public sealed class SaveKillHarness : IDisposable
         public int Loaded = -1;
         public readonly List<string> Errors = new();
 
-        public Child(string dir, int seed)
+        public Child(string dir, int seed, int quitAfter = -1)
         {
             var dll = Path.Combine(AppContext.BaseDirectory, "Tav.SaveChurn.dll");
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             psi.ArgumentList.Add(dll);
             psi.ArgumentList.Add(dir);
             psi.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
+            if (quitAfter >= 0) psi.ArgumentList.Add(quitAfter.ToString(CultureInfo.InvariantCulture));
             process = Process.Start(psi)!;
             process.OutputDataReceived += (_, e) => { if (e.Data != null) Take(e.Data); };
             process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (Errors) Errors.Add(e.Data); };
@@ -166,6 +167,18 @@ public sealed class SaveKillHarness : IDisposable
         // a start that runs to its end prunes what kills left over
         using (var run = new SaveRun(dir)) Assert.True(DataManager.GetData("Gen", 0) >= floor);
         Assert.InRange(Backups().Count, 1, SaveDataForPC.BackupKeepCount);
+    }
+
+    [Fact]
+    public void A_quit_right_after_a_change_ends_the_process_only_once_the_change_is_on_disk()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            using var child = new Child(dir, 100 + i, quitAfter: 3 + i);
+            var line = child.WaitLine(l => l.StartsWith("quit ", StringComparison.Ordinal));
+            Assert.Equal(0, child.WaitExit(20000));
+            Assert.Equal(int.Parse(line[5..], CultureInfo.InvariantCulture), GenIn(SaveFile));
+        }
     }
 
     [Fact]
