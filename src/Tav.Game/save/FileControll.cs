@@ -74,7 +74,8 @@ public static class FileControll
         var tmp = TempPathFor(path);
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            // Create, not CreateNew: a same-named leftover can only be from a dead process that had our id
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes, 0, count);
                 fs.Flush(true);
