@@ -395,7 +395,9 @@ def nono_npc():
             state("Talk", comp("NPCTalkState", dialogTrigger=npc, dialogStep=0, backStateIndex=4, skAnim=body,
                                talkAnims=["talk", "talk"], idleAnims=["idle"])),
             state("Leave", comp("NPCSimpleState", actions=[st + "Leave/Act"]), children=[
-                act("Act", triggers=[st + "Leave/Hide", st + "Leave/Hop"]),
+                act("Act", triggers=[st + "Leave/Hide", st + "Leave/Hop", st + "Leave/Left"]),
+                # from here a later visit finds the ship and Nono gone
+                obj("Left", comps=[comp("UnlockTrigger", gameId="RO1_SHIP_LEFT")]),
                 active_trigger("Hide", "Npc_Nono/Touch", show=False),
                 obj("Hop", comps=[comp("SKAnimTrigger", skAnim=body, turnOn="hop",
                                        onFinishHandles=[call(st + "Leave/ToGone", "ChangeNPCStateTrigger", "TurnOn"),
@@ -446,7 +448,7 @@ def level_ro1():
                 obj("First", comps=[comp("PlayAnimTrigger", triggerType="onlyFirstTime",
                                          triggers=[R + "Chain/HideStar", R + "Chain/CrashPlay"])]),
                 obj("Later", comps=[comp("PlayAnimTrigger", triggerType="exceptFirstTime",
-                                         triggers=[R + "Chain/HideStar", R + "Chain/CrashGone", R + "Chain/NonoGone", R + "Chain/Rubble"])]),
+                                         triggers=[R + "Chain/HideStar", R + "Chain/Left", R + "Chain/Rubble"])]),
             ]),
             active_trigger("HideStar", "Tap_Star", show=False),
             anim_trigger("CrashPlay", "Crash", "crash", off="landed",
@@ -454,6 +456,12 @@ def level_ro1():
             obj("NonoOut", comps=[comp("ChangeNPCStateTrigger", npcTarget=R + "Npc_Nono", newIndex=1, justUnlock=True)]),
             obj("NonoGone", comps=[comp("ChangeNPCStateTrigger", npcTarget=R + "Npc_Nono", newIndex=5)]),
             anim_trigger("CrashGone", "Crash", "gone", on_loop=True),
+            # a visit after the crash: the ship still lies there with Nono beside it until Nono has talked
+            obj("Left", comps=[comp("TriggerByGameId", gameId="RO1_SHIP_LEFT",
+                                    beforeHandles=[on("Chain/CrashLanded", "SKAnimTrigger"), on("Chain/NonoIdle", "ChangeNPCStateTrigger")],
+                                    afterHandles=[on("Chain/CrashGone", "SKAnimTrigger"), on("Chain/NonoGone", "ChangeNPCStateTrigger")])]),
+            anim_trigger("CrashLanded", "Crash", "landed", on_loop=True),
+            obj("NonoIdle", comps=[comp("ChangeNPCStateTrigger", npcTarget=R + "Npc_Nono", newIndex=2)]),
             anim_trigger("ShipLeave", "Crash", "leave", off="gone", finish=[on("Chain/MoShip", "PlayDialogTrigger")]),
         ]),
     ]

@@ -104,4 +104,5 @@ public enum GameId
     UF2A_Game = 98,
     SE1_Stone_Get = 99,
     RO2_Basket_Open = 100,
+    RO1_SHIP_LEFT = 101,
 }

@@ -79,6 +79,33 @@ public sealed class StoryLevelTests : IDisposable
         Assert.Empty(run.Logs.Errors);
     }
 
+    [Fact]
+    public void Left_after_the_crash_the_ship_and_Nono_wait_until_Nono_has_talked()
+    {
+        run.Manager.GotoLevel("RO1");
+        walk.Run("""
+            level RO1
+            tap Tap_Star
+            thought 5101
+            wait 5                # the crash; Nono tumbles out
+            npc Npc_Nono 2
+            tap Door_RO2          # up the hill before talking to Nono
+            level RO2
+            """);
+        run.Manager.GotoLevel("RO1");
+        walk.Run("""
+            level RO1
+            anim Crash landed
+            npc Npc_Nono 2
+            read Npc_Nono 5102 5103
+            npc Npc_Nono 5        # now it hops in and the ship leaves
+            thought 5104
+            anim Crash gone
+            """);
+        Assert.True(UserData.GameIsUnLock(GameId.RO1_SHIP_LEFT));
+        Assert.Empty(run.Logs.Errors);
+    }
+
     /// <summary>For a look in the window: TAV_KEEP_SAVE=dir keeps the played save (run the game with --data-dir on a copy of it).</summary>
     void KeepSave()
     {
