@@ -16,6 +16,10 @@ public sealed class WindowBackend : IBackend
     public const string Title = "Tav";
 
     readonly RaylibGraphics graphics;
+    // presses and releases the library cannot see between two frames; null where X11 has no raw events
+    readonly RawMouseButtons? rawButtons;
+    readonly List<(int button, bool down)> rawChanges = new();
+    readonly bool[] lastButtons = new bool[3];
     readonly IAudioDevice audio;
     int fps;
     bool closed;
@@ -87,6 +91,7 @@ public sealed class WindowBackend : IBackend
         var sound = new RaylibAudio();
         audio = sound.IsReady ? sound : new SilentAudioDevice();
         if (!sound.IsReady) sound.Dispose();
+        rawButtons = RawMouseButtons.TryOpen();
         Log.Info($"window {w}x{h} on a {Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)} screen, sound {(sound.IsReady ? "on" : "off")}");
     }
 
@@ -113,12 +118,14 @@ public sealed class WindowBackend : IBackend
         foreach (var (k, rk) in KeyMap) if (Raylib.IsKeyDown(rk)) input.keys.Add(k);
         // a key pressed and let go between two frames is still a press this frame
         bool toggle = false;
+        // Alt counts while held, or when it went down earlier in this frame (Alt+Enter typed quickly)
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var rk = Raylib.GetKeyPressed(); rk != 0; rk = Raylib.GetKeyPressed())
         {
             var key = (KeyboardKey)rk;
             if (FromRaylib.TryGetValue(key, out var k)) input.keys.Add(k);
-            if (key == KeyboardKey.F11 || key == KeyboardKey.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
-                toggle = true;
+            if (key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
+            if (key == KeyboardKey.F11 || key == KeyboardKey.Enter && alt) toggle = true;
         }
         if (toggle) Raylib.ToggleBorderlessWindowed();
 
@@ -130,6 +137,14 @@ public sealed class WindowBackend : IBackend
         input.mouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
         input.mouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
         input.scroll = Raylib.GetMouseWheelMove();
+        input.mouseChanges.Clear();
+        bool inside = Raylib.IsWindowFocused() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
+        for (int b = 0; b < 3; b++)
+        {
+            if (inside) RawMouseButtons.AddFitting(rawChanges, b, lastButtons[b], input.mouseButtons[b], input.mouseChanges);
+            lastButtons[b] = input.mouseButtons[b];
+        }
+        rawChanges.Clear();
 
         input.pad.Clear();
         Array.Clear(input.axes);
@@ -189,6 +204,9 @@ public sealed class WindowBackend : IBackend
     public void Present()
     {
         if (!graphics.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.PollInputEvents();
+        // the library has just read the window's events: what came with them, in order
+        rawChanges.Clear();
+        rawButtons?.Drain(rawChanges);
         if (fps > 0)
         {
             double left = frameStart + 1.0 / fps - clock.Elapsed.TotalSeconds;
@@ -222,6 +240,7 @@ public sealed class WindowBackend : IBackend
         closed = true;
         if (ArtPrefetch.Handler == prefetch) ArtPrefetch.Handler = null;
         graphics.Dispose();
+        rawButtons?.Dispose();
         if (audio is IDisposable d) d.Dispose();
         Raylib.CloseWindow();
     }

@@ -180,6 +180,7 @@ public sealed class HeadlessBackend : IBackend
         Array.Copy(pending.axes, input.axes, pending.axes.Length);
         input.touches.Clear(); input.touches.AddRange(pending.touches);
         input.typed.Clear(); input.typed.AddRange(pending.typed); pending.typed.Clear();
+        input.mouseChanges.Clear(); input.mouseChanges.AddRange(pending.mouseChanges); pending.mouseChanges.Clear();
         return true;
     }
 
@@ -194,6 +195,14 @@ public sealed class HeadlessBackend : IBackend
     public void MouseMove(Vector2 pos) => Enqueue(s => s.mousePosition = pos);
     public void MouseDown(Vector2 pos, int button = 0) => Enqueue(s => { s.mousePosition = pos; s.mouseButtons[button] = true; });
     public void MouseUp(Vector2 pos, int button = 0) => Enqueue(s => { s.mousePosition = pos; s.mouseButtons[button] = false; });
+    /// <summary>A press and its release both between the same two frames (a quick click or a touchpad tap).</summary>
+    public void QuickClick(Vector2 pos, int button = 0) => Enqueue(s =>
+    {
+        s.mousePosition = pos;
+        s.mouseChanges.Add((button, true));
+        s.mouseChanges.Add((button, false));
+        s.mouseButtons[button] = false;
+    });
     public void KeyDown(Key k) => Enqueue(s => s.keys.Add(k));
     public void KeyUp(Key k) => Enqueue(s => s.keys.Remove(k));
     public void PadDown(GamepadButton b) => Enqueue(s => s.pad.Add(b));

@@ -31,6 +31,11 @@ public sealed class InputSnapshot
     public readonly float[] axes = new float[6];
     public readonly List<(int id, Vector2 pos, bool down)> touches = new();
     public readonly List<char> typed = new();
+    /// <summary>
+    /// Every mouse button press (true) and release (false) since the previous frame, in order, where
+    /// the backend knows them; a press and release between two frames would be lost in the state alone.
+    /// </summary>
+    public readonly List<(int button, bool down)> mouseChanges = new();
 }
 
 /// <summary>
@@ -42,6 +47,10 @@ public static class Input
     static readonly HashSet<Key> held = new(), down = new(), up = new();
     static readonly HashSet<GamepadButton> padHeld = new(), padDown = new(), padUp = new();
     static readonly bool[] mouseHeld = new bool[3], mouseDown = new bool[3], mouseUp = new bool[3];
+    // button states still to be shown, one a frame: a press and release between two frames shows as
+    // pressed for one frame and released the next
+    static readonly Queue<bool>[] mouseLater = { new(), new(), new() };
+    const int MaxMouseLater = 8;
     static readonly float[] axes = new float[6];
     static readonly List<Touch> touches = new();
     static readonly Dictionary<int, Vector2> lastTouch = new();
@@ -108,9 +117,15 @@ public static class Input
 
         for (int i = 0; i < 3; i++)
         {
-            mouseDown[i] = s.mouseButtons[i] && !mouseHeld[i];
-            mouseUp[i] = !s.mouseButtons[i] && mouseHeld[i];
-            mouseHeld[i] = s.mouseButtons[i];
+            var later = mouseLater[i];
+            foreach (var (b, isDown) in s.mouseChanges) if (b == i) Later(later, isDown, mouseHeld[i]);
+            Later(later, s.mouseButtons[i], mouseHeld[i]);
+            // a backend whose changes and state disagree for long must not leave the button behind
+            if (later.Count > MaxMouseLater) { later.Clear(); later.Enqueue(s.mouseButtons[i]); }
+            bool now = later.Count > 0 ? later.Dequeue() : mouseHeld[i];
+            mouseDown[i] = now && !mouseHeld[i];
+            mouseUp[i] = !now && mouseHeld[i];
+            mouseHeld[i] = now;
         }
         Array.Copy(s.axes, axes, axes.Length);
         MouseDelta = s.mousePosition - lastMouse;
@@ -134,6 +149,19 @@ public static class Input
         }
     }
 
+    static void Later(Queue<bool> later, bool state, bool held)
+    {
+        bool last = later.Count > 0 ? LastOf(later) : held;
+        if (state != last) later.Enqueue(state);
+    }
+
+    static bool LastOf(Queue<bool> q)
+    {
+        bool last = false;
+        foreach (var v in q) last = v;
+        return last;
+    }
+
     static void AddTouch(int id, Vector2 pos, bool isDown, HashSet<int> seen)
     {
         seen.Add(id);
@@ -154,6 +182,7 @@ public static class Input
     {
         held.Clear(); down.Clear(); up.Clear(); padHeld.Clear(); padDown.Clear(); padUp.Clear();
         Array.Clear(mouseHeld); Array.Clear(mouseDown); Array.Clear(mouseUp); Array.Clear(axes);
+        foreach (var q in mouseLater) q.Clear();
         touches.Clear(); lastTouch.Clear(); typed.Clear();
         MousePosition = lastMouse = MouseDelta = Vector2.Zero;
     }
