@@ -18,6 +18,17 @@ public static class Program
           --screenshot FILE  write a PNG of the last frame before exiting
           --assets DIR       read the game data from DIR instead of the assets folder beside the game
           --help             show this text
+
+        Developer options (put into the save once it is loaded, before the start level is entered):
+          --set-flag NAME    set a game flag (GameId name, e.g. RO1_SHIP_DOWN); repeatable
+          --clear-flag NAME  clear a game flag; repeatable
+          --give-prop NAME[=N]  put N (default 1) of a prop in the bag (PropId name, e.g. FlintStone); repeatable
+          --mark-played NAME mark a once-played animation as played (AnimationId name); repeatable
+          --play-through N   1: the first play-through, 2: the replay
+          --seed N           the save's random seed (picks the puzzle variants)
+          --dev              the test panel (F1, or Back + Start on a gamepad); always on in a debug build
+          --probe FILE       write what the window runner checks to FILE every third frame, and run
+                             the commands it writes to FILE.cmd (tools/levels/play_walkthrough.py)
         """;
 
     public static int Main(string[] args)
@@ -87,6 +98,10 @@ public static class Program
         host.Boot();
         if (backend is WindowBackend window) window.Drawing.Textures.Disk = new RasterCache(RasterCache.DefaultDirectory);
         GameBoot.Install();
+        bool panel = cmd.DevPanel;
+#if DEBUG
+        panel = true;
+#endif
         // a level scene needs the main scene around it: boot that, then enter the level
         string? devLevel = null;
         if (options.FirstScene.StartsWith("Level", StringComparison.Ordinal) && options.FirstScene.Length > 5
@@ -103,7 +118,9 @@ public static class Program
         if (!host.Start()) return 3;
         // the menu's and the game screen's art is made while the logo shows
         ArtPrefetch.Assets("templates/screens/Menu", "templates/screens/Game");
-        if (devLevel != null) DevStart.Install(devLevel);
+        if (devLevel != null || cmd.Dev.Any) Tav.Game.DevStart.Install(devLevel, cmd.Dev);
+        if (panel) Tav.Game.DevPanel.Install();
+        if (cmd.Probe != null) Tav.Game.DevProbe.Install(cmd.Probe);
         return host.Run();
     }
 }
@@ -111,8 +128,9 @@ public static class Program
 /// <summary>Parsed command line.</summary>
 public sealed class CommandLine
 {
-    public string? DataDir, Scene, Screenshot, AssetsDir;
-    public bool Headless, Help, FastSplash;
+    public string? DataDir, Scene, Screenshot, AssetsDir, Probe;
+    public bool Headless, Help, FastSplash, DevPanel;
+    public readonly Tav.Game.DevOptions Dev = new();
     public int Frames = -1;
 
     public static bool TryParse(string[] args, out CommandLine cmd, out string error)
@@ -148,6 +166,17 @@ public sealed class CommandLine
                     var n = Next();
                     if (!int.TryParse(n, out cmd.Frames) || cmd.Frames < 1) { error = $"--frames needs a positive whole number, not '{n}'"; return false; }
                     break;
+                case "--dev": cmd.DevPanel = true; break;
+                case "--probe":
+                    cmd.Probe = Next(); if (string.IsNullOrWhiteSpace(cmd.Probe)) { error = "--probe needs a file name"; return false; }
+                    break;
+                case "--set-flag" or "--clear-flag" or "--give-prop" or "--mark-played" or "--play-through" or "--seed":
+                {
+                    var v = Next();
+                    if (string.IsNullOrWhiteSpace(v)) { error = $"{a} needs a value"; return false; }
+                    if (!cmd.Dev.TryAdd(a, v, out error)) return false;
+                    break;
+                }
                 default:
                     error = $"unknown option: {a}";
                     return false;

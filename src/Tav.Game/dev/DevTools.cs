@@ -55,6 +55,16 @@ public static class DevTools
         UserData.ReplayCount = n - 1;
     }
 
+    /// <summary>Every flower's clock is set far back, so each is grown the next time its scene looks (at once for the scene on show).</summary>
+    public static void GrowAllFlowers()
+    {
+        Log.Info("test panel: every flower grown");
+        foreach (var f in Enum.GetValues<FlowerId>())
+            if (f != FlowerId.none) UserData.SetFlowerTime(f, 1);
+        foreach (var flower in SceneObject.FindAll<GrowFlower>())
+            if (flower.isStarted) flower.UpdateGrowState();
+    }
+
     /// <summary>Parses a flag, prop or mark name (or number); false with a message when it is not one.</summary>
     public static bool TryParse<T>(string text, out T value, out string error) where T : struct, Enum
     {

@@ -136,6 +136,7 @@ public sealed class WalkthroughPlayer
             case "hidden": Until(() => !DevObserve.Active(a[0]), 60, a[0] + " is shown"); break;
             case "shown": Until(() => DevObserve.Active(a[0]), 60, a[0] + " is hidden"); break;
             case "ending-stand-in": EndingStandIn(); break;
+            case "shot": break;                          // a picture, in the window runner only
             default: throw new FormatException("unknown step " + s.Verb);
         }
     }

@@ -26,12 +26,31 @@ public sealed class WalkthroughRecord
             walk.Play(2);
             walk.Finish();
             Visits = walk.Visits;
+            if (Environment.GetEnvironmentVariable("TAV_WALK_STATES") is { Length: > 0 } file) Write(file);
         }
         finally
         {
             Logo.fastSplash = false;
             run.Dispose();
         }
+    }
+
+    /// <summary>
+    /// For tools/levels/contact_sheet.py: each visit's level, play-through and the state on the way in,
+    /// as names (TAV_WALK_STATES=file).
+    /// </summary>
+    void Write(string file)
+    {
+        var rows = Visits.Select(v => new
+        {
+            level = v.Level,
+            playThrough = v.PlayThrough,
+            seed = v.Entry.seed,
+            flags = v.Entry.flags.Select(f => f.ToString()),
+            played = v.Entry.played.Select(a => a.ToString()),
+            props = v.Entry.props.ToDictionary(p => p.Key.ToString(), p => p.Value),
+        });
+        File.WriteAllText(file, System.Text.Json.JsonSerializer.Serialize(rows, new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
     }
 
     /// <summary>The walkthrough's first visit of the level (the first play-through's where it has one).</summary>

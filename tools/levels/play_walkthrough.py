@@ -1,0 +1,392 @@
+#!/usr/bin/env python3
+"""Plays tests/walkthrough by real mouse clicks in the game's window (X server, xdotool).
+
+The game runs with --probe: every third frame it writes where each object of the walkthrough can be
+tapped, the level, the bubble, the bag and the flags to a JSON file, and the runner clicks there and
+waits on what it reads. Same file and same steps as the headless playthrough test.
+
+usage: play_walkthrough.py [--language English|Chinese] [--play-through 1|2|both] [--stop-after FILE]
+                           [--out DIR] [--game DLL]     (DISPLAY must name an X server)
+"""
+import argparse
+import json
+import os
+import shutil
+import subprocess
+import sys
+import tempfile
+import time
+
+ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
+WALK = os.path.join(ROOT, "tests", "walkthrough")
+GAME = os.path.join(ROOT, "src", "Tav.Desktop", "bin", "Release", "net10.0", "Tav.Desktop.dll")
+WINDOWS = ["Map", "Notebook", "Hint", "Capture"]
+
+
+# ---- the walkthrough file ----
+
+def lines(path):
+    with open(path, encoding="utf-8") as f:
+        for n, raw in enumerate(f, 1):
+            text = raw.split("#", 1)[0].strip()
+            if text:
+                yield text.split(), n, text
+
+
+def load(play_through):
+    """The steps of one play-through: (verb, args, file, line, text)."""
+    steps, current = [], 0
+    main = os.path.join(WALK, "walkthrough.txt")
+    for words, n, text in lines(main):
+        if words[0] == "playthrough":
+            current = int(words[1])
+        elif current != play_through:
+            continue
+        elif words[0] == "include":
+            mine = True
+            for w, m, t in lines(os.path.join(WALK, words[1])):
+                if w[0].startswith("["):
+                    mine = str(play_through) in " ".join(w).strip("[]").split()
+                elif mine:
+                    steps.append((w[0], w[1:], words[1], m, t))
+        else:
+            steps.append((words[0], words[1:], "walkthrough.txt", n, text))
+    return steps
+
+
+def is_point(s):
+    parts = s.split(",")
+    try:
+        return len(parts) == 2 and [float(p) for p in parts]
+    except ValueError:
+        return False
+
+
+def wanted_paths(steps):
+    paths = {"@Scenes/Game/TopLeft/Group/Menu", "@Windows/Alert/Panel/Confirm", "@Scenes/Menu/Buttons/Continue",
+             "@Scenes/Menu/Buttons/Options", "@Scenes/Option/Window/Back",
+             "@Scenes/Option/Window/Languages/English", "@Scenes/Option/Window/Languages/Chinese"}
+    paths.update("@Windows/%s/Panel/Close" % w for w in WINDOWS)
+    for verb, args, *_ in steps:
+        if verb in ("tap", "take", "read", "anim", "npc", "hidden", "shown") and args and not is_point(args[0]):
+            paths.add(args[0])
+        if verb == "use":
+            paths.add(args[2])
+    return sorted(paths)
+
+
+# ---- the game and its window ----
+
+class Failure(Exception):
+    pass
+
+
+class Window:
+    def __init__(self, probe, game_proc):
+        self.probe = probe
+        self.proc = game_proc
+        self.wid = None
+        for _ in range(120):
+            out = subprocess.run(["xdotool", "search", "--name", "^Tav$"], capture_output=True, text=True).stdout.split()
+            if out:
+                self.wid = out[0]
+                break
+            if self.proc.poll() is not None:
+                raise Failure("the game ended before its window opened")
+            time.sleep(0.25)
+        if not self.wid:
+            raise Failure("no game window")
+
+    def geometry(self):
+        out = subprocess.run(["xdotool", "getwindowgeometry", "--shell", self.wid], capture_output=True, text=True).stdout
+        g = dict(l.split("=", 1) for l in out.split() if "=" in l)
+        return int(g["X"]), int(g["Y"]), int(g["WIDTH"]), int(g["HEIGHT"])
+
+    def screen_point(self, x, y):
+        """Design pixels (1920 x 1080, top left) to screen pixels, through the window's letterbox."""
+        wx, wy, w, h = self.geometry()
+        scale = min(w / 1920, h / 1080)
+        ox, oy = (w - 1920 * scale) / 2, (h - 1080 * scale) / 2
+        return int(wx + ox + x * scale), int(wy + oy + y * scale)
+
+    def read(self):
+        for _ in range(50):
+            try:
+                with open(self.probe, encoding="utf-8") as f:
+                    return json.load(f)
+            except (OSError, ValueError):
+                if self.proc.poll() is not None:
+                    raise Failure("the game ended")
+                time.sleep(0.05)
+        raise Failure("the probe file is not written")
+
+    def command(self, text):
+        with open(self.probe + ".cmd.tmp", "w", encoding="utf-8") as f:
+            f.write(text)
+        os.replace(self.probe + ".cmd.tmp", self.probe + ".cmd")
+        for _ in range(200):
+            if not os.path.exists(self.probe + ".cmd"):
+                return
+            time.sleep(0.05)
+        raise Failure("the game does not take the command " + text)
+
+    def settle(self, frames=8):
+        """Until the game has run some frames past now (and written a probe after them)."""
+        start = self.read()["frame"]
+        deadline = time.time() + 10
+        while time.time() < deadline:
+            p = self.read()
+            if p["frame"] >= start + frames:
+                return p
+            time.sleep(0.01)
+        raise Failure("the game stopped drawing")
+
+    def click(self, x, y):
+        # the game reads the button once a frame: each change is held until it has run a frame past it
+        sx, sy = self.screen_point(x, y)
+        subprocess.run(["xdotool", "mousemove", str(sx), str(sy)], check=True)
+        self.settle(1)
+        subprocess.run(["xdotool", "mousedown", "1"], check=True)
+        self.settle(1)
+        subprocess.run(["xdotool", "mouseup", "1"], check=True)
+        self.settle(6)
+
+    def drag(self, fx, fy, tx, ty):
+        subprocess.run(["xdotool", "mousemove", *map(str, self.screen_point(fx, fy))], check=True)
+        self.settle(1)
+        subprocess.run(["xdotool", "mousedown", "1"], check=True)
+        self.settle(1)
+        for i in range(1, 9):
+            x, y = fx + (tx - fx) * i / 8, fy + (ty - fy) * i / 8
+            subprocess.run(["xdotool", "mousemove", *map(str, self.screen_point(x, y))], check=True)
+            self.settle(1)
+        subprocess.run(["xdotool", "mouseup", "1"], check=True)
+        self.settle(6)
+
+    def until(self, cond, seconds, failure):
+        """Waits up to so many seconds of game time (and a wall-clock bound) for cond(probe)."""
+        p = self.read()
+        t0, wall = p["time"], time.time() + seconds * 4 + 10
+        while True:
+            if cond(p):
+                return p
+            if p["time"] - t0 > seconds or time.time() > wall:
+                raise Failure(failure(p) if callable(failure) else failure)
+            time.sleep(0.05)
+            p = self.read()
+
+    def wait(self, seconds):
+        t0 = self.read()["time"]
+        self.until(lambda p: p["time"] >= t0 + seconds, seconds + 5, "game time does not run")
+
+
+# ---- the steps ----
+
+class Runner:
+    def __init__(self, win, out):
+        self.win = win
+        self.out = out
+        self.levels = []
+        self.shots = 0
+
+    def obj(self, p, path):
+        return p["objects"].get(path, {})
+
+    def tap(self, target):
+        pt = is_point(target)
+        if pt:
+            self.win.click(*pt)
+            return
+        p = self.win.until(lambda p: self.obj(p, target).get("tap"), 3,
+                           lambda p: "%s cannot be tapped (%s)" % (target, self.obj(p, target)))
+        self.win.click(*self.obj(p, target)["tap"])
+
+    def select(self, prop):
+        for _ in range(8):
+            if self.win.read()["bar"] == prop:
+                break
+            self.win.click(*self.win.read()["barArrow"])
+            self.win.wait(0.2)
+        p = self.win.read()
+        if p["bar"] != prop:
+            raise Failure("the bar does not turn to %s (it shows %s)" % (prop, p["bar"]))
+        self.win.click(*p["barSlot"])
+        self.win.until(lambda p: p["selected"] == prop, 1, prop + " is not held")
+
+    def step(self, verb, a):
+        w = self.win
+        if verb == "tap":
+            self.tap(a[0])
+        elif verb == "take":
+            pid = a[0].split("/")[-1][5:]
+            self.tap(a[0])
+            w.until(lambda p: p["propsById"].get(pid, 0) > 0, 2, a[0] + " is not in the bag")
+        elif verb == "use":
+            self.select(a[0])
+            self.tap(a[2])
+        elif verb == "read":
+            self.tap(a[0])
+            for _ in a[1:]:
+                w.wait(2)
+                if not w.read()["bubble"]:
+                    raise Failure("the bubble closed too soon")
+                self.tap(a[0])
+            w.until(lambda p: not p["bubble"], 1, "the bubble stays open")
+        elif verb == "thought":
+            w.until(lambda p: p["bubble"], 5, "no thought bubble")
+            w.click(*(is_point(a[1]) if len(a) > 1 else (960, 300)))
+            w.until(lambda p: not p["bubble"], 1, "the bubble stays open")
+        elif verb == "guide":
+            i = int(a[0])
+            p = w.until(lambda p: p["guide"] == i and p["guideTap"], 5, lambda p: "tutorial step %d does not show (%s)" % (i, p["guide"]))
+            w.click(*p["guideTap"])
+        elif verb == "close":
+            w.wait(0.5)
+            p = w.read()
+            if p["window"] != "None":
+                self.tap("@Windows/%s/Panel/Close" % p["window"])
+                w.until(lambda p: p["window"] == "None", 1, "the window stays open")
+        elif verb == "solve":
+            for _ in range(200):
+                p = w.settle(12)
+                if not p["puzzleNext"]:
+                    return
+                fx, fy, tx, ty = p["puzzleNext"]
+                if (fx, fy) == (tx, ty):
+                    w.click(fx, fy)
+                else:
+                    w.drag(fx, fy, tx, ty)
+            raise Failure("the puzzle is not solved in 200 moves")
+        elif verb == "wait":
+            w.wait(float(a[0]))
+        elif verb == "level":
+            w.until(lambda p: p["level"] == a[0] and not p["loading"], 20, lambda p: "level %s, not %s" % (p["level"], a[0]))
+            if not self.levels or self.levels[-1] != a[0]:
+                self.levels.append(a[0])
+                w.wait(0.5)
+        elif verb == "screen":
+            w.until(lambda p: p["scene"] == a[0], 10, lambda p: "screen %s, not %s" % (p["scene"], a[0]))
+        elif verb == "flag":
+            on, name = not a[0].startswith("!"), a[0].lstrip("!")
+            w.until(lambda p: (name in p["flags"]) == on, 2, name + (" is not set" if on else " is set"))
+        elif verb == "prop":
+            w.until(lambda p: p["props"].get(a[0], 0) == int(a[1]), 2, lambda p: "%s of %s, not %s" % (p["props"].get(a[0], 0), a[0], a[1]))
+        elif verb == "selected":
+            w.until(lambda p: p["selected"] == a[0], 1, lambda p: "%s is held, not %s" % (p["selected"], a[0]))
+        elif verb == "anim":
+            w.until(lambda p: self.obj(p, a[0]).get("anim") == a[1], 5, lambda p: "%s plays '%s', not '%s'" % (a[0], self.obj(p, a[0]).get("anim"), a[1]))
+        elif verb == "npc":
+            w.until(lambda p: self.obj(p, a[0]).get("npc") == int(a[1]), 10, lambda p: "%s is in state %s, not %s" % (a[0], self.obj(p, a[0]).get("npc"), a[1]))
+        elif verb == "hidden":
+            w.until(lambda p: not self.obj(p, a[0]).get("active"), 1, a[0] + " is shown")
+        elif verb == "shown":
+            w.until(lambda p: self.obj(p, a[0]).get("active"), 1, a[0] + " is hidden")
+        elif verb == "shot":
+            if os.environ.get("SHOTS"):
+                self.shots += 1
+                w.command("screenshot " + os.path.join(self.out, "shot-%03d.png" % self.shots))
+        elif verb == "ending-stand-in":
+            p = w.read()
+            if "UF4A_Game" in p["flags"] and p["scene"] == "Menu":
+                return
+            w.command("set-flag UF4A_Game")
+            w.command("menu")
+            w.until(lambda p: p["scene"] == "Menu", 10, "the menu does not open")
+            w.wait(1)
+        else:
+            raise Failure("unknown step " + verb)
+
+    def play(self, steps):
+        for verb, args, file, line, text in steps:
+            try:
+                self.step(verb, args)
+            except Failure as e:
+                raise Failure("walkthrough %s:%d '%s': %s" % (file, line, text, e))
+
+
+def until_file(steps, name):
+    """The steps up to the last one of the world file (all of them when it is not there)."""
+    last = max((i for i, s in enumerate(steps) if s[2] == name), default=len(steps) - 1)
+    return steps[:last + 1]
+
+
+def main():
+    ap = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
+    ap.add_argument("--language", choices=["English", "Chinese"])
+    ap.add_argument("--play-through", default="both", choices=["1", "2", "both"])
+    ap.add_argument("--stop-after", help="a world file: stop each play-through after its steps (e.g. slice.walk)")
+    ap.add_argument("--out", default="/tmp/play_walkthrough")
+    ap.add_argument("--game", default=GAME)
+    ap.add_argument("--menu-continue", action="store_true",
+                    help="after each play-through: the HUD's menu button, its question, then Continue")
+    args = ap.parse_args()
+    if not os.environ.get("DISPLAY"):
+        sys.exit("no DISPLAY: run under an X server (tools/levels/play_slice.sh starts one)")
+    if not os.path.exists(args.game):
+        sys.exit("no game at %s: dotnet build src/Tav.Desktop -c Release" % args.game)
+    os.makedirs(args.out, exist_ok=True)
+    data = tempfile.mkdtemp(prefix="tav-walk-")
+    probe = os.path.join(args.out, "probe.json")
+    for f in (probe, probe + ".cmd"):
+        if os.path.exists(f):
+            os.remove(f)
+    plays = [1, 2] if args.play_through == "both" else [int(args.play_through)]
+    steps = {n: until_file(load(n), args.stop_after) if args.stop_after else load(n) for n in plays}
+    with open(probe + ".want", "w", encoding="utf-8") as f:
+        f.write("\n".join(wanted_paths([s for n in plays for s in steps[n]])) + "\n")
+    log = open(os.path.join(args.out, "game.log"), "w", encoding="utf-8")
+    game = subprocess.Popen(["dotnet", args.game, "--data-dir", data, "--probe", probe], stdout=log, stderr=subprocess.STDOUT)
+    ok = False
+    try:
+        win = Window(probe, game)
+        runner = Runner(win, args.out)
+        win.until(lambda p: p["scene"] == "Menu", 30, "the menu does not open")
+        win.wait(1)
+        if args.language:
+            runner.tap("@Scenes/Menu/Buttons/Options")
+            win.wait(1)
+            runner.tap("@Scenes/Option/Window/Languages/" + args.language)
+            runner.tap("@Scenes/Option/Window/Back")
+            win.until(lambda p: p["scene"] == "Menu", 5, "back on the menu")
+            win.wait(1)
+        for n in plays:
+            runner.play(steps[n])
+            win.wait(1)
+            shot = os.path.join(args.out, "playthrough%d-%s.png" % (n, win.read()["level"] or "menu"))
+            win.command("screenshot " + shot)
+            print("play-through %d by mouse: %s; screenshot %s" % (n, " ".join(runner.levels), shot))
+            if args.menu_continue:
+                level = win.read()["level"]
+                runner.tap("@Scenes/Game/TopLeft/Group/Menu")
+                runner.tap("@Windows/Alert/Panel/Confirm")
+                win.until(lambda p: p["scene"] == "Menu", 10, "the menu does not open")
+                win.wait(1)
+                runner.tap("@Scenes/Menu/Buttons/Continue")
+                win.until(lambda p: p["level"] == level and not p["loading"], 20, "continue does not return to " + level)
+                win.wait(1.5)
+                shot = os.path.join(args.out, "continue%d-%s.png" % (n, level))
+                win.command("screenshot " + shot)
+                print("  menu and continue: back in %s; screenshot %s" % (level, shot))
+            runner.levels = []
+        ok = True
+    except Failure as e:
+        print("FAILED:", e, file=sys.stderr)
+    finally:
+        try:
+            if game.poll() is None:
+                with open(probe + ".cmd", "w", encoding="utf-8") as f:
+                    f.write("quit")
+                game.wait(20)
+        except subprocess.TimeoutExpired:
+            game.kill()
+        log.close()
+        shutil.rmtree(data, ignore_errors=True)
+    with open(os.path.join(args.out, "game.log"), encoding="utf-8", errors="replace") as f:
+        errors = [l.rstrip() for l in f if "[Error]" in l]
+    for l in errors:
+        print(l, file=sys.stderr)
+    sys.exit(0 if ok and not errors else 1)
+
+
+if __name__ == "__main__":
+    main()
