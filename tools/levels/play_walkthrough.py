@@ -227,9 +227,7 @@ class Runner:
         elif verb == "read":
             self.tap(a[0])
             for _ in a[1:]:
-                w.wait(2)
-                if not w.read()["bubble"]:
-                    raise Failure("the bubble closed too soon")
+                w.until(lambda p: p["bubble"] and not p["revealing"], 10, "the bubble closed too soon")
                 self.tap(a[0])
             w.until(lambda p: not p["bubble"], 1, "the bubble stays open")
         elif verb == "thought":

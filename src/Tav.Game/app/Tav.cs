@@ -74,7 +74,21 @@ public static class Tav
     public static void SendPropFlipOver(int next) => OnPropFlipOverHandle?.Invoke(next);
     public static void SendPropPitchOn() => OnPropPitchOnHandle?.Invoke();
 
-    public static int GetRandomGameIndex(int min, int max) => GetRandomGameIndex(min, max, UserData.RandomSeed);
+    public static int GetRandomGameIndex(int min, int max) => GetRandomGameIndex(min, max, SaveSeed());
+
+    /// <summary>
+    /// The save's seed. A save without one (made before seeds, or by a developer start) gets one now:
+    /// drawn from the clock on every call instead, a puzzle and its clue elsewhere could disagree.
+    /// </summary>
+    public static int SaveSeed()
+    {
+        if (UserData.RandomSeed == 0)
+        {
+            UserData.RandomSeed = Config.GetRandomSeed;
+            Log.Warning("存档没有随机种子，已补上:" + UserData.RandomSeed);
+        }
+        return UserData.RandomSeed;
+    }
     public static int GetRandomGameIndex(int min, int max, int randomSeed) => TavTool.RandomRange(min, max, randomSeed);
 
     /// <summary>"x,y" as a point; empty pieces are skipped, so ",3,4" is (3, 4).</summary>

@@ -16,6 +16,9 @@ public static class DevObserve
     public static bool BubbleOpen => DialogUI.instance is { } d && d && d.IsOpened;
     public static string BubbleText => BubbleOpen ? DialogUI.instance!.dialogText?.Text ?? "" : "";
 
+    /// <summary>The bubble's text is still being typed out (a tap now shows it whole).</summary>
+    public static bool BubbleRevealing => BubbleOpen && DialogUI.instance!.typeWriteEffect is { } t && t && t.IsRevealing;
+
     static GuideManager? GuideOn => GuideManager.Instance is { InGuide: true } g ? g : null;
 
     /// <summary>The tutorial step on show, -1 when none is.</summary>

@@ -15,7 +15,7 @@ public sealed class DevPanel : IFrameSystem
     public enum Page { Levels, Level, Props }
 
     const string PanelName = "DevPanel";
-    const int Left = -940, Top = 520, Width = 820;
+    const int Left = -940, Top = 520, Width = 820, Height = 860;
     static readonly Color Back = new(0.06f, 0.07f, 0.1f, 0.92f);
     static readonly Color Idle = new(0.2f, 0.24f, 0.32f, 1f);
     static readonly Color On = new(0.25f, 0.55f, 0.3f, 1f);
@@ -156,7 +156,7 @@ public sealed class DevPanel : IFrameSystem
         var panel = root.Add<GuiPanel>();
         panel.sortingOrder = 1000;
         panel.depth = 1000;
-        var bg = Widget<GuiImage>(root, "Back", Left, Top, Width, 1040);
+        var bg = Widget<GuiImage>(root, "Back", Left, Top, Width, Height);
         bg.color = Back;
         bg.hitEnabled = true;                       // taps on the panel stay on the panel
 
@@ -165,11 +165,11 @@ public sealed class DevPanel : IFrameSystem
         Label(root, $"Test panel · {level} · play-through {UserData.ReplayCount + 1} · F1 closes", Left + 16, y, 24);
         y -= 44;
         float x = Left + 16;
-        x = Button(root, "Levels", x, y, 120, () => ShowPage(Page.Levels), page == Page.Levels ? Accent : Idle);
-        x = Button(root, "This level", x, y, 150, () => ShowPage(Page.Level), page == Page.Level ? Accent : Idle);
-        x = Button(root, "Props", x, y, 110, () => ShowPage(Page.Props), page == Page.Props ? Accent : Idle);
-        x = Button(root, UserData.CurPlayingType == TwicePlayType.first ? "To play-through 2" : "To play-through 1", x, y, 220, SwitchPlayThrough, Idle);
-        Button(root, "Grow flowers", x, y, 170, GrowAllFlowers, Idle);
+        x = Button(root, "Levels", x, y, 100, () => ShowPage(Page.Levels), page == Page.Levels ? Accent : Idle);
+        x = Button(root, "This level", x, y, 130, () => ShowPage(Page.Level), page == Page.Level ? Accent : Idle);
+        x = Button(root, "Props", x, y, 90, () => ShowPage(Page.Props), page == Page.Props ? Accent : Idle);
+        x = Button(root, UserData.CurPlayingType == TwicePlayType.first ? "To play-through 2" : "To play-through 1", x, y, 200, SwitchPlayThrough, Idle);
+        Button(root, "Grow flowers", x, y, 160, GrowAllFlowers, Idle);
         y -= 56;
 
         switch (page)

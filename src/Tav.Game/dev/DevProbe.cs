@@ -92,6 +92,7 @@ public sealed class DevProbe : IFrameSystem
             w.WriteString("window", GUIControl.currentWindow.ToString());
             w.WriteBoolean("bubble", DevObserve.BubbleOpen);
             w.WriteString("bubbleText", DevObserve.BubbleText);
+            w.WriteBoolean("revealing", DevObserve.BubbleRevealing);
             w.WriteNumber("guide", DevObserve.GuideStep);
             Point(w, "guideTap", DevObserve.GuideTapPoint());
             w.WriteString("selected", UserData.SelectedProp.ToString());

@@ -12,7 +12,7 @@ public class RandomShow : BaseObject
     {
         base.OnAwake();
         if (targets.Length == 0) return;
-        int index = Tav.GetRandomGameIndex(0, targets.Length, useRandomSeed ? UserData.RandomSeed : 0);
+        int index = Tav.GetRandomGameIndex(0, targets.Length, useRandomSeed ? Tav.SaveSeed() : 0);
         for (int i = 0; i < targets.Length; i++)
             if (targets[i]) targets[i]!.SetActive(i == index);
     }

@@ -251,8 +251,7 @@ public sealed class WalkthroughPlayer
         Tap(speaker);
         foreach (var id in ids)
         {
-            run.Frames(120);                              // the whole text is out
-            if (!DevObserve.BubbleOpen) throw new XunitException($"the bubble closed before {id}");
+            Until(() => DevObserve.BubbleOpen && !DevObserve.BubbleRevealing, 600, $"the bubble closed before {id}");
             Assert.Equal(Text(id), DevObserve.BubbleText);
             Tap(speaker);
         }

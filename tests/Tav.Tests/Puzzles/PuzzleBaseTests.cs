@@ -97,6 +97,21 @@ public sealed class PuzzleBaseTests : IDisposable
         var clue = SceneObject.Find("LevelObject")!.Transform.Find("Clue")!;
         Assert.Equal(new[] { false, false, true }, clue.Children.Select(c => c.Owner.ActiveSelf));
     }
+
+    [Fact]
+    public void A_save_without_a_seed_gets_one_so_clue_and_puzzle_agree_and_stay()
+    {
+        Assert.Equal(0, UserData.RandomSeed);
+        Enter("TESTGAME");
+        int seed = UserData.RandomSeed;
+        Assert.NotEqual(0, seed);
+        var clue = SceneObject.Find("LevelObject")!.Transform.Find("Clue")!;
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == Puzzle.variant), clue.Children.Select(c => c.Owner.ActiveSelf));
+        int variant = Puzzle.variant;
+        Enter("TEST");
+        Enter("TESTGAME");
+        Assert.Equal((seed, variant), (UserData.RandomSeed, Puzzle.variant));
+    }
 }
 
 /// <summary>The base's rules on a bare controller: no door, no flag.</summary>
