@@ -205,6 +205,7 @@ public static class WindowHarness
             host = new EngineHost(backend, new HostOptions { DataDir = data, FirstScene = "Logo", LogToFile = false });
             using (host)
             {
+                Tav.Game.TavReset.All(); // as the game boots
                 host.Boot();
                 window.Drawing.Textures.Disk = new RasterCache(RasterCache.DefaultDirectory);
                 GameBoot.Install();
