@@ -56,7 +56,7 @@ public class AudioSystem : Script
         }
     }
 
-    public const string BadEntryWarning = "音效参数表中的条目有误，已跳过:";
+    public const string BadEntryWarning = "音效参数表中的条目有误，有误的值按默认处理:";
 
     Dictionary<string, AudioParam?> ReadParams()
     {
@@ -69,7 +69,7 @@ public class AudioSystem : Script
         return ParseParams(text.Text, paramsFile);
     }
 
-    /// <summary>The table by identifier name; an entry that does not read is skipped with a warning, the rest kept.</summary>
+    /// <summary>The table by identifier name; a value that does not read takes its default with one warning for its entry, the rest is kept.</summary>
     internal static Dictionary<string, AudioParam?> ParseParams(string text, string file)
     {
         var table = new Dictionary<string, AudioParam?>(StringComparer.Ordinal);
@@ -92,6 +92,9 @@ public class AudioSystem : Script
                 try { table[entry.Name] = entry.Value.Deserialize<AudioParam?>(jsonOptions); }
                 catch (JsonException e)
                 {
+                    // the entry's good values still count (its folder finds the clip); the bad ones take their defaults
+                    var kept = entry.Value.ValueKind == JsonValueKind.Object ? GoodValues(entry.Value) : null;
+                    if (kept != null) table[entry.Name] = kept;
                     Log.Warning(BadEntryWarning + entry.Name + " " + e.Message);
                     continue;
                 }
@@ -99,6 +102,20 @@ public class AudioSystem : Script
             }
         }
         return table;
+    }
+
+    static AudioParam? GoodValues(JsonElement entry)
+    {
+        var good = new System.Text.Json.Nodes.JsonObject();
+        foreach (var p in entry.EnumerateObject())
+        {
+            var one = new System.Text.Json.Nodes.JsonObject { [p.Name] = System.Text.Json.Nodes.JsonNode.Parse(p.Value.GetRawText()) };
+            try { one.Deserialize<AudioParam>(jsonOptions); }
+            catch (JsonException) { continue; }
+            good[p.Name] = System.Text.Json.Nodes.JsonNode.Parse(p.Value.GetRawText());
+        }
+        try { return good.Deserialize<AudioParam>(jsonOptions); }
+        catch (JsonException) { return null; }
     }
 
     public override void OnFrame()

@@ -94,7 +94,7 @@ public class AudioTests
     [InlineData("\"volume\": \"loud\"")]
     [InlineData("\"folder\": \"Nowhere\"")]
     [InlineData("\"isLoop\": 3")]
-    public void A_bad_entry_in_the_parameter_table_costs_only_that_entry(string badField)
+    public void A_bad_value_in_the_parameter_table_costs_only_that_value(string badField)
     {
         var logs = new MemoryLogSink();
         Log.AddSink(logs);
@@ -102,10 +102,12 @@ public class AudioTests
         {
             var table = AudioSystem.ParseParams(
                 "{ \"MenuMusic\": { \"folder\": \"Music\", \"isLoop\": true },\n"
-                + "  \"GameMusic\": { " + badField + " },\n"
+                + "  \"GameMusic\": { \"name\": \"Game\", " + badField + " },\n"
                 + "  \"ChildMusic\": { \"volume\": 0.5 }, }", "t");
-            Assert.Equal(new[] { "MenuMusic", "ChildMusic" }, table.Keys);
+            Assert.Equal(new[] { "MenuMusic", "GameMusic", "ChildMusic" }, table.Keys);
             Assert.True(table["MenuMusic"]!.isLoop);
+            // the bad entry keeps its good values, so its clip is still found
+            Assert.Equal("Game", table["GameMusic"]!.name);
             Assert.Equal(0.5f, table["ChildMusic"]!.volume);
             var warning = Assert.Single(logs.Entries, e => e.Level >= LogLevel.Warning);
             Assert.StartsWith(AudioSystem.BadEntryWarning + "GameMusic", warning.Text);
