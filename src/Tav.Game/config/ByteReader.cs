@@ -25,7 +25,7 @@ public sealed class ByteReader
 
     public bool canRead => buffer != null && offset < buffer.Length;
 
-    /// <summary>The next line without its terminator, or null at the end.</summary>
+    /// <summary>The next line without its terminator, or null at the end (not counted in <see cref="UnclosedQuoteLines"/>' line numbers).</summary>
     public string? ReadLine(bool skipEmptyLines)
     {
         if (buffer == null) return null;
