@@ -216,6 +216,323 @@ def level_te1():
     return level_root("TE1", children=kids)
 
 
+# ---------------------------------------------------------------- TE2: the temple hall today
+
+BG2 = "art/backgrounds/TE2/"
+DOG = "art/skeletons/te2_dog/"
+LAMP = "art/skeletons/te2_lamp/"
+GATE2 = "art/skeletons/te2_gate/"
+DOORS = [320, 620, 1300, 1600]     # the four numbered doors' centres (x); lamps at y 388
+LAMP_Y = 388
+DOG_AT = (830, 900)
+MOUTH = (1165, 866)
+SHARD = (1334, 922)
+
+
+def art_te2():
+    cut("TE2", ["Wall", "Door_TE1", "Pillars"], BG2 + "Back")
+    cut("TE2", ["Floor", "Door_TE4[6:7]", "Doors", "Vines"], BG2 + "Mid")
+    cut("TE2", ["LightShafts", "Foreground"], BG2 + "Front")
+    cut("TE2", ["Door_TE4[0:6]"], GATE2 + "gate", (750, 330, 420, 420))
+    piece(GATE2 + "past", (750, 330, 420, 420), '<circle cx="960" cy="540" r="200" fill="url(#p)"/>'
+          '<circle cx="960" cy="540" r="186" fill="#FFF1CE" opacity="0.5"/>',
+          '<radialGradient id="p" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFF7E6"/>'
+          '<stop offset="0.7" stop-color="#F2B877"/><stop offset="1" stop-color="#C98E5A"/></radialGradient>')
+    piece(GATE2 + "dust", (740, 700, 440, 110), '<g fill="#C9B79A" opacity="0.7">'
+          + "".join('<ellipse cx="%d" cy="%d" rx="%d" ry="%d"/>' % (760 + k * 40, 770 - (k * 13) % 40, 30 + (k * 7) % 20, 14 + (k * 5) % 10) for k in range(11)) + '</g>')
+    for name, sel, box in (("shadow", "Npc_Dog[0:1]", (490, 850, 620, 100)), ("tail", "Npc_Dog[11:12]", (480, 790, 110, 130)),
+                           ("body", ["Npc_Dog[1:2]", "Npc_Dog[14:16]"], (540, 740, 500, 180)),
+                           ("head", ["Npc_Dog[2:7]", "Npc_Dog[16:17]"], (970, 670, 230, 240)),
+                           ("eyes", "Npc_Dog[7:11]", (1060, 790, 90, 36)), ("paws", "Npc_Dog[12:14]", (580, 880, 560, 50))):
+        cut("TE2", sel if isinstance(sel, list) else [sel], DOG + name, box)
+    piece(DOG + "sleepy", (1060, 790, 90, 36),
+          '<path d="M1068 808 C1074 814 1086 814 1092 808 M1116 810 C1122 816 1134 816 1140 810" fill="none" stroke="#2E2A2A" stroke-width="4" stroke-linecap="round"/>')
+    piece(DOG + "zzz", (1160, 660, 120, 120),
+          '<g fill="none" stroke="#FFF7E6" stroke-width="5" stroke-linecap="round" stroke-linejoin="round" opacity="0.85">'
+          '<path d="M1170 760 H1190 L1170 776 H1190"/><path d="M1200 724 H1226 L1200 746 H1226"/><path d="M1236 680 H1268 L1236 708 H1268"/></g>')
+    cut("TE2", ["Prop_1028"], DOG + "shard", (1250, 880, 160, 90))
+    piece(LAMP + "glow", (1240, 328, 120, 120), '<circle cx="1300" cy="388" r="60" fill="url(#l)"/>',
+          '<radialGradient id="l" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFF1B8"/>'
+          '<stop offset="0.4" stop-color="#FFC25E" stop-opacity="0.8"/><stop offset="1" stop-color="#FFC25E" stop-opacity="0"/></radialGradient>')
+    piece(LAMP + "flame", (1288, 376, 24, 24), '<circle cx="1300" cy="388" r="9" fill="#FFE9A0"/>')
+
+
+def dog():
+    s = Skel("TE2Dog", DOG_AT)
+    s.bone("body", "root", (800, 830))
+    s.bone("tail", "body", (560, 890))
+    s.bone("head", "body", (1000, 850))
+    s.bone("shard", "root", MOUTH)
+    s.bone("zzz", "head", (1180, 760))
+    s.slot("shadow", "root", {"shadow": (DOG + "shadow", (490, 850, 620, 100))}, "shadow")
+    s.slot("tail", "tail", {"tail": (DOG + "tail", (480, 790, 110, 130))}, "tail")
+    s.slot("body", "body", {"body": (DOG + "body", (540, 740, 500, 180))}, "body")
+    s.slot("head", "head", {"head": (DOG + "head", (970, 670, 230, 240))}, "head")
+    s.slot("eyes", "head", {"eyes": (DOG + "eyes", (1060, 790, 90, 36)), "sleepy": (DOG + "sleepy", (1060, 790, 90, 36))}, "eyes")
+    s.slot("paws", "root", {"paws": (DOG + "paws", (580, 880, 560, 50))}, "paws")
+    s.slot("zzz", "zzz", {"zzz": (DOG + "zzz", (1160, 660, 120, 120))})
+    dx, dy = SHARD[0] - MOUTH[0], SHARD[1] - MOUTH[1]
+    s.slot("shard", "shard", {"shard": (DOG + "shard", (MOUTH[0] - 80, MOUTH[1] - 42, 160, 90))})
+    breathe = {"body": {"scale": grow((0, 1, 1), (1.2, 1, 1.03), (2.4, 1, 1))}}
+    s.anim("idle", 2.4, bones=dict(breathe, head={"rotate": turn((0, 0), (1.2, 1.5), (2.4, 0))}))
+    s.anim("growl", 1.2, bones=dict(breathe, head={"rotate": turn((0, 0), (0.15, -4), (0.3, 3), (0.45, -4), (0.6, 3), (0.8, 0)),
+                                                   "translate": move((0, 0, 0), (0.2, 8, -4), (0.8, 0, 0))}),
+           events=[(0.05, "growl")])
+    s.anim("swallow", 1.6, bones={"head": {"rotate": turn((0, 0), (0.3, 14), (0.7, 14), (1.0, -6), (1.6, 0)),
+                                           "translate": move((0, 0, 0), (0.3, 0, -20), (1.0, 0, 6), (1.6, 0, 0))},
+                                  "body": {"scale": grow((0, 1, 1), (1.0, 1.02, 1.06), (1.6, 1, 1))}},
+           events=[(0.7, "gulp")])
+    s.anim("cough", 1.4, bones={"head": {"rotate": turn((0, 0), (0.3, 6), (0.5, -10), (0.8, 0)),
+                                         "translate": move((0, 0, 0), (0.5, 14, 6), (0.8, 0, 0))},
+                                "shard": {"translate": move((0, 0, 0), (0.5, 0, 0), (0.9, dx * 0.6, dy - 60), (1.2, dx, dy), (1.3, dx, dy - 8), (1.4, dx, dy)),
+                                          "rotate": turn((0.5, 0), (1.2, -300), (1.4, -360))}},
+           slots={"shard": {"attachment": show((0, None), (0.5, "shard"))}}, events=[(0.5, "cough")])
+    s.anim("sleep", 3, bones={"body": {"scale": grow((0, 1, 1), (1.5, 1, 1.04), (3, 1, 1))},
+                              "head": {"rotate": turn((0, -8), (1.5, -6), (3, -8)), "translate": move((0, 0, 14), (3, 0, 14))},
+                              "zzz": {"translate": move((0, 0, 0), (3, 20, -30)), "scale": grow((0, 0.6, 0.6), (3, 1.1, 1.1))}},
+           slots={"eyes": {"attachment": show((0, "sleepy"))}, "zzz": {"attachment": show((0, "zzz")), "color": alpha((0, 0), (0.6, 1), (2.4, 1), (3, 0))}})
+    s.write()
+
+
+def lamp():
+    s = Skel("TE2Lamp", (1300, LAMP_Y))
+    s.slot("glow", "root", {"glow": (LAMP + "glow", (1240, 328, 120, 120))})
+    s.slot("flame", "root", {"flame": (LAMP + "flame", (1288, 376, 24, 24))})
+    on = {"glow": {"attachment": show((0, "glow"))}, "flame": {"attachment": show((0, "flame"))}}
+    s.anim("normal_close", 1)
+    s.anim("normal_show", 1.6, slots={"glow": {"attachment": show((0, "glow")), "color": alpha((0, 0.85), (0.8, 1), (1.6, 0.85))},
+                                      "flame": {"attachment": show((0, "flame"))}})
+    s.bone("pop", "root", (1300, LAMP_Y))
+    s.slots[0]["bone"] = "pop"
+    s.anim("act_show", 0.6, bones={"pop": {"scale": grow((0, 0.2, 0.2), (0.35, 1.5, 1.5), (0.6, 1, 1))}},
+           slots=dict(on, glow={"attachment": show((0, "glow")), "color": alpha((0, 0), (0.3, 1))}), events=[(0.02, "light")])
+    s.anim("act_close", 0.5, slots=dict(on, glow={"attachment": show((0, "glow")), "color": alpha((0, 1), (0.5, 0))},
+                                        flame={"attachment": show((0, "flame")), "color": alpha((0, 1), (0.5, 0))}))
+    s.write()
+
+
+def gate2():
+    s = Skel("TE2Gate", (960, 540))
+    s.bone("gate", "root", (960, 540))
+    s.slot("past", "root", {"past": (GATE2 + "past", (750, 330, 420, 420))})
+    s.slot("gate", "gate", {"gate": (GATE2 + "gate", (750, 330, 420, 420))}, "gate")
+    s.slot("dust", "root", {"dust": (GATE2 + "dust", (740, 700, 440, 110))})
+    s.anim("jammed", 1)
+    s.anim("shake", 0.6, bones={"gate": {"rotate": turn((0, 0), (0.1, 3), (0.2, -3), (0.3, 2), (0.4, -1), (0.6, 0))}},
+           slots={"dust": {"attachment": show((0, "dust")), "color": alpha((0, 0), (0.2, 0.8), (0.6, 0))}}, events=[(0.02, "jam")])
+    s.anim("open", 2.6, bones={"gate": {"rotate": turn((0, 0), (0.4, 4), (2.4, -120)), "translate": move((0, 0, 0), (0.4, 0, -6), (2.4, 0, 470))}},
+           slots={"past": {"attachment": show((0, "past")), "color": alpha((0, 0), (2.0, 1))},
+                  "dust": {"attachment": show((0, "dust")), "color": alpha((0, 0), (0.6, 1), (2.2, 1), (2.6, 0))}},
+           events=[(0.3, "grind")])
+    s.anim("opened", 1, bones={"gate": {"translate": move((0, 0, 470))}}, slots={"past": {"attachment": show((0, "past"))}, "gate": {"attachment": show((0, None))}})
+    s.write()
+
+
+def dog_npc():
+    npc = "Npc_Dog"
+    body = {"ref": R + npc + "/Body", "component": "SkeletonInstance"}
+    st = R + npc + "/States/"
+
+    def talk(name, step, back, anims, idle):
+        return obj(name, comps=[comp("NPCTalkState", dialogTrigger=R + npc, dialogStep=step, backStateIndex=back, skAnim=body,
+                                     talkAnims=anims, idleAnims=idle)])
+    return obj(npc, pos=px(*DOG_AT), layer=NPC_LAYER, comps=[
+        comp("NPCObject", firstStateIndex=0, touchArea={"ref": R + npc + "/Touch", "component": "ClickArea"},
+             totalStates=[st + n for n in ("Awake", "TalkAwake", "Eating", "Asleep", "TalkAsleep")]),
+        comp("DialogTrigger", dialogAnchor="./Anchor", direction="LEFT_TOP", dialogData="dialogs/TE2_Dog"),
+    ], children=[
+        obj("Anchor", pos=[2.9, 1.5]),
+        obj("Body", comps=[comp("SkeletonInstance", skeletonData="skeletons/TE2Dog", animationName="idle", loop=True,
+                                sortingLayerName="Character", sortingOrder=10),
+                           sounds(("growl", "TE2_dog"), ("gulp", "TE2_tunxia"), ("cough", "TE2_tuchu"))]),
+        obj("Touch", pos=[0, 0.65], layer=NPC_LAYER, comps=[box(640, 150), comp("ClickArea")]),
+        obj("States", children=[
+            npc_state(npc, "Awake", talk=1, actions=[lazy("Idle", body, ["idle"], ["growl"], 4, 7)]),
+            talk("TalkAwake", 0, 0, ["growl"], ["idle"]),
+            npc_state(npc, "Eating", actions=[acts("Go", "Chain/Swallow")]),
+            npc_state(npc, "Asleep", talk=4, actions=[obj("Idle", comps=[comp("NPCAnimAction", skAnim=body, idleAnim="sleep")])]),
+            talk("TalkAsleep", 1, 3, ["sleep"], ["sleep"]),
+        ]),
+    ])
+
+
+def te2_door(k, x):
+    n = "Door_%d" % k
+    return obj(n, pos=px(x, 595), active=False, comps=[
+        box(200, 330),
+        comp("ClickArea", clickHandles=[call(R + n, "DoorTE2", "OnClickDoor")]),
+        comp("Door", gameId="GAME_NONE", normalLevel={"defaultLevel": "TE3", "twicePlayLevel": ""}),
+        comp("DoorTE2", door={"ref": R + n, "component": "Door"}, skAnim={"ref": R + "Lamp_%d" % k, "component": "SkeletonInstance"}, doorIndex=k),
+    ])
+
+
+def level_te2():
+    fed = ["Chain/AreaOff", "Chain/GuardsOff", "Chain/DoorsOn"]
+    kids = [
+        layer("Background", BG2 + "Back", 0),
+        sk("Gate", 960, 540, "TE2Gate", "jammed", order=2, sorting="Background", extra=[sounds(("jam", "TE2TempleJammed"), ("grind", "TE4Door"))]),
+        layer("Mid", BG2 + "Mid", 5),
+    ] + [sk("Lamp_%d" % (k + 1), x, LAMP_Y, "TE2Lamp", "normal_close", order=6, sorting="Background", extra=[sounds(("light", "TE2OutDoor"))])
+         for k, x in enumerate(DOORS)] + [
+        layer("Front", BG2 + "Front", 30),
+        obj("Area_Dog", pos=px(830, 835), layer=PROP_AREA_LAYER, comps=[
+            box(640, 150), comp("PropArea", propId="MeatLoaf", gameId="MeatLoaf_Used", otherPropIds=["BlueBone"], otherGameIds=["BlueBone_Used"])]),
+        dog_npc(),
+        scene_prop(1028, "Glass", "Glass_Used", SHARD[0], SHARD[1], 140, 100, image=DOG + "shard", active=False),
+    ] + [te2_door(k + 1, x) for k, x in enumerate(DOORS)] + [
+        tap("Guard_%d" % (k + 1), x, 595, 200, 330, [on("Chain/MoDog", "PlayDialogTrigger")]) for k, x in enumerate(DOORS)] + [
+        obj("Puzzle", comps=[comp("GameTE2", gameId="TE2_Game", doors=[{"ref": R + "Door_%d" % (k + 1), "component": "DoorTE2"} for k in range(4)],
+                                  answerIndexs=[3, 1, 4, 2])]),
+        door("", 960, 540, 380, 380, gid="TE2_Game", unlock="TE4", name="Door_TE4"),
+        door("TE1", 50, 600, 100, 420),
+        mo_thought(760, 980, "Right_TOP"),
+        obj("Chain", children=[
+            says("MoDog", 5312),
+            # fed: the dog swallows, coughs up the mirror shard and sleeps beside the doors
+            once("Pie", "MeatLoaf_Used", "MeatLoaf_Used", first=["Chain/ToEating"] + fed, later=["Chain/ToAsleep", "Chain/ShardOn"] + fed),
+            once("Bone", "BlueBone_Used", "BlueBone_Used", first=["Chain/ToEating"] + fed, later=["Chain/ToAsleep", "Chain/ShardOn"] + fed),
+            to_state("ToEating", "Npc_Dog", 2),
+            to_state("ToAsleep", "Npc_Dog", 3),
+            anim_on("Swallow", "Npc_Dog/Body", "swallow", finish=[on("Chain/Cough", "SKAnimTrigger")]),
+            anim_on("Cough", "Npc_Dog/Body", "cough", finish=[on("Chain/ShardOn", "ActiveTrigger"), on("Chain/ToAsleep", "ChangeNPCStateTrigger"),
+                                                                on("Chain/MoDoors", "PlayDialogTrigger")]),
+            says("MoDoors", 5314, delay=0.3),
+            shown("ShardOn", "Prop_1028"),
+            shown("AreaOff", "Area_Dog", show_=False),
+            obj("GuardsOff", comps=[comp("PlayTriggers", triggers=[R + "Chain/GuardOff_%d" % k for k in range(1, 5)])]),
+            obj("DoorsOn", comps=[comp("PlayTriggers", triggers=[R + "Chain/DoorOn_%d" % k for k in range(1, 5)])]),
+        ] + [shown("GuardOff_%d" % k, "Guard_%d" % k, show_=False) for k in range(1, 5)]
+          + [shown("DoorOn_%d" % k, "Door_%d" % k) for k in range(1, 5)] + [
+            # the inner gate: jammed until the doors are walked in the right order
+            when("GateTap", "TE2_Game", before=[on("Chain/Jam", "SKAnimTrigger")]),
+            anim_on("Jam", "Gate", "shake", off="jammed", multi=True),
+            once("Tuned", "TE2_Game", "TE2_Game", first=["Chain/GateOpen"], later=["Chain/GateOpened"]),
+            anim_on("GateOpen", "Gate", "open", off="opened"),
+            anim_on("GateOpened", "Gate", "opened", on_loop=True),
+        ]),
+    ]
+    gate = next(k for k in kids if k["name"] == "Door_TE4")
+    next(c for c in gate["components"] if c["type"] == "ClickArea")["fields"]["clickHandles"].append(on("Chain/GateTap", "TriggerByGameId"))
+    return level_root("TE2", children=kids)
+
+
+# ---------------------------------------------------------------- TE3: the temple long ago
+
+BG3 = "art/backgrounds/TE3/"
+CRACK = "art/skeletons/te3_crack/"
+SAND = "art/skeletons/te3_sand/"
+SHOVEL = (1690, 905)
+
+
+def art_te3():
+    cut("TE3", ["Wall", "Tap_Mural", "Floor", "Pillars", "Door_5", "Doors"], BG3 + "Back")
+    cut("TE3", ["LightShafts", "Foreground"], BG3 + "Front")
+    cut("TE3", ["Tap_Crack"], CRACK + "plaster", (836, 396, 248, 388))
+    # the plaster in three falling pieces for the break
+    for k, (clip, box) in enumerate((("M836 396 H960 V600 H836 Z", (836, 396, 124, 204)), ("M960 396 H1084 V600 H960 Z", (960, 396, 124, 204)),
+                                     ("M836 600 H1084 V784 H836 Z", (836, 600, 248, 184)))):
+        piece(CRACK + "chunk%d" % k, box,
+              '<path d="%s" fill="#E2CCA0" clip-path="url(#c)"/>' % clip.replace("Z", "Z") +
+              '<path d="M840 780 V500 C840 420 900 400 960 400 C1020 400 1080 420 1080 500 V780 Z" fill="none" stroke="#8C7560" stroke-width="4" clip-path="url(#k%d)"/>' % k,
+              '<clipPath id="c"><path d="M840 780 V500 C840 420 900 400 960 400 C1020 400 1080 420 1080 500 V780 Z"/></clipPath>'
+              '<clipPath id="k%d"><path d="%s"/></clipPath>' % (k, clip))
+    piece(CRACK + "dust", (820, 700, 280, 110), '<g fill="#F1E2C0" opacity="0.8">'
+          + "".join('<ellipse cx="%d" cy="%d" rx="%d" ry="%d"/>' % (840 + k * 26, 770 - (k * 17) % 50, 24 + (k * 7) % 14, 12 + (k * 5) % 8) for k in range(10)) + '</g>')
+    cut("TE3", ["Tap_Sand"], SAND + "heap", (1600, 810, 320, 150))
+    piece(SAND + "spill", (1560, 870, 260, 80),
+          '<path d="M1570 935 C1600 900 1660 890 1720 895 C1770 900 1800 920 1810 935 Z" fill="#E8C98A"/>'
+          '<path d="M1590 925 C1620 905 1660 900 1700 902" fill="none" stroke="#FFF7E6" stroke-width="4" stroke-linecap="round" opacity="0.8"/>')
+
+
+def crack():
+    s = Skel("TE3Crack", (960, 780))
+    s.bone("plaster", "root", (960, 590))
+    for k in range(3):
+        s.bone("chunk%d" % k, "root", ((898, 498), (1022, 498), (960, 692))[k])
+    s.slot("plaster", "plaster", {"plaster": (CRACK + "plaster", (836, 396, 248, 388))}, "plaster")
+    boxes = ((836, 396, 124, 204), (960, 396, 124, 204), (836, 600, 248, 184))
+    for k in range(3):
+        s.slot("chunk%d" % k, "chunk%d" % k, {"chunk%d" % k: (CRACK + "chunk%d" % k, boxes[k])})
+    s.slot("dust", "root", {"dust": (CRACK + "dust", (820, 700, 280, 110))})
+    s.anim("whole", 1)
+    s.anim("knock", 0.6, bones={"plaster": {"translate": move((0, 0, 0), (0.08, 4, 0), (0.16, -4, 0), (0.24, 3, 0), (0.34, 0, 0))}},
+           slots={"dust": {"attachment": show((0, "dust")), "color": alpha((0, 0), (0.15, 0.7), (0.6, 0))}}, events=[(0.02, "knock")])
+    fall = {}
+    for k, (dx, rot) in enumerate(((-60, 40), (70, -50), (10, 12))):
+        fall["chunk%d" % k] = {"translate": move((0, 0, 0), (0.2, dx * 0.2, -10), (1.0, dx, 330 - k * 60)), "rotate": turn((0, 0), (1.0, rot))}
+    s.anim("break", 1.4, bones=fall,
+           slots=dict({"plaster": {"attachment": show((0, None))}, "dust": {"attachment": show((0, "dust")), "color": alpha((0, 0), (0.9, 1), (1.4, 0))}},
+                      **{"chunk%d" % k: {"attachment": show((0, "chunk%d" % k)), "color": alpha((0, 1), (0.9, 1), (1.3, 0))} for k in range(3)}),
+           events=[(0.02, "crash")])
+    s.anim("broken", 1, slots={"plaster": {"attachment": show((0, None))}})
+    s.write()
+
+
+def sand():
+    s = Skel("TE3Sand", (1770, 930))
+    s.bone("heap", "root", (1770, 930))
+    s.slot("spill", "root", {"spill": (SAND + "spill", (1560, 870, 260, 80))})
+    s.slot("heap", "heap", {"heap": (SAND + "heap", (1600, 810, 320, 150))}, "heap")
+    s.anim("heap", 1)
+    s.anim("push", 1.0, bones={"heap": {"scale": grow((0, 1, 1), (0.2, 1.06, 1.12), (0.4, 0.96, 0.9), (1.0, 1.04, 0.86))}},
+           slots={"spill": {"attachment": show((0, "spill")), "color": alpha((0, 0), (0.5, 1))}}, events=[(0.3, "push")])
+    s.anim("pushed", 1, bones={"heap": {"scale": grow((0, 1.04, 0.86))}}, slots={"spill": {"attachment": show((0, "spill"))}})
+    s.write()
+
+
+def te3_door(k, x, y=595, w=200, h=330, active=None):
+    n = "Door_%d" % k
+    return obj(n, pos=px(x, y), active=active, comps=[
+        box(w, h),
+        comp("ClickArea", clickHandles=[call(R + n, "DoorTE3", "OnClickDoor")]),
+        comp("Door", gameId="GAME_NONE", normalLevel={"defaultLevel": "TE2", "twicePlayLevel": ""}),
+        comp("DoorTE3", door={"ref": R + n, "component": "Door"}, doorIndex=k),
+    ])
+
+
+def level_te3():
+    kids = [
+        layer("Background", BG3 + "Back", 0),
+        sk("Crack", 960, 780, "TE3Crack", "whole", order=3, sorting="Background", extra=[sounds(("knock", "TE2TempleJammed"), ("crash", "TE6StonesFall"))]),
+        sk("Sand", 1770, 930, "TE3Sand", "heap", order=4, sorting="Background", extra=[sounds(("push", "PropUp"))]),
+        layer("Front", BG3 + "Front", 30),
+        obj("Ambience", comps=[comp("AudioSource", loop=True, volume=0.6),
+                               comp("LoopAudioControl", audioSource={"ref": R + "Ambience", "component": "AudioSource"}, audioId="TE3Loop")]),
+    ] + [te3_door(k + 1, x) for k, x in enumerate(DOORS)] + [
+        te3_door(5, 960, 630, 150, 280, active=False),
+        tap("Tap_Mural", 960, 250, 1540, 150, [on("Chain/MoMural", "PlayDialogTrigger")]),
+        tap("Tap_Crack", 960, 590, 240, 380, [on("Chain/Knock", "TriggerByCount")]),
+        tap("Tap_Sand", 1770, 875, 300, 120, [on("Chain/Dig", "UnlockTrigger")]),
+        scene_prop(1029, "Shovel", "Shovel_Used", SHOVEL[0], SHOVEL[1], 150, 110, icon_scale=0.5, active=False),
+        mo_thought(760, 980, "Right_TOP"),
+        obj("Chain", children=[
+            obj("Start", comps=[comp("TriggerOnStart", triggers=[R + "Chain/Past"])]),
+            # Mo wonders at the hall until he has touched anything of the past
+            when("Past", "TE3_ShovelOut", before=[on("Chain/MoPast", "PlayDialogTrigger")]),
+            says("MoPast", 5321, delay=0.8),
+            says("MoMural", 5322),
+            # the crack: two knocks, and the third breaks the plaster off the hidden door
+            obj("Knock", comps=[comp("TriggerByCount", multiTurnOn=True, triggerCount=3, beforeHandle=[on("Chain/KnockAnim", "SKAnimTrigger")],
+                                     afterHandle=[on("Chain/Break", "SKAnimTrigger"), on("Chain/CrackOff", "ActiveTrigger"),
+                                                  on("Chain/Door5On", "ActiveTrigger"), on("Chain/Found", "UnlockAchieveTrigger")])]),
+            anim_on("KnockAnim", "Crack", "knock", off="whole", multi=True),
+            anim_on("Break", "Crack", "break", off="broken"),
+            shown("CrackOff", "Tap_Crack", show_=False),
+            shown("Door5On", "Door_5"),
+            achieve("Found", "FoundDoor_TE3"),
+            # the sand heap pushes out a little shovel
+            unlock("Dig", "TE3_ShovelOut"),
+            once("Shovel", "TE3_ShovelOut", "TE3_ShovelOut", first=["Chain/Push", "Chain/ShovelOn", "Chain/SandOff"],
+                 later=["Chain/Pushed", "Chain/ShovelOn", "Chain/SandOff"]),
+            anim_on("Push", "Sand", "push", off="pushed", off_loop=True),
+            anim_on("Pushed", "Sand", "pushed", on_loop=True),
+            obj("ShovelOn", comps=[comp("ActiveTrigger", turnOnDelay=0.5, target=R + "Prop_1029", show=True)]),
+            shown("SandOff", "Tap_Sand", show_=False),
+        ]),
+    ]
+    return level_root("TE3", children=kids)
+
+
 def stand_in(code, back, door_name, x=70, y=880):
     """A temple level not built yet: a dim hall and the way back, so a door never leads nowhere."""
     return level_root(code, children=[
@@ -232,4 +549,14 @@ if __name__ == "__main__":
     worm()
     dialogs.write("TE1_Worm", [("thanks", False, [[5302]])])
     print(write("TE1", level_te1()))
-    print(write("TE2", stand_in("TE2", "TE1", "Door_TE1")))
+    art_te2()
+    dog()
+    lamp()
+    gate2()
+    dialogs.write("TE2_Dog", [("growl", True, [[5311, 5312]]), ("full", True, [[5313]])])
+    print(write("TE2", level_te2()))
+    art_te3()
+    crack()
+    sand()
+    print(write("TE3", level_te3()))
+    print(write("TE4", stand_in("TE4", "TE2", "Door_TE2")))
