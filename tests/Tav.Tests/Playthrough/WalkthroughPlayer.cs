@@ -137,6 +137,7 @@ public sealed class WalkthroughPlayer
             case "shown": Until(() => DevObserve.Active(a[0]), 60, a[0] + " is hidden"); break;
             case "ending-stand-in": EndingStandIn(); break;
             case "shot": break;                          // a picture, in the window runner only
+            case "bridge": Bridge(a[0], a[1], a[2..]); break;
             default: throw new FormatException("unknown step " + s.Verb);
         }
     }
@@ -153,6 +154,26 @@ public sealed class WalkthroughPlayer
             Until(() => GUIControl.currentScene == ScreenName.Menu && SceneObject.Find("LevelObject") == null, 300, "the menu does not open");
         }
         run.Frames(60);
+    }
+
+    /// <summary>
+    /// Until the world before reaches <paramref name="code"/> by itself, enters it as if from
+    /// <paramref name="from"/>, with the flags and props (names of GameId or PropId members) that world leaves.
+    /// Once the chain is whole the walkthrough stands there already and this does nothing.
+    /// </summary>
+    void Bridge(string from, string code, string[] state)
+    {
+        if (DevObserve.Level == code) return;
+        CloseVisit(null);
+        foreach (var name in state)
+        {
+            if (Enum.TryParse<GameId>(name, out var g)) UserData.UnlockGame(g);
+            else if (Enum.TryParse<PropId>(name, out var p)) { if (!UserData.HasProp(p)) UserData.AddProp(p); }
+            else throw new FormatException("bridge: no flag or prop " + name);
+        }
+        UserData.CurrentLevel = from;
+        run.Manager.GotoLevel(code);
+        Level(code);
     }
 
     void Level(string code)

@@ -1,0 +1,120 @@
+using Tav.Engine;
+using Tav.Game;
+using Tav.Tests.Playthrough;
+using Xunit;
+using static Tav.Tests.Playthrough.Walkthrough;
+
+namespace Tav.Tests.Content;
+
+/// <summary>The house Mo grew up in, played from a save that has just come up the vine.</summary>
+public sealed class HouseTests : IDisposable
+{
+    readonly Tav.Tests.Shell.ShellRun run = new();
+    readonly Walkthrough walk;
+
+    public HouseTests()
+    {
+        DataManager.Init();
+        DataManager.LoadSaveData(null, null);
+        Tav.Game.Tav.ReloadSaveData();
+        UserData.HasGameData = true;
+        UserData.UnlockGame(GameId.TE6A_Game);
+        walk = new Walkthrough(run);
+    }
+
+    public void Dispose() => run.Dispose();
+
+    static T Puzzle<T>() where T : Script => Obj("Puzzle").Get<T>()!;
+
+    static int[] Shown(LevelSE2A game) => game.items.Select(i => i!.Index).ToArray();
+
+    [Fact]
+    public void The_rocket_box_keeps_its_dials_for_the_run_and_a_restart_starts_them_afresh()
+    {
+        walk.Enter("HO1A");
+        var game = Puzzle<GameHO1A>();
+        Assert.Equal(new[] { 0, 0, 0 }, Shown(game));
+        walk.Tap(660, 500);
+        walk.Tap(1260, 500);
+        for (int i = 0; i < 4; i++) walk.Tap(960, 500);  // four pictures: the fourth tap wraps back to the sun
+        Assert.Equal(new[] { 1, 0, 1 }, Shown(game));
+        Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("HO1AButton"));
+        walk.Tap(180, 950);                              // back to the garden
+        walk.WaitLevel("HO1");
+        walk.Enter("HO1A");
+        Assert.Equal(new[] { 1, 0, 1 }, Shown(Puzzle<GameHO1A>()));
+        Assert.Null(CacheData.ho4ACacheData);            // its own slot, not the chest's
+        walk.Enter("HO1");
+        CacheData.Clean();
+        walk.Enter("HO1A");
+        Assert.Equal(new[] { 0, 0, 0 }, Shown(Puzzle<GameHO1A>()));
+        Assert.Empty(run.Logs.Errors);
+    }
+
+    [Fact]
+    public void The_rocket_box_solves_in_six_taps_then_stays_solved_and_turns_no_more()
+    {
+        walk.Enter("HO1A");
+        var game = Puzzle<GameHO1A>();
+        Assert.False(game.CurrentState.IsSolved);
+        Assert.Equal(new[] { 0, 0, 1, 1, 1, 2 }, PuzzleSearch.ShortestSolution(game.CurrentState)!.OrderBy(m => m));
+        Assert.Equal(6, Tav.Tests.Puzzles.PuzzleInput.Solve(run.Host, game));
+        Assert.True(UserData.GameIsUnLock(GameId.HO1A_Game));
+        walk.WaitLevel("HO1");                           // the box's door after half a second
+        walk.Enter("HO1A");
+        Assert.Equal(new[] { 2, 3, 1 }, Shown(Puzzle<GameHO1A>()));
+        walk.Tap(660, 500);
+        Assert.Equal(2, Puzzle<GameHO1A>().items[0]!.Index);
+        Assert.True(Obj("Puzzle/Item_1/Glow").ActiveSelf);
+        Assert.Empty(run.Logs.Errors);
+    }
+
+    [Fact]
+    public void The_garden_as_left_the_rocket_down_the_battery_taken_the_gate_wedged_and_the_sunflower_tall()
+    {
+        UserData.UnlockGame(GameId.HO1A_Game);
+        UserData.AnimationPlayed(AnimationId.HO1A_Game, true);
+        UserData.AddProp(PropId.Battery);
+        walk.Enter("HO1");
+        Assert.Equal("down", Anim("Rocket"));
+        Assert.False(Has("Prop_1016") && Obj("Prop_1016").ActiveInHierarchy);
+        Assert.Equal("shut", Anim("Gate"));
+        Assert.False(Obj("Door_ST1").ActiveSelf);
+        walk.Tap(1490, 705);                             // shut from this side
+        Assert.Equal("HO1", LevelControl.CurrentLevel);
+
+        UserData.UnlockGame(GameId.FI2_WaterGet);        // home from the field with the water
+        UserData.AddProp(PropId.FullBottle);
+        walk.Enter("HO1");
+        Assert.Equal("wedged", Anim("Gate"));
+        walk.Select(PropId.FullBottle);
+        walk.Tap(1040, 800);
+        Assert.True(UserData.GameIsUnLock(GameId.FullBottle_Used));
+        Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("HO1PourWater"));
+        walk.Seconds(3.6f);
+        Assert.Equal("tall", Anim("Sunflower"));
+        Assert.True(Obj("Door_ST1").ActiveSelf);
+        walk.Enter("HO1");                               // a later visit: tall at once, the way up open
+        Assert.Equal("tall", Anim("Sunflower"));
+        Assert.False(Obj("Area_Sunflower").ActiveSelf);
+        walk.Tap(1060, 380);
+        walk.WaitLevel("ST1");
+        Assert.Empty(run.Logs.Errors);
+    }
+
+    [Theory]
+    [InlineData(TwicePlayType.first, new[] { 1, 3, 0, 2 })]
+    [InlineData(TwicePlayType.twice, new[] { 3, 1, 2, 0 })]
+    public void The_toy_chest_asks_for_the_answers_of_its_play_through(TwicePlayType play, int[] want)
+    {
+        UserData.ReplayCount = play == TwicePlayType.twice ? 1 : 0;
+        var game = new SceneObject("Chest").Add<GameHO4A>();
+        game.answers = new() { 1, 3, 0, 2 };
+        game.twiceAnswers = new() { 3, 1, 2, 0 };
+        Assert.Equal(want, game.AnswerList);
+        var start = new LevelSE2A.State(new[] { 0, 0, 0, 0 }, new[] { 4, 4, 4, 4 }, game.AnswerList);
+        Assert.False(start.IsSolved);
+        Assert.Equal(6, PuzzleSearch.ShortestSolution(start)!.Count);
+        Assert.True(new LevelSE2A.State(want, new[] { 4, 4, 4, 4 }, game.AnswerList).IsSolved);
+    }
+}

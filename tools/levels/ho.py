@@ -1,0 +1,345 @@
+"""The House Mo grew up in: HO1 (the garden) and HO1A (the toy rocket's control box), as docs/world.md designs them.
+
+Writes the cut-out art (assets/art/backgrounds/HO*/, assets/art/skeletons/ho*), the skeletons and
+assets/scenes/LevelHO*.json; stand-ins for the levels next door that are not built yet.
+Run: python3 tools/levels/ho.py
+"""
+from art import *
+from common import *
+from collect import flower, achieve
+from se import anim_on, says, when, unlock, shown, once, merge
+
+BG1 = "art/backgrounds/HO1/"
+ROCKET = "art/skeletons/ho1_rocket/"
+TREE = "art/skeletons/ho1_tree/"
+SUN = "art/skeletons/ho1_sunflower/"
+GATE = "art/skeletons/ho1_gate/"
+BG1A = "art/backgrounds/HO1A/"
+
+PAD = (300, 880)               # the rocket's foot on its launch pad
+TREE_FOOT = (1790, 1000)
+SUNFLOWER_FOOT = (1080, 900)
+GATE_HINGE = (1410, 760)
+
+PICS = ["sun", "moon", "rocket", "star"]   # a dial's pictures in stepping order
+HO1A_ANSWER = [2, 3, 1]                    # rocket, star, moon: Mo's drawing in HO2
+DIAL_X = [660, 960, 1260]
+DIAL_Y = 500
+
+
+def sign(kind, cx, cy, k):
+    """One of the four pictures of the rocket box (and of Mo's drawing), at scale k around (cx, cy)."""
+    def p(x, y):
+        return "%g %g" % (cx + x * k, cy + y * k)
+    if kind == "sun":
+        rays = "".join('<path d="M%s L%s" stroke="#E9B872" stroke-width="%g" stroke-linecap="round"/>'
+                       % (p(26 * c, 26 * s), p(36 * c, 36 * s), 6 * k)
+                       for c, s in [(1, 0), (0.7, 0.7), (0, 1), (-0.7, 0.7), (-1, 0), (-0.7, -0.7), (0, -1), (0.7, -0.7)])
+        return rays + '<circle cx="%g" cy="%g" r="%g" fill="#F2C45A"/>' % (cx, cy, 19 * k)
+    if kind == "moon":
+        return '<path d="M%s C%s %s %s C%s %s %s Z" fill="#6D8A96"/>' % (
+            p(6, -30), p(-26, -26), p(-26, 26), p(6, 30), p(-8, 18), p(-8, -18), p(6, -30))
+    if kind == "star":
+        pts = [(0, -30), (9, -10), (30, -9), (14, 5), (19, 28), (0, 15), (-19, 28), (-14, 5), (-30, -9), (-9, -10)]
+        return '<path d="M%s Z" fill="#E9B872"/>' % " L".join(p(x, y) for x, y in pts)
+    return ('<path d="M%s C%s %s %s V%g H%g V%g C%s %s %s Z" fill="#C7704F"/>'
+            % (p(0, -34), p(10, -24), p(14, -10), p(14, 0), cy + 20 * k, cx - 14 * k, cy, p(-14, -10), p(-10, -24), p(0, -34))
+            + '<path d="M%s L%s V%g Z M%s L%s V%g Z" fill="#97503A"/>' % (p(-14, 6), p(-26, 24), cy + 24 * k, p(14, 6), p(26, 24), cy + 24 * k)
+            + '<circle cx="%g" cy="%g" r="%g" fill="#CDEBFA"/>' % (cx, cy - 10 * k, 6 * k))
+
+
+# ---------------------------------------------------------------- HO1: the garden
+
+def art_ho1():
+    cut("HO1", ["Sky", "House", "Door_HO2", "Fence", "Lawn", "Door_HO1A[0:2]", "Door_HO1A[6:9]"], BG1 + "Back")
+    cut("HO1", ["Door_HO1A[2:6]"], ROCKET + "rocket", (230, 690, 140, 200))
+    piece(ROCKET + "flame", (265, 870, 70, 110),
+          '<path d="M276 878 C270 920 290 950 300 972 C310 950 330 920 324 878 Z" fill="#F2C45A"/>'
+          '<path d="M288 878 C286 908 296 928 300 944 C304 928 314 908 312 878 Z" fill="#FFF1CE"/>')
+    piece(ROCKET + "smoke", (180, 860, 240, 120),
+          '<g fill="#FFF7E6" opacity="0.8"><circle cx="240" cy="930" r="34"/><circle cx="300" cy="915" r="42"/><circle cx="362" cy="932" r="32"/></g>')
+    cut("HO1", ["Tap_Tree"], TREE + "tree", (1520, 400, 400, 620))
+    piece(TREE + "plane", (1690, 580, 90, 60),
+          '<path d="M1694 612 L1772 584 L1740 636 L1730 614 Z" fill="#FFF7E6"/>'
+          '<path d="M1694 612 L1730 614 L1740 636" fill="none" stroke="#C98E5A" stroke-width="3" stroke-linejoin="round"/>')
+    cut("HO1", ["Area_Sunflower"], SUN + "droop", (960, 700, 140, 210))
+    # the sunflower grown tall: a long stem up past the fence and a big face looking over the wall
+    petals = "".join('<ellipse cx="1060" cy="%d" rx="17" ry="40" transform="rotate(%d 1060 330)" fill="#F2C45A"/>' % (330 - 46, a)
+                     for a in range(0, 360, 30))
+    piece(SUN + "tall", (940, 200, 240, 720),
+          '<path d="M1080 900 C1086 760 1050 560 1060 360" stroke="#6B8F4E" stroke-width="18" stroke-linecap="round" fill="none"/>'
+          '<path d="M1074 700 C1030 690 1000 660 996 630 C1036 634 1066 660 1074 700 Z" fill="#6B8F4E"/>'
+          '<path d="M1066 560 C1110 546 1140 516 1144 486 C1104 492 1074 520 1066 560 Z" fill="#6B8F4E"/>'
+          + petals + '<circle cx="1060" cy="330" r="40" fill="#8A5A3A"/>'
+          '<path d="M1010 290 C1024 268 1048 258 1070 260" fill="none" stroke="#FFF7E6" stroke-width="6" stroke-linecap="round"/>')
+    piece(SUN + "drops", (1000, 640, 120, 160),
+          '<g fill="#CDEBFA"><path d="M1030 660 C1024 674 1024 684 1030 688 C1036 684 1036 674 1030 660 Z"/>'
+          '<path d="M1060 700 C1054 714 1054 724 1060 728 C1066 724 1066 714 1060 700 Z"/>'
+          '<path d="M1044 740 C1038 754 1038 764 1044 768 C1050 764 1050 754 1044 740 Z"/></g>')
+    cut("HO1", ["Door_FI2"], GATE + "gate", (1400, 640, 180, 130))
+    piece(GATE + "stone", (1540, 730, 90, 50),
+          '<ellipse cx="1585" cy="758" rx="40" ry="20" fill="#FFF7E6"/><ellipse cx="1585" cy="758" rx="34" ry="15" fill="#8C8A84"/>'
+          '<path d="M1562 752 C1572 746 1590 744 1602 748" fill="none" stroke="#D8D4CC" stroke-width="3" stroke-linecap="round"/>')
+    piece(GATE + "field", (1412, 652, 156, 108),
+          '<rect x="1412" y="652" width="156" height="108" fill="#C8E09A"/><path d="M1412 720 C1460 700 1520 706 1568 716 V760 H1412 Z" fill="#8FAE5E"/>')
+    cut("HO1", ["Door_TE6"], BG1 + "Vine", (0, 620, 130, 460))
+    cut("HO1", ["Prop_1017[0:3]"], BG1 + "Bed", (590, 840, 380, 120))
+    piece(BG1 + "Wing", (720, 840, 130, 100),
+          '<path d="M740 920 C750 880 790 862 832 862 C828 874 820 882 808 888 C818 888 824 890 828 894 C816 902 800 906 786 904'
+          ' C792 908 796 910 802 912 C786 920 768 922 740 920 Z" fill="#FFF7E6" stroke="#FFF7E6" stroke-width="10" stroke-linejoin="round"/>'
+          '<path d="M740 920 C750 880 790 862 832 862 C828 874 820 882 808 888 C818 888 824 890 828 894 C816 902 800 906 786 904'
+          ' C792 908 796 910 802 912 C786 920 768 922 740 920 Z" fill="#C98E5A"/>')
+
+
+def rocket():
+    s = Skel("HO1Rocket", PAD)
+    s.bone("rocket", "root", PAD)
+    s.bone("flame", "rocket", (300, 880))
+    s.bone("smoke", "root", (300, 920))
+    s.slot("smoke", "smoke", {"smoke": (ROCKET + "smoke", (180, 860, 240, 120))})
+    s.slot("flame", "flame", {"flame": (ROCKET + "flame", (265, 870, 70, 110))})
+    s.slot("rocket", "rocket", {"rocket": (ROCKET + "rocket", (230, 690, 140, 200))}, "rocket")
+    s.anim("idle", 3, bones={"rocket": {"rotate": turn((0, 0), (1.5, 0.6), (3, 0))}})
+    s.anim("fizz", 0.8, bones={"rocket": {"translate": move((0, 0, 0), (0.1, -3, 0), (0.2, 3, 0), (0.3, -3, 0), (0.4, 0, 0))}},
+           slots={"flame": {"attachment": show((0, "flame"), (0.4, None)), "color": alpha((0, 1), (0.4, 0))}},
+           events=[(0.0, "click")])
+    # it shakes, lifts off, loops over the roof and comes down nose first beside the pad
+    s.anim("launch", 4.2, bones={
+        "rocket": {"translate": move((0, 0, 0), (0.6, 0, 0), (0.7, -3, -4), (0.8, 3, -8), (1.6, 40, -700), (2.0, 260, -820),
+                                    (2.5, 420, -640), (3.2, 260, -120), (3.5, 150, 0), (3.7, 150, -16), (4.2, 150, 0)),
+                   "rotate": turn((0, 0), (1.6, -4), (2.0, -70), (2.5, -170), (3.2, -200), (3.5, -110), (4.2, -100))},
+        "smoke": {"scale": grow((0.5, 0.3, 0.3), (1.4, 1.4, 1.2), (2.4, 1.8, 1.4))}},
+        slots={"flame": {"attachment": show((0, None), (0.5, "flame"), (3.3, None))},
+               "smoke": {"attachment": show((0, None), (0.6, "smoke"), (2.4, None)), "color": alpha((0.6, 0.9), (2.4, 0))}},
+        events=[(0.5, "engine"), (3.5, "crash")])
+    s.anim("down", 2, bones={"rocket": {"translate": move((0, 150, 0)), "rotate": turn((0, -100))}})
+    s.write()
+
+
+def tree():
+    s = Skel("HO1Tree", TREE_FOOT)
+    s.bone("crown", "root", TREE_FOOT)
+    s.bone("plane", "crown", (1735, 610))
+    s.slot("tree", "crown", {"tree": (TREE + "tree", (1520, 400, 400, 620))}, "tree")
+    s.slot("plane", "plane", {"plane": (TREE + "plane", (1690, 580, 90, 60))}, "plane")
+    s.anim("idle", 4, bones={"crown": {"rotate": turn((0, 0), (2, 0.8), (4, 0))}})
+    shake = turn((0, 0), (0.1, 3), (0.2, -3), (0.3, 2.5), (0.4, -2), (0.5, 1), (0.6, 0))
+    s.anim("shake", 0.6, bones={"crown": {"rotate": shake}}, events=[(0.0, "rustle")])
+    # the third shake: the paper rocket slips out of the leaves and glides down onto the lawn
+    s.anim("drop", 1.6, bones={"crown": {"rotate": shake},
+                               "plane": {"translate": move((0, 0, 0), (0.4, -10, 20), (0.9, -120, 200), (1.3, -180, 330), (1.6, -190, 340)),
+                                         "rotate": turn((0, 0), (0.5, 20), (0.9, -15), (1.3, 8), (1.6, 0))}},
+           events=[(0.0, "rustle")])
+    s.anim("shake_bare", 0.6, bones={"crown": {"rotate": shake}, "plane": {"translate": move((0, -190, 340))}}, events=[(0.0, "rustle")])
+    s.anim("bare", 4, bones={"crown": {"rotate": turn((0, 0), (2, 0.8), (4, 0))},
+                             "plane": {"translate": move((0, -190, 340)), "rotate": turn((0, 0))}})
+    s.write()
+
+
+def sunflower():
+    s = Skel("HO1Sunflower", SUNFLOWER_FOOT)
+    s.bone("droop", "root", SUNFLOWER_FOOT)
+    s.bone("tall", "root", SUNFLOWER_FOOT)
+    s.bone("drops", "root", (1050, 640))
+    s.slot("droop", "droop", {"droop": (SUN + "droop", (960, 700, 140, 210))}, "droop")
+    s.slot("tall", "tall", {"tall": (SUN + "tall", (940, 200, 240, 720))})
+    s.slot("drops", "drops", {"drops": (SUN + "drops", (1000, 640, 120, 160))})
+    s.anim("droop", 3, bones={"droop": {"rotate": turn((0, 0), (1.5, -1.5), (3, 0))}})
+    # Mo pours the water; the flower drinks, stands up and shoots up over the wall
+    s.anim("grow", 3.4, bones={
+        "drops": {"translate": move((0, 0, -60), (0.9, 0, 40))},
+        "droop": {"rotate": turn((0, 0), (1.0, 0), (1.4, -12)), "scale": grow((1.0, 1, 1), (1.5, 1, 1.3))},
+        "tall": {"scale": grow((0, 1, 0.3), (1.4, 1, 0.3), (2.6, 1, 1.06), (3.0, 1, 0.97), (3.4, 1, 1))}},
+        slots={"drops": {"attachment": show((0, "drops"), (1.0, None)), "color": alpha((0, 1), (1.0, 0.2))},
+               "droop": {"color": alpha((0, 1), (1.4, 1), (1.6, 0)), "attachment": show((0, "droop"), (1.6, None))},
+               "tall": {"attachment": show((0, None), (1.4, "tall")), "color": alpha((1.4, 0), (1.7, 1))}},
+        events=[(0.0, "pour")])
+    s.anim("tall", 4, bones={"tall": {"rotate": turn((0, 0), (2, 1.2), (4, 0))}},
+           slots={"droop": {"attachment": show((0, None))}, "tall": {"attachment": show((0, "tall"))}})
+    s.write()
+
+
+def gate():
+    s = Skel("HO1Gate", GATE_HINGE)
+    s.bone("gate", "root", GATE_HINGE)
+    s.slot("field", "root", {"field": (GATE + "field", (1412, 652, 156, 108))})
+    s.slot("gate", "gate", {"gate": (GATE + "gate", (1400, 640, 180, 130))}, "gate")
+    s.slot("stone", "root", {"stone": (GATE + "stone", (1540, 730, 90, 50))})
+    s.anim("shut", 2)
+    s.anim("rattle", 0.5, bones={"gate": {"translate": move((0, 0, 0), (0.08, 4, 0), (0.16, -3, 0), (0.24, 3, 0), (0.32, -2, 0), (0.5, 0, 0))}},
+           events=[(0.0, "rattle")])
+    # swung open towards the garden, a stone against it: the field shows through
+    s.anim("wedged", 2, bones={"gate": {"scale": grow((0, 0.22, 1))}},
+           slots={"field": {"attachment": show((0, "field"))}, "stone": {"attachment": show((0, "stone"))}})
+    s.write()
+
+
+def level_ho1():
+    kids = [
+        layer("Background", BG1 + "Back", 0),
+        sk("Gate", GATE_HINGE[0], GATE_HINGE[1], "HO1Gate", "shut", order=3, sorting="Background", extra=[sounds(("rattle", "Door"))]),
+        sk("Sunflower", SUNFLOWER_FOOT[0], SUNFLOWER_FOOT[1], "HO1Sunflower", "droop", order=6,
+           extra=[sounds(("pour", "HO1PourWater"))]),
+        sk("Rocket", PAD[0], PAD[1], "HO1Rocket", "idle", order=8,
+           extra=[sounds(("click", "HO1AButton"), ("engine", "HO1Rocket"), ("crash", "HO1RocketDown"))]),
+        obj("Bed", pos=px(780, 900), comps=[sprite(BG1 + "Bed", order=4)]),
+        obj("Tap_Tree", pos=px(*TREE_FOOT), comps=[
+            comp("SkeletonInstance", skeletonData="skeletons/HO1Tree", animationName="idle", loop=True,
+                 sortingLayerName="Scene", sortingOrder=5),
+            sounds(("rustle", "HO2Wind")),
+            box(380, 420, offset=[0, 4.1]), comp("ClickArea", clickHandles=[on("Chain/Shakes", "TriggerByCount")])]),
+        obj("Area_Sunflower", pos=px(1040, 800), layer=PROP_AREA_LAYER, comps=[
+            box(180, 220), comp("PropArea", propId="FullBottle", gameId="FullBottle_Used"),
+            comp("ClickArea", clickHandles=[on("Chain/MoSunflower", "PlayDialogTrigger")])]),
+        door("HO1A", 460, 885, 130, 120),
+        door("HO2", 510, 650, 170, 240),
+        door("TE6", 60, 860, 120, 420, visual=[sprite(BG1 + "Vine", order=31, layer="Scene")]),
+        door("", 1490, 705, 190, 130, gid="FI2_WaterGet", unlock="FI2", name="Door_FI2"),
+        door("", 1060, 380, 240, 300, gid="FullBottle_Used", unlock="ST1", name="Door_ST1"),
+        scene_prop(1017, "BirdPiece", "BirdPiece_Used", 786, 892, 150, 110, image=BG1 + "Wing"),
+        scene_prop(1016, "Battery", "Battery_Used", 470, 945, 120, 100, icon_scale=0.42, active=False),
+        flower("HO1", 1322, 700, hours=1),
+        mo_thought(760, 760, "Right_TOP"),
+        obj("Chain", children=[
+            obj("Start", comps=[comp("TriggerOnStart", triggers=[R + "Chain/IfWedged"])]),
+            # up the vine from the temple: the first glimpse of home
+            obj("Home", comps=[comp("TriggerFromLevel", fromLevel="TE6", triggers=[R + "Chain/BackHome", R + "Chain/MoHome"])]),
+            achieve("BackHome", "BackChildhood_HO1"),
+            says("MoHome", 5401, delay=0.6),
+            # the toy rocket: the solved box sends it over the roof; it crashes back and a battery pops out
+            once("Flight", "HO1A_Game", "HO1A_Game", first=["Chain/Launch"], later=["Chain/Down", "Chain/BatteryOn"]),
+            anim_on("Launch", "Rocket", "launch", off="down", finish=[on("Chain/BatteryOn", "ActiveTrigger")]),
+            anim_on("Down", "Rocket", "down", on_loop=True),
+            anim_on("Fizz", "Rocket", "fizz", off="idle", multi=True),
+            shown("BatteryOn", "Prop_1016"),
+            # the apple tree: the third shake brings down the paper rocket from Mo's desk
+            obj("Shakes", comps=[comp("TriggerByCount", triggerCount=3, multiTurnOn=True,
+                                      beforeHandle=[on("Chain/Shake", "SKAnimTrigger")],
+                                      afterHandle=[on("Chain/Fallen", "TriggerByCount")])]),
+            obj("Fallen", comps=[comp("TriggerByCount", triggerCount=2, multiTurnOn=True,
+                                      beforeHandle=[on("Chain/Drop", "SKAnimTrigger")],
+                                      afterHandle=[on("Chain/ShakeBare", "SKAnimTrigger")])]),
+            anim_on("ShakeBare", "Tap_Tree", "shake_bare", off="bare", multi=True),
+            anim_on("Shake", "Tap_Tree", "shake", off="idle", multi=True),
+            anim_on("Drop", "Tap_Tree", "drop", off="bare", finish=[on("Chain/Plane", "UnlockAchieveTrigger"), on("Chain/MoPlane", "PlayDialogTrigger")]),
+            achieve("Plane", "FoundPlane_HO1"),
+            says("MoPlane", 5403),
+            # the sunflower: water makes it grow over the wall, the way up to the mountain road
+            says("MoSunflower", 5402),
+            once("Grow", "FullBottle_Used", "FullBottle_Used", first=["Chain/Pour", "Chain/AreaOff"], later=["Chain/Tall", "Chain/AreaOff", "Chain/WayUp"]),
+            anim_on("Pour", "Sunflower", "grow", off="tall", finish=[on("Chain/WayUp", "ActiveTrigger")]),
+            anim_on("Tall", "Sunflower", "tall", on_loop=True),
+            shown("AreaOff", "Area_Sunflower", show_=False),
+            shown("WayUp", "Door_ST1"),
+            # the back gate opens from the field side only; once Mo has the water a stone holds it open
+            when("IfWedged", "FI2_WaterGet", after=[on("Chain/Wedged", "SKAnimTrigger")]),
+            when("GateTap", "FI2_WaterGet", before=[on("Chain/Rattle", "SKAnimTrigger")]),
+            anim_on("Rattle", "Gate", "rattle", off="shut", multi=True),
+            anim_on("Wedged", "Gate", "wedged", on_loop=True),
+        ]),
+    ]
+    gate_door = next(k for k in kids if k["name"] == "Door_FI2")
+    next(c for c in gate_door["components"] if c["type"] == "ClickArea")["fields"]["clickHandles"].insert(0, on("Chain/GateTap", "TriggerByGameId"))
+    next(k for k in kids if k["name"] == "Door_ST1")["active"] = False
+    box_door = next(k for k in kids if k["name"] == "Door_HO1A")
+    next(c for c in box_door["components"] if c["type"] == "ClickArea")["fields"]["clickHandles"].insert(0, on("Chain/Fizz", "SKAnimTrigger"))
+    return level_root("HO1", children=kids)
+
+
+# ---------------------------------------------------------------- HO1A: the rocket's control box
+
+def art_ho1a():
+    windows = "".join(
+        '<rect x="%d" y="%d" width="240" height="260" rx="30" fill="#3F4E5A"/>'
+        '<rect x="%d" y="%d" width="240" height="260" rx="30" fill="none" stroke="#FFF7E6" stroke-width="8" opacity="0.8"/>'
+        '<circle cx="%d" cy="%d" r="16" fill="#A83A2C"/><circle cx="%d" cy="%d" r="7" fill="#FFD0B8"/>'
+        % (x - 120, DIAL_Y - 130, x - 120, DIAL_Y - 130, x, DIAL_Y + 190, x - 4, DIAL_Y + 186) for x in DIAL_X)
+    piece(BG1A + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#lawn)"/>'
+          '<ellipse cx="960" cy="560" rx="820" ry="420" fill="#4F6E3A" opacity="0.35"/>'
+          '<rect x="400" y="220" width="1120" height="640" rx="60" fill="url(#box)"/>'
+          '<path d="M440 236 H1480" stroke="#FFF7E6" stroke-width="10" stroke-linecap="round"/>'
+          '<g fill="#C98E2A"><circle cx="450" cy="270" r="12"/><circle cx="1470" cy="270" r="12"/>'
+          '<circle cx="450" cy="810" r="12"/><circle cx="1470" cy="810" r="12"/></g>'
+          + windows +
+          # the toy rocket's red cable runs off to the pad
+          '<path d="M1520 700 C1640 720 1700 820 1820 840 C1880 850 1910 900 1920 960" fill="none" stroke="#A83A2C" stroke-width="14" stroke-linecap="round"/>'
+          + sign("rocket", 1760, 300, 1.6),
+          '<linearGradient id="lawn" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#A6C77A"/><stop offset="1" stop-color="#6E9452"/></linearGradient>'
+          '<linearGradient id="box" x1="0" y1="0" x2="0.2" y2="1"><stop offset="0" stop-color="#F6D27A"/><stop offset="1" stop-color="#E9B872"/></linearGradient>')
+    piece(BG1A + "Back_door", (60, 860, 240, 180),
+          '<ellipse cx="180" cy="960" rx="118" ry="76" fill="#FFF1CE" opacity="0.5"/>'
+          '<path d="M110 990 L180 900 L250 990 Z" fill="#6D8A96"/><path d="M110 990 L180 900" stroke="#FFF7E6" stroke-width="6" stroke-linecap="round"/>'
+          '<rect x="150" y="990" width="60" height="24" rx="6" fill="#6D8A96"/>')
+    for kind in PICS:
+        piece("art/puzzles/HO1A/" + kind, (-110, -120, 220, 240),
+              '<rect x="-104" y="-114" width="208" height="228" rx="24" fill="#FFF1CE"/>'
+              '<path d="M-90 -100 H90" stroke="#FFF7E6" stroke-width="8" stroke-linecap="round"/>' + sign(kind, 0, 0, 2.2))
+    piece("art/puzzles/HO1A/glow", (-160, -170, 320, 340),
+          '<ellipse cx="0" cy="0" rx="158" ry="168" fill="url(#h)"/>',
+          '<radialGradient id="h" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFF1CE" stop-opacity="0.9"/>'
+          '<stop offset="1" stop-color="#FFF1CE" stop-opacity="0"/></radialGradient>')
+    # the hint: Mo's drawing on the bedroom wall, rocket, star and moon
+    piece("art/hint/Game/HO1A", (0, 0, 640, 400),
+          '<rect width="640" height="400" rx="30" fill="#F4E3C1"/>'
+          '<rect x="60" y="50" width="520" height="300" rx="10" fill="#FFF7E6" transform="rotate(-2 320 200)"/>'
+          '<circle cx="320" cy="62" r="10" fill="#C7704F"/>'
+          + "".join(sign(PICS[a], 170 + 150 * k, 210, 1.5) for k, a in enumerate(HO1A_ANSWER)))
+
+
+def level_ho1a():
+    items = []
+    for k, x in enumerate(DIAL_X):
+        path = R + "Puzzle/Item_%d" % (k + 1)
+        items.append(obj("Item_%d" % (k + 1), pos=px(x, DIAL_Y), comps=[
+            box(240, 300), comp("ClickArea", clickHandles=[call(path, "ItemHO1A", "OnClickItem")]),
+            comp("ItemHO1A", spRender={"ref": path + "/Look", "component": "SpriteRenderer"},
+                 icons=["art/puzzles/HO1A/" + p for p in PICS], changeAudio="HO1AButton",
+                 playTweens={"ref": path + "/Look", "component": "PlayUITweens"}),
+        ], children=[
+            obj("Glow", active=False, comps=[sprite("art/puzzles/HO1A/glow", order=4)]),
+            obj("Look", comps=[sprite("art/puzzles/HO1A/" + PICS[0], order=6),
+                               comp("TweenScale", enabled=False, duration=0.25, ease="BounceOut",
+                                    **{"from": [1, 0.7, 1], "to": [1, 1, 1]}),
+                               comp("TweenPosition", enabled=False, duration=0.25, ease="EaseOut",
+                                    **{"from": [0, 0.4, 0], "to": [0, 0, 0]}),
+                               comp("PlayUITweens")]),
+        ]))
+    return level_root("HO1A", children=[
+        layer("Background", BG1A + "Back", 0),
+        door("HO1", 180, 950, 220, 180, visual=[sprite(BG1A + "Back_door", order=2, layer="Background")]),
+        obj("Puzzle", comps=[comp("GameHO1A", gameId="HO1A_Game", door=R + "Door_HO1",
+                                  items=[R + "Puzzle/Item_%d" % k for k in range(1, 4)],
+                                  initIndexs=[0, 0, 0], answers=HO1A_ANSWER)], children=items),
+        obj("Solved", comps=[comp("UnlockCheckTriggers", gameIds=["HO1A_Game"],
+                                  triggers=[R + "Solved/Glow%d" % k for k in range(1, 4)])],
+            children=[active_trigger("Glow%d" % k, "Puzzle/Item_%d/Glow" % k) for k in range(1, 4)]),
+    ])
+
+
+# ---------------------------------------------------------------- the levels next door, until they are built
+
+def stand_in(code, back, colour, x=70, y=880, name=None):
+    """A level of another world not built yet: a plain ground and the way back, so a door never leads nowhere.
+    Written only while no real scene of that level exists."""
+    path = os.path.join(ROOT, "assets", "scenes", "Level" + code + ".json")
+    if os.path.exists(path) and "stand-in" not in open(path, encoding="utf-8").read():
+        return None
+    return write(code, level_root(code, children=[
+        obj("Sky", pos=[0, 0], comps=[shape("Rectangle", 1920, 1080, fill=colour, layer="Background")]),
+        obj("stand-in"),
+        door(back, x, y, 140, 300, name=name)]))
+
+
+if __name__ == "__main__":
+    halo_art()
+    art_ho1()
+    rocket()
+    tree()
+    sunflower()
+    gate()
+    print(write("HO1", level_ho1()))
+    art_ho1a()
+    print(write("HO1A", level_ho1a()))
+    for code, back, colour in (("TE6", "HO1", "#45372F"), ("HO2", "HO1", "#E2C8A0"), ("FI2", "HO1", "#8FAE5E"), ("ST1", "HO1", "#8C8A84")):
+        print(stand_in(code, back, colour))
