@@ -291,6 +291,15 @@ class Runner:
             w.command("menu")
             w.until(lambda p: p["scene"] == "Menu", 10, "the menu does not open")
             w.wait(1)
+        elif verb == "bridge":
+            if w.read()["level"] == a[1]:
+                return
+            for name in a[2:]:
+                w.command("give " + name)
+            w.command("enter %s %s" % (a[0], a[1]))
+            w.until(lambda p: p["level"] == a[1] and not p["loading"], 20, lambda p: "level %s, not %s" % (p["level"], a[1]))
+            self.levels.append(a[1])
+            w.wait(0.5)
         else:
             raise Failure("unknown step " + verb)
 

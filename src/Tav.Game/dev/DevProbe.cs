@@ -9,7 +9,8 @@ namespace Tav.Game;
 /// checks to FILE as JSON (the level, the bubble, the tutorial step, the bag, the flags, the next
 /// puzzle gesture, and for each path listed in FILE.want its tap point, animation and state), so a
 /// script can click real mouse buttons at the right places. Commands written to FILE.cmd run once:
-/// "quit", "screenshot PATH", "set-flag NAME", "menu".
+/// "quit", "screenshot PATH", "set-flag NAME", "give NAME" (a flag to set or a prop to hold), "menu", "enter FROM CODE" (level CODE as if
+/// arriving from level FROM).
 /// </summary>
 public sealed class DevProbe : IFrameSystem
 {
@@ -72,7 +73,15 @@ public sealed class DevProbe : IFrameSystem
                 if (EngineHost.Current?.Backend.SaveScreenshot(words[1]) != true) Log.Warning("probe: no screenshot written to " + words[1]);
                 break;
             case "set-flag" when words.Length > 1 && DevTools.TryParse<GameId>(words[1], out var g, out _): DevTools.SetFlag(g, true); break;
+            case "give" when words.Length > 1 && DevTools.TryParse<GameId>(words[1], out var flag, out _): DevTools.SetFlag(flag, true); break;
+            case "give" when words.Length > 1 && DevTools.TryParse<PropId>(words[1], out var p, out _):
+                if (!UserData.HasProp(p)) DevTools.GiveProp(p);
+                break;
             case "menu": TavManager.Current?.GotoMainScene(); break;
+            case "enter" when words.Length > 1 && words[1].Split(' ') is [var from, var code]:
+                UserData.CurrentLevel = from;
+                DevTools.Jump(code);
+                break;
             default: Log.Warning("probe: unknown command " + line); break;
         }
     }
