@@ -533,12 +533,166 @@ def level_te3():
     return level_root("TE3", children=kids)
 
 
-def stand_in(code, back, door_name, x=70, y=880):
+# ---------------------------------------------------------------- TE4: the hall of mirrors
+
+import math
+
+BG4 = "art/backgrounds/TE4/"
+MIR = "art/skeletons/te4_mirror/"
+DOORS4 = "art/skeletons/te4_doors/"
+BEAM_LAYER = 11                    # mirrors and the slab: what the beam bounces off (checkLayer)
+EYE_LAYER = 1                      # the stone eye (endLayer)
+MIRRORS = [  # pivot, position 1 ends, position 2 ends (docs/world.md section 12)
+    ((1450, 820), ((1408, 862), (1492, 778)), ((1408, 778), (1492, 862))),
+    ((900, 820), ((858, 778), (942, 862)), ((858, 862), (942, 778))),
+    ((1450, 450), ((1408, 492), (1492, 408)), ((1408, 408), (1492, 492))),
+    ((700, 450), ((658, 492), (742, 408)), ((658, 408), (742, 492))),
+    ((700, 150), ((658, 108), (742, 192)), ((658, 192), (742, 108))),
+]
+MIRROR_THICK = 12
+
+
+def art_te4():
+    cut("TE4", ["Wall", "Floor", "Door_TE5", "Eye", "Door_TE6", "Door_TE2", "Door_TE4A", "Stands", "Emitter"], BG4 + "Back")
+    cut("TE4", ["Foreground"], BG4 + "Front")
+    piece(MIR + "whole", (0, 0, 124, 20), '<rect x="2" y="2" width="120" height="16" rx="6" fill="#8C5A2E"/>'
+          '<rect x="6" y="5" width="112" height="10" rx="4" fill="#E6F6FB"/><path d="M10 7 H60" stroke="#FFF7E6" stroke-width="3" stroke-linecap="round"/>')
+    piece(MIR + "broken", (0, 0, 124, 20), '<rect x="2" y="2" width="120" height="16" rx="6" fill="none" stroke="#8C5A2E" stroke-width="4"/>'
+          '<path d="M8 6 L30 14 L44 6 M84 14 L100 6 L116 14" stroke="#8CC8DC" stroke-width="3" fill="none" opacity="0.8"/>')
+    piece(MIR + "dot", (0, 0, 28, 28), '<circle cx="14" cy="14" r="12" fill="#E8745A" opacity="0.5"/><circle cx="14" cy="14" r="6" fill="#FFF1CE"/>')
+    piece(MIR + "eye_shut", (20, 90, 120, 120), '<circle cx="80" cy="150" r="54" fill="#6B5646"/>'
+          '<path d="M40 150 C56 172 104 172 120 150" fill="none" stroke="#2E2426" stroke-width="7" stroke-linecap="round"/>'
+          '<path d="M40 150 C56 128 104 128 120 150" fill="#5A4838"/>')
+    piece(MIR + "eye_open", (10, 80, 140, 140), '<circle cx="80" cy="150" r="68" fill="#E8745A" opacity="0.35"/>'
+          '<path d="M36 150 C56 118 104 118 124 150 C104 182 56 182 36 150 Z" fill="#FFF7E6"/>'
+          '<circle cx="80" cy="150" r="18" fill="#C7603A"/><circle cx="80" cy="150" r="8" fill="#1E1820"/><circle cx="74" cy="144" r="4" fill="#FFF7E6"/>')
+    piece(MIR + "target", (10, 80, 140, 140), '<circle cx="80" cy="150" r="62" fill="none" stroke="#F2B877" stroke-width="4" stroke-dasharray="10 12" opacity="0.7"/>')
+    piece(DOORS4 + "left", (10, 380, 180, 440), '<path d="M18 816 V444 C18 384 182 384 182 444 V816 Z" fill="url(#s)"/>'
+          '<path d="M100 430 V800" stroke="#45372F" stroke-width="5"/><circle cx="100" cy="560" r="22" fill="none" stroke="#F2B877" stroke-width="4" opacity="0.6"/>'
+          '<path d="M24 810 V446 C24 400 70 388 100 388" fill="none" stroke="#F2B877" stroke-width="5" stroke-linecap="round" opacity="0.6"/>',
+          '<linearGradient id="s" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#8C7560"/><stop offset="1" stop-color="#5A4838"/></linearGradient>')
+    piece(DOORS4 + "up", (1160, 60, 180, 280), '<path d="M1166 336 V112 C1166 66 1334 66 1334 112 V336 Z" fill="url(#s)"/>'
+          '<path d="M1250 80 V330" stroke="#45372F" stroke-width="5"/><path d="M1196 200 H1304" stroke="#45372F" stroke-width="5"/>'
+          '<path d="M1172 330 V114 C1172 80 1210 70 1250 70" fill="none" stroke="#F2B877" stroke-width="5" stroke-linecap="round" opacity="0.6"/>',
+          '<linearGradient id="s" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#8C7560"/><stop offset="1" stop-color="#5A4838"/></linearGradient>')
+
+
+def slab_door(name, box, bottom):
+    """A stone slab that sinks into the floor of its doorway."""
+    s = Skel(name, bottom)
+    s.bone("slab", "root", bottom)
+    s.slot("slab", "slab", {"slab": (box[0], box[1])}, "slab")
+    s.anim("closed", 1)
+    s.anim("open", 1.6, bones={"slab": {"scale": grow((0, 1, 1), (0.2, 1.02, 1), (1.5, 1, 0.02)), "translate": move((0, 0, 0), (0.1, 3, 0), (0.2, -3, 0), (0.3, 0, 0))}},
+           slots={"slab": {"color": alpha((0, 1), (1.4, 1), (1.6, 0))}}, events=[(0.05, "open")])
+    s.anim("opened", 1, slots={"slab": {"attachment": show((0, None))}})
+    s.write()
+
+
+def mirror(k, pivot, one, two):
+    n = "Item_%d" % k
+    path = R + "Puzzle/" + n
+
+    def pos(name, ends, first):
+        (x1, y1), (x2, y2) = ends
+        angle = round(math.degrees(math.atan2(-(y2 - y1), x2 - x1)), 3)
+        length = math.hypot(x2 - x1, y2 - y1)
+        return obj(name, layer=BEAM_LAYER, rotation=angle, active=first, comps=[
+            sprite(MIR + ("broken" if k == 1 and first else "whole"), order=14),
+            box(length, MIRROR_THICK),
+            comp("ClickArea", clickHandles=[call(path, "ItemTE4", "OnClick")])])
+    f = {"state1": path + "/State1", "state2": path + "/State2", "state": True}
+    if k == 1:
+        f.update(state1IconRender={"ref": path + "/State1", "component": "SpriteRenderer"}, state1Icons=[MIR + "whole", MIR + "broken"],
+                 collider1={"ref": path + "/State1", "component": "BoxCollider2D"})
+    return obj(n, pos=px(*pivot), comps=[
+        box(150, 150), comp("ClickArea", clickHandles=[call(path, "ItemTE4", "OnClick")]), comp("ItemTE4", **f)],
+        children=[pos("State1", one, True), pos("State2", two, False)])
+
+
+def level_te4():
+    pz = R + "Puzzle/"
+    items = [mirror(k, pivot, one, two) for k, (pivot, one, two) in enumerate(MIRRORS, 1)]
+    kids = [
+        layer("Background", BG4 + "Back", 0),
+        sk("DoorLeft", 100, 820, "TE4DoorLeft", "closed", order=3, sorting="Background", extra=[sounds(("open", "TE4Door"))]),
+        sk("DoorUp", 1250, 340, "TE4DoorUp", "closed", order=3, sorting="Background", extra=[sounds(("open", "TE4Door"))]),
+        layer("Front", BG4 + "Front", 30),
+        obj("Eye", pos=px(80, 150), comps=[sprite(MIR + "eye_shut", order=12)]),
+        obj("EyeBox", pos=px(80, 150), layer=EYE_LAYER, comps=[box(120, 120)]),
+        obj("Slab", pos=px(900, 60), layer=BEAM_LAYER, comps=[box(160, MIRROR_THICK)]),
+        obj("Area_Mirror", pos=px(1450, 820), layer=PROP_AREA_LAYER, comps=[box(170, 170), comp("PropArea", propId="Glass", gameId="Glass_Used")]),
+        obj("Puzzle", comps=[comp("LevelTE4", gameId="TE4_DoorLeft", glassId="Glass_Used", checkLayer=1 << BEAM_LAYER, endLayer=1 << EYE_LAYER,
+                                  startPoint=pz + "Start", dirPoint=pz + "Dir", pointTemplate=pz + "Templates/Dot", pointParent=pz + "Points",
+                                  drawLine={"ref": pz + "Lines", "component": "DrawLine"},
+                                  items=[{"ref": pz + "Item_%d" % k, "component": "ItemTE4"} for k in range(1, 6)],
+                                  initStates=[True] * 5, answerStates=[False, True, False, False, True],
+                                  endAnchor=pz + "Target", eyeRender={"ref": R + "Eye", "component": "SpriteRenderer"},
+                                  eyeSps=[MIR + "eye_shut", MIR + "eye_open"])], children=[
+            obj("Start", pos=px(1800, 820)),
+            obj("Dir", pos=px(1700, 820)),
+            obj("Target", pos=px(80, 150), comps=[sprite(MIR + "target", order=13)]),
+            obj("Points"),
+            obj("Lines", comps=[comp("DrawLine", template=pz + "Templates/Line", parent=pz + "Lines", thick=0.07, useWorldSpace=True,
+                                     sortLayerName="Scene", sortOrder=15)]),
+            obj("Templates", children=[
+                obj("Line", active=False, comps=[comp("LineRenderer", sortingLayerName="Scene", sortingOrder=15)]),
+                obj("Dot", active=False, comps=[sprite(MIR + "dot", order=16)]),
+            ]),
+        ] + items),
+        door("", 100, 600, 180, 440, gid="TE4_DoorLeft", unlock="TE5", name="Door_TE5"),
+        door("", 1250, 200, 180, 280, gid="TE4_DoorUp", unlock="TE6", name="Door_TE6"),
+        door("TE4A", 1150, 650, 220, 160),
+        door("TE2", 1855, 470, 130, 360),
+        mo_thought(760, 980, "Right_TOP"),
+        obj("Chain", children=[
+            once("Glass", "Glass_Used", "Glass_Used", first=["Chain/AreaOff", "Chain/Click"], later=["Chain/AreaOff"]),
+            shown("AreaOff", "Area_Mirror", show_=False),
+            obj("Click", comps=[comp("PlayAudioTrigger", playAudio="UF4_2BROKEN2")]),
+            once("Left", "TE4_DoorLeft", "TE4_DoorLeft", first=["Chain/LeftOpen", "Chain/EyeOpen"], later=["Chain/LeftOpened"]),
+            anim_on("LeftOpen", "DoorLeft", "open", off="opened", off_loop=True),
+            anim_on("LeftOpened", "DoorLeft", "opened", on_loop=True),
+            obj("EyeOpen", comps=[comp("PlayAudioTrigger", playAudio="TE4Door")]),
+            once("Up", "TE4_DoorUp", "TE4_DoorUp", first=["Chain/UpOpen"], later=["Chain/UpOpened"]),
+            anim_on("UpOpen", "DoorUp", "open", off="opened", off_loop=True),
+            anim_on("UpOpened", "DoorUp", "opened", on_loop=True),
+        ]),
+    ]
+    return level_root("TE4", children=kids)
+
+
+# ---------------------------------------------------------------- hint pictures
+
+def hints():
+    # TE2: the four trips in order, each out through a door and back through the same number
+    cells = []
+    for k, n in enumerate((3, 1, 4, 2)):
+        x = 60 + 180 * k
+        dots = "".join('<circle cx="%d" cy="150" r="9" fill="#F2C14E"/>' % (x + 60 + (j - (n - 1) / 2) * 22) for j in range(n))
+        cells.append('<path d="M%d 300 V150 C%d 90 %d 90 %d 150 V300 Z" fill="#9A6A44" stroke="#4A3022" stroke-width="6"/>' % (x, x, x + 120, x + 120)
+                     + dots + '<text x="%d" y="360" font-size="40" text-anchor="middle" fill="#4A3022">%d</text>' % (x + 60, k + 1))
+        if k < 3:
+            cells.append('<path d="M%d 220 H%d" stroke="#C7603A" stroke-width="8" stroke-linecap="round"/><path d="M%d 206 L%d 220 L%d 234" fill="none" stroke="#C7603A" stroke-width="8" stroke-linecap="round"/>'
+                         % (x + 132, x + 168, x + 156, x + 168, x + 156))
+    piece("art/hint/Game/TE2", (0, 0, 780, 400), '<rect width="780" height="400" rx="30" fill="#F4E3C1"/>' + "".join(cells))
+    # TE4: the answer layout and the beam's path into the eye, in the hall's own coordinates, a fifth of its size
+    k = 0.4
+    segs = [((1800, 820), (1450, 820)), ((1450, 820), (1450, 450)), ((1450, 450), (700, 450)), ((700, 450), (700, 150)), ((700, 150), (80, 150))]
+    beam = "".join('<path d="M%g %g L%g %g" stroke="#E8745A" stroke-width="6" stroke-linecap="round"/>' % (a[0] * k, a[1] * k, b[0] * k, b[1] * k) for a, b in segs)
+    answer = (False, True, False, False, True)
+    bars = "".join('<path d="M%g %g L%g %g" stroke="#8C5A2E" stroke-width="9" stroke-linecap="round"/>'
+                   % tuple(v * k for v in (m[1 if answer[i] else 2][0] + m[1 if answer[i] else 2][1])) for i, m in enumerate(MIRRORS))
+    piece("art/hint/Game/TE4", (0, 0, 780, 440), '<rect width="780" height="440" rx="30" fill="#F4E3C1"/>' + beam + bars
+          + '<circle cx="%g" cy="%g" r="22" fill="#FFF7E6" stroke="#C7603A" stroke-width="6"/><path d="M%g 300 l14 -20 l14 20 l-14 20 z" fill="#C7603A"/>'
+          % (80 * k, 150 * k, 1800 * k - 14))
+
+
+def stand_in(code, back, door_name, x=70, y=880, more=()):
     """A temple level not built yet: a dim hall and the way back, so a door never leads nowhere."""
     return level_root(code, children=[
         obj("Sky", pos=[0, 0], comps=[shape("Rectangle", 1920, 1080, fill="#45372F", layer="Background")]),
         obj("stand-in"),
-        door(back, x, y, 140, 300, name=door_name)])
+        door(back, x, y, 140, 300, name=door_name)] + list(more))
 
 
 if __name__ == "__main__":
@@ -559,4 +713,12 @@ if __name__ == "__main__":
     crack()
     sand()
     print(write("TE3", level_te3()))
-    print(write("TE4", stand_in("TE4", "TE2", "Door_TE2")))
+    art_te4()
+    slab_door("TE4DoorLeft", (DOORS4 + "left", (10, 380, 180, 440)), (100, 820))
+    slab_door("TE4DoorUp", (DOORS4 + "up", (1160, 60, 180, 280)), (1250, 340))
+    print(write("TE4", level_te4()))
+    hints()
+    for code in ("TE4A", "TE5"):
+        print(write(code, stand_in(code, "TE4", "Door_TE4")))
+    # the keeper's room until it is built: the way back, and the vine up into the house
+    print(write("TE6", stand_in("TE6", "TE4", "Door_TE4", more=[door("HO1", 960, 300, 200, 300)])))
