@@ -6,7 +6,7 @@ Run: python3 tools/levels/ho.py
 """
 from art import *
 from common import *
-from collect import flower, achieve
+from collect import flower, achieve, note
 from se import anim_on, says, when, unlock, shown, once, merge
 
 BG1 = "art/backgrounds/HO1/"
@@ -317,6 +317,199 @@ def level_ho1a():
     ])
 
 
+# ---------------------------------------------------------------- HO2: Mo's bedroom
+
+BG2 = "art/backgrounds/HO2/"
+BIRD = "art/skeletons/ho2_bird/"
+WIN = "art/skeletons/ho2_window/"
+BIRD_AT = (620, 400)
+WINDOW = (1350, 330)
+
+
+def art_ho2():
+    wx, wy = WINDOW
+    piece(BG2 + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#wall)"/>'
+          # the window's sky behind the shutters
+          '<rect x="%d" y="%d" width="320" height="280" rx="10" fill="url(#sky)"/>' % (wx - 160, wy - 140) +
+          '<rect x="%d" y="%d" width="360" height="22" rx="8" fill="#C98E5A"/>' % (wx - 180, wy + 140) +
+          '<path d="M0 760 H1920 V1080 H0 Z" fill="url(#floor)"/>'
+          '<path d="M0 760 H1920" stroke="#E9B872" stroke-width="8"/>'
+          '<g stroke="#A8794E" stroke-width="4" opacity="0.6"><path d="M0 860 H1920 M0 980 H1920 M300 760 V860 M900 860 V980 M1500 760 V860 M600 980 V1080 M1300 980 V1080"/></g>'
+          # the doorway down to the garden and the door to the stairwell
+          '<path d="M10 1000 V330 C10 300 150 300 150 330 V1000 Z" fill="#3F4E5A"/>'
+          '<path d="M24 990 V340 C24 318 136 318 136 340 V990 Z" fill="url(#day)"/>'
+          '<path d="M1720 1000 V360 C1720 330 1880 330 1880 360 V1000 Z" fill="url(#door)"/>'
+          '<path d="M1720 1000 V360 C1720 336 1760 330 1800 330" fill="none" stroke="#FFF7E6" stroke-width="6" stroke-linecap="round"/>'
+          '<circle cx="1740" cy="680" r="10" fill="#F2C45A"/>'
+          # the bed, its quilt and pillow
+          '<g transform="translate(170 0) scale(0.85 1)"><ellipse cx="340" cy="930" rx="300" ry="30" fill="#A8794E" opacity="0.4"/>'
+          '<rect x="60" y="720" width="560" height="160" rx="30" fill="#C7704F"/>'
+          '<rect x="80" y="690" width="170" height="70" rx="30" fill="#FFF7E6"/>'
+          '<path d="M250 700 H600 C620 700 620 740 600 740 H250 Z" fill="#6D8A96"/>'
+          '<path d="M260 704 H590" stroke="#FFF7E6" stroke-width="5" stroke-linecap="round" opacity="0.7"/>'
+          '<rect x="60" y="860" width="20" height="70" fill="#97503A"/><rect x="600" y="860" width="20" height="70" fill="#97503A"/>'
+          '<rect x="80" y="880" width="520" height="40" fill="#3F4E5A" opacity="0.45"/></g>'
+          # the shelf the wooden bird stands on
+          '<rect x="470" y="470" width="300" height="22" rx="8" fill="#C98E5A"/>'
+          '<path d="M500 492 L520 530 M740 492 L720 530" stroke="#A8794E" stroke-width="10" stroke-linecap="round"/>'
+          # the desk
+          '<rect x="700" y="680" width="440" height="36" rx="10" fill="#C98E5A"/>'
+          '<path d="M700 684 H1140" stroke="#FFF7E6" stroke-width="5" stroke-linecap="round" opacity="0.8"/>'
+          '<rect x="720" y="716" width="400" height="150" fill="#A8794E"/>'
+          '<rect x="720" y="866" width="30" height="80" fill="#97503A"/><rect x="1090" y="866" width="30" height="80" fill="#97503A"/>'
+          # Mo's drawing pinned above the desk: rocket, star, moon
+          '<g transform="rotate(-3 920 330)"><rect x="780" y="240" width="280" height="180" rx="6" fill="#FFF7E6"/>'
+          + "".join(sign(PICS[a], 840 + 80 * k, 335, 0.9) for k, a in enumerate(HO1A_ANSWER)) + '</g>'
+          '<circle cx="920" cy="246" r="9" fill="#C7704F"/>',
+          '<linearGradient id="wall" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#F6E7CF"/><stop offset="1" stop-color="#E2C8A0"/></linearGradient>'
+          '<linearGradient id="sky" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#A9D2DC"/><stop offset="1" stop-color="#FFF1CE"/></linearGradient>'
+          '<linearGradient id="floor" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#C98E5A"/><stop offset="1" stop-color="#97603A"/></linearGradient>'
+          '<linearGradient id="door" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#6D8A96"/><stop offset="1" stop-color="#46606C"/></linearGradient>'
+          '<linearGradient id="day" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#C8E09A"/><stop offset="1" stop-color="#8FAE5E"/></linearGradient>')
+    # the two shutters, hinged at the frame's sides
+    for side, x0 in (("left", wx - 160), ("right", wx)):
+        piece(WIN + side, (x0, wy - 140, 160, 280),
+              '<rect x="%d" y="%d" width="160" height="280" rx="8" fill="#6D8A96"/>'
+              '<rect x="%d" y="%d" width="120" height="110" rx="6" fill="#A9D2DC" opacity="0.7"/>'
+              '<rect x="%d" y="%d" width="120" height="110" rx="6" fill="#A9D2DC" opacity="0.7"/>'
+              '<path d="M%d %d H%d" stroke="#FFF7E6" stroke-width="5" stroke-linecap="round"/>'
+              % (x0, wy - 140, x0 + 20, wy - 124, x0 + 20, wy - 2, x0 + 10, wy - 132, x0 + 150))
+    piece(WIN + "wind", (wx - 220, wy - 120, 120, 200),
+          '<path d="M%d %d C%d %d %d %d %d %d M%d %d C%d %d %d %d %d %d" fill="none" stroke="#FFF7E6" stroke-width="6" stroke-linecap="round" opacity="0.8"/>'
+          % (wx - 110, wy - 90, wx - 150, wy - 100, wx - 170, wy - 60, wx - 210, wy - 70, wx - 110, wy + 20, wx - 150, wy + 10, wx - 170, wy + 50, wx - 210, wy + 40))
+    # the wooden bird: body and its one wing; the missing wing, and the drawer in its belly
+    bx, by = BIRD_AT
+    piece(BIRD + "body", (bx - 110, by - 80, 220, 160),
+          '<ellipse cx="%d" cy="%d" rx="86" ry="46" fill="#FFF7E6"/><ellipse cx="%d" cy="%d" rx="80" ry="40" fill="#C98E5A"/>'
+          '<circle cx="%d" cy="%d" r="30" fill="#C98E5A"/><path d="M%d %d L%d %d L%d %d Z" fill="#E9B872"/>'
+          '<circle cx="%d" cy="%d" r="6" fill="#3F4E5A"/><circle cx="%d" cy="%d" r="2" fill="#FFF7E6"/>'
+          '<path d="M%d %d L%d %d L%d %d Z" fill="#A8794E"/><rect x="%d" y="%d" width="16" height="28" fill="#A8794E"/>'
+          % (bx, by + 10, bx, by + 10, bx + 60, by - 30, bx + 84, by - 36, bx + 110, by - 28, bx + 84, by - 20,
+             bx + 66, by - 36, bx + 68, by - 38, bx - 80, by, bx - 108, by - 20, bx - 104, by + 14, bx - 8, by + 46))
+    piece(BIRD + "wing_far", (bx - 60, by - 70, 110, 80),
+          '<path d="M%d %d C%d %d %d %d %d %d C%d %d %d %d %d %d Z" fill="#A8794E"/>'
+          % (bx + 30, by, bx + 10, by - 50, bx - 30, by - 66, bx - 56, by - 60, bx - 40, by - 30, bx - 10, by - 6, bx + 30, by))
+    piece(BIRD + "wing_near", (bx - 50, by - 60, 130, 90),
+          '<path d="M%d %d C%d %d %d %d %d %d C%d %d %d %d %d %d Z" fill="#C98E5A" stroke="#FFF7E6" stroke-width="4"/>'
+          % (bx + 40, by + 10, bx + 20, by - 40, bx - 20, by - 56, bx - 46, by - 50, bx - 30, by - 20, bx, by + 4, bx + 40, by + 10))
+    piece(BIRD + "drawer", (bx - 50, by + 30, 100, 50),
+          '<rect x="%d" y="%d" width="90" height="34" rx="6" fill="#A8794E"/><circle cx="%d" cy="%d" r="5" fill="#F2C45A"/>'
+          % (bx - 45, by + 36, bx, by + 53))
+    # the desk drawer, closed and pulled out
+    piece(BG2 + "Drawer", (840, 760, 240, 120),
+          '<rect x="850" y="770" width="220" height="90" rx="8" fill="#C98E5A"/><rect x="935" y="805" width="50" height="14" rx="7" fill="#F2C45A"/>')
+    piece(BG2 + "DrawerOpen", (830, 760, 260, 200),
+          '<rect x="840" y="850" width="240" height="90" rx="8" fill="#3F4E5A" opacity="0.4"/>'
+          '<rect x="840" y="860" width="240" height="90" rx="8" fill="#C98E5A"/><rect x="935" y="895" width="50" height="14" rx="7" fill="#F2C45A"/>'
+          '<path d="M850 860 H1070" stroke="#FFF7E6" stroke-width="5" stroke-linecap="round"/>')
+
+
+def window():
+    wx, wy = WINDOW
+    s = Skel("HO2Window", WINDOW)
+    s.bone("left", "root", (wx - 160, wy))
+    s.bone("right", "root", (wx + 160, wy))
+    s.bone("wind", "root", (wx - 160, wy))
+    s.slot("wind", "wind", {"wind": (WIN + "wind", (wx - 220, wy - 120, 120, 200))})
+    s.slot("left", "left", {"left": (WIN + "left", (wx - 160, wy - 140, 160, 280))}, "left")
+    s.slot("right", "right", {"right": (WIN + "right", (wx, wy - 140, 160, 280))}, "right")
+    # shut, the wind knocking at it; each tap swings it open (or shut again)
+    s.anim("bang", 2.4, bones={"left": {"scale": grow((0, 1, 1), (1.6, 1, 1), (1.7, 0.9, 1), (1.8, 1, 1), (1.9, 0.94, 1), (2.0, 1, 1))},
+                               "right": {"scale": grow((0, 1, 1), (1.6, 1, 1), (1.7, 0.92, 1), (1.8, 1, 1))}},
+           slots={"wind": {"attachment": show((0, None), (1.4, "wind"), (2.1, None)), "color": alpha((1.4, 0), (1.7, 1), (2.1, 0))}},
+           events=[(1.6, "wind")])
+    s.anim("open", 0.6, bones={"left": {"scale": grow((0, 1, 1), (0.4, -0.35, 1), (0.5, -0.28, 1), (0.6, -0.3, 1))},
+                               "right": {"scale": grow((0, 1, 1), (0.4, -0.35, 1), (0.5, -0.28, 1), (0.6, -0.3, 1))}},
+           events=[(0.0, "window")])
+    s.anim("close", 0.5, bones={"left": {"scale": grow((0, -0.3, 1), (0.4, 1.04, 1), (0.5, 1, 1))},
+                                "right": {"scale": grow((0, -0.3, 1), (0.4, 1.04, 1), (0.5, 1, 1))}},
+           events=[(0.4, "window")])
+    s.write()
+
+
+def bird():
+    bx, by = BIRD_AT
+    s = Skel("HO2Bird", BIRD_AT)
+    s.bone("body", "root", (bx, by + 40))
+    s.bone("wing_far", "body", (bx + 20, by - 10))
+    s.bone("wing_near", "body", (bx + 30, by))
+    s.bone("drawer", "body", (bx, by + 50))
+    s.slot("wing_far", "wing_far", {"wing_far": (BIRD + "wing_far", (bx - 60, by - 70, 110, 80))}, "wing_far")
+    s.slot("drawer", "drawer", {"drawer": (BIRD + "drawer", (bx - 50, by + 30, 100, 50))}, "drawer")
+    s.slot("body", "body", {"body": (BIRD + "body", (bx - 110, by - 80, 220, 160))}, "body")
+    s.slot("wing_near", "wing_near", {"wing_near": (BIRD + "wing_near", (bx - 50, by - 60, 130, 90))})
+    s.anim("broken", 3, bones={"body": {"rotate": turn((0, 0), (1.5, -1.5), (3, 0))}})
+    flap = [(t / 10, 0 if k % 2 else 28) for k, t in enumerate(range(4, 18, 2))]
+    s.anim("fix", 2.6, bones={
+        "wing_near": {"rotate": turn((0, 0), *flap, (1.8, 0))},
+        "wing_far": {"rotate": turn((0, 0), *[(t, -a) for t, a in flap], (1.8, 0))},
+        "body": {"translate": move((0, 0, 0), (0.4, 0, -30), (1.6, 0, -30), (1.8, 0, 0))},
+        "drawer": {"translate": move((0, 0, 0), (1.9, 0, 0), (2.3, 0, 26), (2.6, 0, 24))}},
+        slots={"wing_near": {"attachment": show((0, "wing_near"))}},
+        events=[(0.0, "click"), (0.5, "flap"), (0.9, "flap"), (1.3, "flap"), (1.9, "click")])
+    s.anim("whole", 3, bones={"body": {"rotate": turn((0, 0), (1.5, -1.5), (3, 0))}, "drawer": {"translate": move((0, 0, 24))}},
+           slots={"wing_near": {"attachment": show((0, "wing_near"))}})
+    s.write()
+
+
+def level_ho2():
+    bx, by = BIRD_AT
+    kids = [
+        layer("Background", BG2 + "Back", 0),
+        obj("Tap_Window", pos=px(*WINDOW), comps=[
+            comp("SkeletonInstance", skeletonData="skeletons/HO2Window", animationName="bang", loop=True,
+                 sortingLayerName="Scene", sortingOrder=4),
+            sounds(("wind", "HO2Wind"), ("window", "HO2Window")),
+            box(340, 300), comp("ClickArea", clickHandles=[call(R + "Chain/Window", "SKAnimTrigger", "Flip")])]),
+        obj("Area_Bird", pos=px(bx, by), layer=PROP_AREA_LAYER, comps=[
+            comp("SkeletonInstance", skeletonData="skeletons/HO2Bird", animationName="broken", loop=True,
+                 sortingLayerName="Scene", sortingOrder=8),
+            sounds(("click", "Select"), ("flap", "HO2Wind")),
+            box(240, 170), comp("PropArea", propId="BirdPiece", gameId="BirdPiece_Used"),
+            comp("ClickArea", clickHandles=[on("Chain/BirdTap", "TriggerByGameId")])]),
+        tap("Tap_Bed", 460, 880, 460, 110, [on("Chain/BallOn", "ActiveTrigger"), on("Chain/Rummage", "PlayAudioTrigger")]),
+        obj("Drawer", pos=px(960, 815), comps=[sprite(BG2 + "Drawer", order=5)]),
+        obj("DrawerOpen", pos=px(960, 860), active=False, comps=[sprite(BG2 + "DrawerOpen", order=5)]),
+        tap("Tap_Drawer", 960, 815, 240, 110, [on("Chain/DrawerOpen", "ActiveTrigger"), on("Chain/DrawerShut", "ActiveTrigger"),
+                                              on("Chain/NoteOn", "ActiveTrigger"), on("Chain/Rummage", "PlayAudioTrigger")]),
+        scene_prop(1001, "Irregular_ball", "Irregular_ball_Used", 600, 965, 130, 110, icon_scale=0.42, active=False),
+        scene_prop(1023, "Pencil", "Pencil_Used", 820, 660, 150, 90, icon_scale=0.42),
+        scene_prop(1027, "Book", "Book_Used", bx - 10, by + 110, 140, 100, icon_scale=0.42, active=False),
+        note("Mars", 960, 905, active=False),
+        flower("HO2", WINDOW[0], WINDOW[1] + 110, hours=2, active=False),
+        door("HO1", 80, 660, 150, 640),
+        door("HO3", 1800, 670, 170, 640),
+        mo_thought(760, 760, "Right_TOP"),
+        obj("Chain", children=[
+            # the window: shut it bangs in the wind; open, the daisy on the sill can be reached
+            anim_on("Window", "Tap_Window", "open", on_loop=False, on_handles=[on("Chain/FlowerOn", "ActiveTrigger")]),
+            shown("FlowerOn", "Flower_HO2"),
+            shown("FlowerOff", "Flower_HO2", show_=False),
+            # under the bed: the lumpy ball rolls out
+            shown("BallOn", "Prop_1001"),
+            obj("Rummage", comps=[comp("PlayAudioTrigger", playAudio="Select", multiTurnOn=True)]),
+            shown("DrawerOpen", "DrawerOpen"),
+            shown("DrawerShut", "Drawer", show_=False),
+            shown("NoteOn", "Note_Mars"),
+            # the wooden bird: whole again, it flaps and opens the drawer in its belly
+            when("BirdTap", "BirdPiece_Used", before=[on("Chain/MoBird", "PlayDialogTrigger")]),
+            says("MoBird", 5411),
+            once("Bird", "BirdPiece_Used", "BirdPiece_Used", first=["Chain/Fix"], later=["Chain/Whole", "Chain/BookOn"]),
+            anim_on("Fix", "Area_Bird", "fix", off="whole", finish=[on("Chain/BookOn", "ActiveTrigger"), on("Chain/Found", "UnlockAchieveTrigger")]),
+            anim_on("Whole", "Area_Bird", "whole", on_loop=True),
+            shown("BookOn", "Prop_1027"),
+            achieve("Found", "FoundBird_HO2"),
+        ]),
+    ]
+    # the window closes again on the next tap, and the sill is out of reach
+    win = next(k for k in kids if k["name"] == "Chain")["children"][0]["components"][0]["fields"]
+    win.update({"turnOff": "close", "multiTurnOn": True, "multiTurnOff": True, "offHandles": [on("Chain/FlowerOff", "ActiveTrigger")],
+                "offFinishHandles": [on("Chain/Banging", "SKAnimTrigger")]})
+    next(k for k in kids if k["name"] == "Chain")["children"].append(anim_on("Banging", "Tap_Window", "bang", on_loop=True, multi=True))
+    return level_root("HO2", children=kids)
+
+
 # ---------------------------------------------------------------- the levels next door, until they are built
 
 def stand_in(code, back, colour, x=70, y=880, name=None):
@@ -341,5 +534,9 @@ if __name__ == "__main__":
     print(write("HO1", level_ho1()))
     art_ho1a()
     print(write("HO1A", level_ho1a()))
-    for code, back, colour in (("TE6", "HO1", "#45372F"), ("HO2", "HO1", "#E2C8A0"), ("FI2", "HO1", "#8FAE5E"), ("ST1", "HO1", "#8C8A84")):
+    art_ho2()
+    window()
+    bird()
+    print(write("HO2", level_ho2()))
+    for code, back, colour in (("TE6", "HO1", "#45372F"), ("HO3", "HO2", "#E2C8A0"), ("FI2", "HO1", "#8FAE5E"), ("ST1", "HO1", "#8C8A84")):
         print(stand_in(code, back, colour))

@@ -202,7 +202,7 @@ class Runner:
         self.win.click(*self.obj(p, target)["tap"])
 
     def select(self, prop):
-        for _ in range(8):
+        for _ in range(max(8, sum(1 for n in self.win.read()["propsById"].values() if n > 0))):
             if self.win.read()["bar"] == prop:
                 break
             self.win.click(*self.win.read()["barArrow"])

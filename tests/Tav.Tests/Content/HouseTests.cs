@@ -102,6 +102,36 @@ public sealed class HouseTests : IDisposable
         Assert.Empty(run.Logs.Errors);
     }
 
+    [Fact]
+    public void The_bedroom_window_swings_to_and_fro_and_the_mended_bird_gives_its_book_once()
+    {
+        UserData.AddProp(PropId.BirdPiece);
+        walk.Enter("HO2");
+        Assert.Equal("bang", Anim("Tap_Window"));
+        Assert.False(Obj("Flower_HO2").ActiveSelf);
+        walk.Tap(1350, 330);
+        Assert.Equal("open", Anim("Tap_Window"));
+        Assert.True(Obj("Flower_HO2").ActiveSelf);      // the sill is in reach
+        walk.Tap(1350, 250);
+        walk.Seconds(0.8f);
+        Assert.Equal("bang", Anim("Tap_Window"));
+        Assert.False(Obj("Flower_HO2").ActiveSelf);
+        Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("HO2Window"));
+
+        walk.Select(PropId.BirdPiece);
+        walk.Tap(620, 400);
+        Assert.True(UserData.GameIsUnLock(GameId.BirdPiece_Used));
+        Assert.False(UserData.HasProp(PropId.BirdPiece));
+        walk.Seconds(2.8f);
+        Assert.Equal("whole", Anim("Area_Bird"));
+        walk.Tap(610, 510);
+        Assert.True(UserData.HasProp(PropId.Book));
+        walk.Enter("HO2");                               // whole at once, and no second book
+        Assert.Equal("whole", Anim("Area_Bird"));
+        Assert.False(Has("Prop_1027") && Obj("Prop_1027").ActiveInHierarchy);
+        Assert.Empty(run.Logs.Errors);
+    }
+
     [Theory]
     [InlineData(TwicePlayType.first, new[] { 1, 3, 0, 2 })]
     [InlineData(TwicePlayType.twice, new[] { 3, 1, 2, 0 })]

@@ -260,7 +260,9 @@ public sealed class WalkthroughPlayer
     void Select(PropId pid)
     {
         var bar = DevObserve.Bar ?? throw new XunitException("no inventory bar");
-        for (int i = 0; i < 8 && bar.curPropId != pid; i++) TapAt(DevObserve.BarArrowPoint());
+        // once round the whole bag at most
+        int turns = UserData.GetPropList(true).Length;
+        for (int i = 0; i < turns && bar.curPropId != pid; i++) TapAt(DevObserve.BarArrowPoint());
         if (bar.curPropId != pid) throw new XunitException($"the bar does not turn to {pid} (it shows {bar.curPropId})");
         TapAt(DevObserve.BarSlotPoint());
         Until(() => UserData.SelectedProp == pid, 30, pid + " is not held");
