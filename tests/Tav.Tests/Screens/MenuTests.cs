@@ -77,7 +77,7 @@ public sealed class MenuTests : IDisposable
     [Theory]
     [InlineData("RO2", 0, "RO2")]
     [InlineData("Teach", 0, "Teach")]
-    [InlineData("HO3", 0, "RO1")]     // in the table, but this build has no scene for it
+    [InlineData("UF3D", 0, "RO1")]    // in the table, but this build has no scene for it (the last world is built last)
     [InlineData("NOPE", 0, "RO1")]    // not a level at all (a damaged or foreign save)
     public void Continue_goes_to_the_stored_level_and_back_from_an_ending(string stored, int replayCount, string expected)
     {
