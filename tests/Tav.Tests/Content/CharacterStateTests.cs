@@ -158,6 +158,13 @@ public sealed class CharacterStateTests : IDisposable
         Assert.Equal(4, c.birdNPC!.CurrentIndex);
         c.ClickBird();                                   // flying in: a tap does nothing
         Assert.Equal(4, c.birdNPC.CurrentIndex);
+        c.isBirdIn = true;
+        c.UpdateBirdState();                             // in but not fed: a tap only chirps, it stays for the clue
+        Assert.Equal(1, c.birdNPC.CurrentIndex);
+        c.ClickBird();
+        Assert.Equal(1, c.birdNPC.CurrentIndex);
+        Assert.False(UserData.GameIsUnLock(GameId.SH1_BirdFlyOut));
+        c.isBirdIn = false;
         c.BirdFlyInFinish();                             // it lands and is fed
         Assert.True(UserData.GameIsUnLock(GameId.SH1_HumanGiveFruit));
         Assert.Equal(3, c.humanNPC.CurrentIndex);

@@ -14,6 +14,8 @@ public class HumanControlSH1 : BaseObject
     public NPCSimpleState? idleState_beforeFeed;
     public NPCSimpleState? idleState2_afterFeed;
     public NPCSimpleState? playState_afterFeed;
+    /// <summary>The hungry bird's answer to a tap: a chirp, nothing more.</summary>
+    public TriggerObject? birdChirpTrigger;
     [RuntimeOnly] public bool isBirdIn;
     [RuntimeOnly] public bool hasFruit;
 
@@ -64,7 +66,14 @@ public class HumanControlSH1 : BaseObject
     {
         if (birdNPC == null || !isBirdIn) return;
         int at = birdNPC.CurrentIndex;
-        if (at != 1 && at != 5) return;
+        // only the fed bird leaves: before that it has not shown the panel's order
+        if (at == 1)
+        {
+            if (birdChirpTrigger) birdChirpTrigger!.TurnOn();
+            else AudioSystem.PlayAudioWith(AudioId.SH1Chirp);
+            return;
+        }
+        if (at != 5) return;
         isBirdIn = false;
         UserData.UnlockGame(GameId.SE3_BirdFlyOut, false);
         UserData.UnlockGame(GameId.SH1_BirdFlyOut);

@@ -1,0 +1,106 @@
+using Tav.Engine;
+using Tav.Game;
+using Tav.Tests.Playthrough;
+using Xunit;
+using static Tav.Tests.Playthrough.Walkthrough;
+
+namespace Tav.Tests.Content;
+
+/// <summary>The steamship's deck: Fan, the bird from the gate, its clue and the cabin door, played by taps.</summary>
+public sealed class SteamshipTests : IDisposable
+{
+    readonly Tav.Tests.Shell.ShellRun run = new();
+    readonly Walkthrough walk;
+    readonly WalkthroughPlayer steps;
+
+    public SteamshipTests()
+    {
+        DataManager.Init();
+        DataManager.LoadSaveData(null, null);
+        Tav.Game.Tav.ReloadSaveData();
+        UserData.HasGameData = true;
+        walk = new Walkthrough(run);
+        steps = new WalkthroughPlayer(run);
+    }
+
+    public void Dispose() => run.Dispose();
+
+    static NPCObject Npc(string name) => Obj(name).Get<NPCObject>()!;
+
+    [Fact]
+    public void Fan_keeps_the_fruit_for_the_bird_feeds_it_when_it_comes_and_the_fed_bird_shows_the_order_then_flies_home()
+    {
+        UserData.AddProp(PropId.FlowerFruit);
+        walk.Enter("SH1");
+        Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("SH1Ship"));
+        Assert.Equal(0, Npc("Npc_Bird").CurrentIndex);   // the bird is still at the gate
+        steps.Run("read Npc_Fan 5701 5702\nuse FlowerFruit on Area_Fan\nflag FlowerFruit_Used\nprop FlowerFruit 0");
+        steps.Run("npc Npc_Fan 2\nread Npc_Fan 5703 5704\nnpc Npc_Fan 8\nread Npc_Fan 5704\nflag !SH1_HumanGiveFruit");
+
+        UserData.UnlockGame(GameId.SE3_BirdFlyOut);      // fed at the gate, it flies to the ship
+        walk.Enter("SH1");
+        Assert.Equal(8, Npc("Npc_Fan").CurrentIndex);    // still holding the fruit from the last visit
+        steps.Run("npc Npc_Bird 4\nanim Npc_Bird flyin\nnpc Npc_Bird 2\nflag SH1_HumanGiveFruit\nnpc Npc_Fan 3\nanim Npc_Bird eat");
+        steps.Run("npc Npc_Bird 5\nanim Npc_Bird peck\nnpc Npc_Fan 5\nread Npc_Fan 5705");
+        int variant = Tav.Game.Tav.GetRandomGameIndex(0, 3);
+        steps.Run($"anim Pecks/Order{variant + 1} order{variant + 1}");     // this save's order, button by button
+        walk.Seconds(5);
+        Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("SH1Chirp3"));
+        Assert.Equal("happy", Anim("Npc_Bird"));
+
+        UserData.AnimationPlayed(AnimationId.SE3_BirdFlyOut);
+        steps.Run("tap Npc_Bird/Touch\nflag SH1_BirdFlyOut\nflag !SE3_BirdFlyOut\nanim Npc_Bird fly\nnpc Npc_Bird 0\nnpc Npc_Fan 1");
+        Assert.False(UserData.IsAnimationPlayed(AnimationId.SE3_BirdFlyOut));   // the gate plays its take-off again
+        Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("SH1Fly"));
+        walk.Enter("SH1");                               // gone home: the deck is quiet
+        Assert.Equal(0, Npc("Npc_Bird").CurrentIndex);
+        Assert.Equal(1, Npc("Npc_Fan").CurrentIndex);
+        steps.Run("read Npc_Fan 5706");
+
+        UserData.UnlockGame(GameId.SH1_BirdFlyOut, false);   // sent off again from the gate: back aboard, and it pecks again
+        UserData.UnlockGame(GameId.SE3_BirdFlyOut);
+        walk.Enter("SH1");
+        steps.Run("npc Npc_Bird 5\nanim Npc_Bird peck");
+        Assert.Empty(run.Logs.Errors);
+    }
+
+    [Fact]
+    public void The_unfed_bird_only_chirps_at_a_tap_and_Fan_feeds_it_at_once_when_given_the_fruit()
+    {
+        UserData.UnlockGame(GameId.SE3_BirdFlyOut);
+        UserData.AddProp(PropId.FlowerFruit);
+        walk.Enter("SH1");
+        steps.Run("npc Npc_Bird 1\ntap Npc_Bird/Touch\nanim Npc_Bird chirp\nnpc Npc_Bird 1\nflag !SH1_BirdFlyOut");
+        Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("SH1Chirp"));
+        steps.Run("use FlowerFruit on Area_Fan\nflag SH1_HumanGiveFruit\nnpc Npc_Fan 4\nnpc Npc_Bird 2");
+        steps.Run("read Npc_Fan 5705\nnpc Npc_Bird 5\nnpc Npc_Fan 5");
+        Assert.Empty(run.Logs.Errors);
+    }
+
+    [Fact]
+    public void On_a_replay_Fan_talks_of_having_met_Mo_before_and_after_the_feeding()
+    {
+        UserData.ReplayCount = 1;
+        UserData.AddProp(PropId.FlowerFruit);
+        walk.Enter("SH1");
+        steps.Run("read Npc_Fan 5712\nuse FlowerFruit on Area_Fan\nread Npc_Fan 5703 5704\nnpc Npc_Fan 9\nread Npc_Fan 5712");
+        UserData.UnlockGame(GameId.SE3_BirdFlyOut);
+        walk.Enter("SH1");
+        steps.Run("npc Npc_Bird 5\nnpc Npc_Fan 5\nread Npc_Fan 5713");
+        Assert.Empty(run.Logs.Errors);
+    }
+
+    [Fact]
+    public void The_cabin_door_opens_with_the_panel_and_stays_open()
+    {
+        walk.Enter("SH1");
+        steps.Run("tap Door_SH2\nwait 1");
+        Assert.Equal("SH1", LevelControl.CurrentLevel);  // shut: the panel first
+        steps.Run("tap Door_SH1A\nlevel SH1A\nsolve\nlevel SH1\nanim Cabin opened\nanim Panel open\ntap Door_SH2\nlevel SH2");
+        Assert.True(UserData.IsAnimationPlayed(AnimationId.SH1A_Game));
+        walk.Enter("SH1");
+        Assert.Equal("opened", Anim("Cabin"));
+        Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("SH1OpenDoor"));
+        Assert.Empty(run.Logs.Errors);
+    }
+}
