@@ -498,10 +498,10 @@ def level_fi1():
         tap("Tap_Button", BUTTON[0], BUTTON[1], 110, 110, [on("Chain/Press", "TriggerByGameId")],
             visual=[sprite(BG1 + "Button", order=6)], active=False),
         sk("Statue", STATUE_AT[0], STATUE_AT[1], "FI1Statue", "idle", order=10, extra=[sounds(("giggle", "FI1MovingStones"), ("stones", "FI1MovingStones"))]),
-        tap("Tap_Statue", STATUE_AT[0], 700, 220, 320, [on("Chain/StatueTap", "TriggerByGameId")]),
         obj("Area_Statue", pos=px(STATUE_AT[0], 700), layer=PROP_AREA_LAYER, comps=[box(240, 340), comp("PropArea", propId="Ant", gameId="Ant_Used")]),
+        tap("Tap_Statue", STATUE_AT[0], 700, 220, 320, [on("Chain/StatueTap", "TriggerByGameId")]),
         obj("Area_Projector", pos=px(1450, 640), layer=PROP_AREA_LAYER, active=False, comps=[
-            box(280, 220), comp("PropArea", propId="Film", gameId="Film_Used", otherPropIds=["FilmBad"], otherGameIds=["FilmBad_Used"])]),
+            box(260, 200), comp("PropArea", propId="Film", gameId="Film_Used", otherPropIds=["FilmBad"], otherGameIds=["FilmBad_Used"])]),
         tap("Tap_Projector", 1450, 640, 260, 200, [on("Chain/ProjTap", "TriggerByGameId")]),
         note("Jupiter", 1450, 805),
         scene_prop(1033, "FilmBad", "FilmBad_Used", FILM_AT[0], FILM_AT[1], 130, 110, icon_scale=0.45),
@@ -594,4 +594,4 @@ if __name__ == "__main__":
     gate()
     print(write("FI1", level_fi1()))
     print(stand_in("HO6", [("Door_FI1", "FI1", 1700)], "#3F4E5A"))
-    print(stand_in("FI2", [("Door_FI1", "FI1", 90)]))
+    print(stand_in("FI2", [("Door_FI1", "FI1", 90), ("Door_HO1", "HO1", 1830)]))
