@@ -7,7 +7,7 @@ Run: python3 tools/levels/se.py
 """
 from art import *
 from common import *
-from collect import flower, found_flower, achieve
+from collect import flower, found_flower, achieve, note
 import dialogs
 
 BG1 = "art/backgrounds/SE1/"
@@ -412,7 +412,8 @@ GLASS = ('<linearGradient id="gd" x1="0" y1="0" x2="0" y2="1"><stop offset="0" s
 
 def art_se2():
     cut("SE2", ["Sky", "Sea", "Door_SE2_2", "Wall", "Quay", "Bench", "Door_SE1"], BG2 + "Back")
-    cut("SE2", ["Poster"], BG2 + "Poster", (170, 350, 300, 310))
+    cut("SE2", ["Poster[0:10]"], BG2 + "Poster", (170, 350, 300, 310))
+    cut("SE2", ["Poster[10:11]"], BG2 + "Flap", (180, 590, 136, 66))
     cut("SE2", ["Lamp", "Door_SE2A"], BG2 + "Lamp", (670, 110, 180, 780))
     cut("SE2", ["Foreground"], BG2 + "Front")
     for k, (x, y, w, h) in enumerate(PANELS):
@@ -530,6 +531,12 @@ def level_se2():
     kids = [
         layer("Background", BG2 + "Back", 0),
         obj("Poster", pos=px(320, 505), comps=[sprite(BG2 + "Poster", order=5, layer="Background")]),
+        # a flap of the poster's paper: lifted, a page of the star letters slips out
+        obj("Tap_Flap", pos=px(248, 590), comps=[box(150, 110, offset=[0, -0.33]),
+                                               comp("ClickArea", clickHandles=[on("Chain/Lift", "PlayTweenTrigger"), on("Chain/NoteOut", "ActiveTrigger")])],
+            children=[obj("Look", pos=[0, -0.33], comps=[sprite(BG2 + "Flap", order=21),
+                                                          comp("TweenScale", enabled=False, duration=0.4, ease="EaseOut", **{"from": [1, 1, 1], "to": [1, -0.5, 1]})])]),
+        note("Moon", 250, 628, active=False),
         sk("Beam", 760, 245, "SE2Lamp", "dark", order=8, sorting="Background",
            extra=[sounds(*[("rote%d" % k, "SE2LightRote%d" % k) for k in range(1, 5)])]),
         obj("LampPost", pos=px(760, 500), comps=[sprite(BG2 + "Lamp", order=12, layer="Background")]),
@@ -543,6 +550,8 @@ def level_se2():
             when("IfLit", "ShipLight", after=[on("Chain/HaiLit", "ChangeNPCStateTrigger")]),
             to_state("HaiLit", "Npc_Hai", 2),
             obj("Creak", comps=[comp("PlayAudioTrigger", playAudio="SE2StreetLamp", multiTurnOn=True)]),
+            obj("Lift", comps=[comp("PlayTweenTrigger", target=R + "Tap_Flap/Look")]),
+            active_trigger("NoteOut", "Note_Moon"),
             # the lamp lights shade by shade, then its beam swings down onto the pier
             once("Light", "ShipLight", "SE2Light", first=["Chain/LightUp"]),
             once("Beam", "ShipLight", "ShipLight", later=["Chain/Shine"]),

@@ -38,6 +38,7 @@ public sealed class SeasideTests : IDisposable
     {
         FromTheHill();
         walk.Enter("SE1");
+        SeasideWalk.KeepSave(run, "start");              // the window runner's start (tools/levels/play_seaside.sh)
         Assert.Equal("stage0", Anim("Sea"));
         Assert.False(Obj("Area_Crab").ActiveSelf);
         sea.PlaySE1();

@@ -31,6 +31,7 @@ public sealed class SeasideWalk
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(f, target, true);
         }
+        File.WriteAllText(Path.Combine(dir, name, "netbox_variant.txt"), Tav.Game.Tav.GetRandomGameIndex(0, 3).ToString());
     }
 
     static NPCObject Npc(string name) => Obj(name).Get<NPCObject>()!;
@@ -53,6 +54,8 @@ public sealed class SeasideWalk
             walk.Seconds(1.8f);
             Assert.Equal("stage" + k, Anim("Sea"));
         }
+        walk.Tap(1380, 800);                             // with nothing held the crab still answers, over its area
+        walk.MoSays(5201);
         walk.Select(PropId.CrabStick);
         walk.Tap(1380, 800);                             // the crab takes it and runs home
         Assert.True(UserData.GameIsUnLock(GameId.CrabStick_Used));
@@ -75,6 +78,11 @@ public sealed class SeasideWalk
         walk.Read(1250, 680, 5211, 5212);                // the lamp is dark; match the poster
         walk.Tap(1560, 720);                             // the pier is too dark to walk
         Assert.Equal("SE2", LevelControl.CurrentLevel);
+        walk.Tap(248, 600);                              // the poster's flap: a page slips out
+        Assert.True(Obj("Note_Moon").ActiveSelf);
+        walk.Tap(250, 628);
+        walk.Seconds(2);
+        Assert.Equal(NotePieceState.founded, UserData.GetNotePieceState(NotePieceId.Moon));
         walk.Tap(760, 830);                              // the lamp's little door
         walk.WaitLevel("SE2A");
         PlaySE2A();
