@@ -1381,25 +1381,6 @@ def level_se4():
     return level_root("SE4", children=kids, music_wave=True)
 
 
-def te1_stand_in():
-    """TE1 is the temple's, not built yet: a glade and the way back, so the garden gate leads somewhere real.
-    Written only while no TE1 scene exists."""
-    path = os.path.join(ROOT, "assets", "scenes", "LevelTE1.json")
-    if os.path.exists(path) and "stand-in" not in open(path, encoding="utf-8").read():
-        return None
-    return write("TE1", level_root("TE1", children=[
-        obj("Sky", pos=[0, 0], comps=[shape("Rectangle", 1920, 1080, fill="#1F3F34", layer="Background")]),
-        obj("stand-in"),
-        door("SE4", 70, 880, 140, 300)]))
-
-
-def placeholder(code, back, x=55, y=880):
-    """A level not built yet: its sea and the way back, so a door never leads nowhere."""
-    return level_root(code, music_wave=True, children=[
-        obj("Sky", pos=[0, 0], comps=[shape("Rectangle", 1920, 1080, fill="#1E6F8C", layer="Background")]),
-        door(back, x, y, 120, 300)])
-
-
 if __name__ == "__main__":
     halo_art()
     art_se1()
@@ -1429,6 +1410,5 @@ if __name__ == "__main__":
     shed()
     iron_gate()
     print(write("SE4", level_se4()))
-    print(te1_stand_in())
     art_se2_2a()
     print(write("SE2_2A", level_se2_2a()))
