@@ -19,6 +19,8 @@ public sealed class DevProbe : IFrameSystem
     string[] wanted = Array.Empty<string>();
     DateTime wantStamp;
     int frame;
+    // the search runs again when the puzzle or its state changed, and twice a second for pieces still moving
+    (ISolvablePuzzle? puzzle, string key, int frame, PuzzleGesture? next) lastPlan;
 
     DevProbe(string file) { this.file = Path.GetFullPath(file); }
 
@@ -119,7 +121,7 @@ public sealed class DevProbe : IFrameSystem
             foreach (var g in Enum.GetValues<GameId>())
                 if (g != GameId.GAME_NONE && UserData.GameIsUnLock(g)) w.WriteStringValue(g.ToString());
             w.WriteEndArray();
-            if (DevObserve.Puzzle()?.NextSolutionGesture() is { } next)
+            if (NextPuzzleGesture() is { } next)
             {
                 w.WriteStartArray("puzzleNext");
                 foreach (var v in new[] { next.From.X, next.From.Y, next.To.X, next.To.Y }) w.WriteNumberValue(MathF.Round(v));
@@ -142,6 +144,16 @@ public sealed class DevProbe : IFrameSystem
             w.WriteEndObject();
         }
         File.Move(tmp, file, true);
+    }
+
+    PuzzleGesture? NextPuzzleGesture()
+    {
+        var puzzle = DevObserve.Puzzle();
+        if (puzzle == null) return null;
+        var key = puzzle.StateKey;
+        if (!ReferenceEquals(puzzle, lastPlan.puzzle) || key != lastPlan.key || frame - lastPlan.frame >= 30)
+            lastPlan = (puzzle, key, frame, puzzle.NextSolutionGesture());
+        return lastPlan.next;
     }
 
     static void Point(Utf8JsonWriter w, string name, Vector2? p)

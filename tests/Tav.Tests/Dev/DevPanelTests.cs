@@ -50,6 +50,7 @@ public sealed class DevPanelTests : IDisposable
         Assert.Contains(DevPanel.LevelAreas(), a => a.StartsWith("Area_FirePit: FlintStone/Lighter -> FlintStone_Used"));
         walk.Run("tap @DevPanel/Btn_FlintStone_Used\nflag FlintStone_Used\nanim Fire burn");
         walk.Run("tap @DevPanel/Btn_FlintStone_Used\nflag !FlintStone_Used");
+        walk.Run("flag !RO2_Flower_Grow\ntap @DevPanel/Btn_Grow_flowers\nflag RO2_Flower_Grow");   // the bud here, at once
 
         walk.Run("tap @DevPanel/Btn_To_play-through_2\nlevel RO2");
         Assert.Equal(TwicePlayType.twice, UserData.CurPlayingType);

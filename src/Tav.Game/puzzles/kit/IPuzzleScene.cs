@@ -11,6 +11,8 @@ public interface IPuzzleScene<TMove> : ISolvablePuzzle
     /// <summary>The tap or drag on the scene that makes this move from the current state.</summary>
     PuzzleGesture GestureFor(TMove move);
 
+    string ISolvablePuzzle.StateKey => CurrentState.Key;
+
     PuzzleGesture? ISolvablePuzzle.NextSolutionGesture()
     {
         var plan = PuzzleSearch.ShortestSolution(CurrentState);

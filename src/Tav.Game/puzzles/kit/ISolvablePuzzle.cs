@@ -8,4 +8,7 @@ public interface ISolvablePuzzle
 {
     /// <summary>The gesture for the first move of a shortest solution from the puzzle's state now; null when it is solved or cannot be.</summary>
     PuzzleGesture? NextSolutionGesture();
+
+    /// <summary>Equal while the puzzle's state is the same, so a caller can keep the last answer.</summary>
+    string StateKey { get; }
 }
