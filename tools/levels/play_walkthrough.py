@@ -236,8 +236,15 @@ class Runner:
             w.until(lambda p: not p["bubble"], 1, "the bubble stays open")
         elif verb == "guide":
             i = int(a[0])
-            p = w.until(lambda p: p["guide"] == i and p["guideTap"], 5, lambda p: "tutorial step %d does not show (%s)" % (i, p["guide"]))
-            w.click(*p["guideTap"])
+            for attempt in range(3):
+                p = w.until(lambda p: p["guide"] == i and p["guideTap"], 5, lambda p: "tutorial step %d does not show (%s)" % (i, p["guide"]))
+                w.wait(0.3)          # the hand may still be gliding to its place
+                w.click(*w.read()["guideTap"] or p["guideTap"])
+                try:
+                    w.until(lambda p: p["guide"] != i, 1.5, "")
+                    break
+                except Failure:
+                    pass             # the tap missed the moving hand: once more where it is now
         elif verb == "close":
             w.wait(0.5)
             p = w.read()

@@ -43,9 +43,9 @@ public static class DevObserve
 
     public static bool Active(string path) => DevPoints.Find(path) is { } o && o.ActiveSelf;
 
-    /// <summary>The puzzle of the current scene that the tools can solve, if any is active.</summary>
+    /// <summary>The unsolved puzzle of the current scene that the tools can solve, once it has set itself up.</summary>
     public static ISolvablePuzzle? Puzzle() =>
-        SceneObject.FindAll<BaseMiniGame>().FirstOrDefault(p => p.IsActiveAndEnabled && p is ISolvablePuzzle && !p.isUnlock) as ISolvablePuzzle;
+        SceneObject.FindAll<BaseMiniGame>().FirstOrDefault(p => p.IsActiveAndEnabled && p.isStarted && p is ISolvablePuzzle && !p.isUnlock) as ISolvablePuzzle;
 
     /// <summary>The inventory bar and the points of its slot and its turning arrow.</summary>
     public static PropUI? Bar => SceneObject.FindFirst<PropUI>();

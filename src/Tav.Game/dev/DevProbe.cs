@@ -43,9 +43,10 @@ public sealed class DevProbe : IFrameSystem
             ReadWanted();
             Write();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Log.Warning("probe: " + e.Message);
+            // a developer aid: whatever goes wrong in it must not end the game it watches
+            Log.Warning("probe: " + e.GetType().Name + ": " + e.Message);
         }
     }
 
