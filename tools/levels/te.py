@@ -661,7 +661,81 @@ def level_te4():
     return level_root("TE4", children=kids)
 
 
+# ---------------------------------------------------------------- TE4A: the chain panel
+
+BG4A = "art/backgrounds/TE4A/"
+PZ4A = "art/puzzles/TE4A/"
+GRID = (640, 300)                  # socket 0,0
+PITCH = 160
+TE4A_CFGS = [  # docs/world.md section 12
+    (["0,0|1,0|2,0", "0,1|1,1|2,1", "0,3|1,3|2,3"], ["4,0|4,1|4,2", "0,2|1,2|2,2", "2,3|3,3|4,3"]),
+    (["0,0|0,1|0,2", "2,0|2,1|2,2", "4,1|4,2|4,3"], ["1,0|2,0|3,0", "1,3|2,3|3,3", "3,1|3,2|2,2"]),
+    (["0,3|1,3|2,3", "3,0|4,0|4,1", "0,0|1,0|1,1"], ["0,0|0,1|0,2", "2,1|2,2|2,3", "4,1|4,2|4,3"]),
+]
+
+
+def art_te4a():
+    piece(BG4A + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#w)"/>'
+          '<g stroke="#2E2426" stroke-width="4" opacity="0.5"><path d="M0 200 H1920 M0 880 H1920 M320 0 V200 M1600 0 V200 M320 880 V1080 M1600 880 V1080"/></g>'
+          '<rect x="500" y="170" width="920" height="760" rx="40" fill="#45372F"/>'
+          '<rect x="520" y="190" width="880" height="720" rx="30" fill="url(#b)"/>'
+          '<path d="M540 200 H1380" stroke="#FFF1CE" stroke-width="6" stroke-linecap="round" opacity="0.7"/>'
+          '<g fill="none" stroke="#5A3A20" stroke-width="6" opacity="0.6"><rect x="560" y="220" width="800" height="660" rx="20"/></g>'
+          '<g fill="#5A3A20" opacity="0.8"><circle cx="540" cy="210" r="10"/><circle cx="1380" cy="210" r="10"/><circle cx="540" cy="890" r="10"/><circle cx="1380" cy="890" r="10"/></g>'
+          '<path d="M60 900 C60 860 100 840 140 840 H240 V960 H140 C100 960 60 940 60 900 Z" fill="#6B5646"/>'
+          '<path d="M150 870 L100 900 L150 930" fill="none" stroke="#FFF7E6" stroke-width="10" stroke-linecap="round" stroke-linejoin="round"/>',
+          '<linearGradient id="w" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#1E1820"/><stop offset="1" stop-color="#45372F"/></linearGradient>'
+          '<linearGradient id="b" x1="0" y1="0" x2="0.3" y2="1"><stop offset="0" stop-color="#C98E5A"/><stop offset="1" stop-color="#8C5A2E"/></linearGradient>')
+    piece(PZ4A + "socket", (0, 0, 120, 120), '<circle cx="60" cy="60" r="46" fill="#5A3A20"/><circle cx="60" cy="60" r="38" fill="#3B2A1C"/>'
+          '<path d="M30 48 C38 32 60 24 80 30" fill="none" stroke="#E0A85E" stroke-width="4" stroke-linecap="round" opacity="0.5"/>')
+    piece(PZ4A + "bead", (0, 0, 120, 120), '<circle cx="60" cy="64" r="44" fill="#1E1820" opacity="0.35"/>'
+          '<circle cx="60" cy="58" r="44" fill="#FFF7E6"/><circle cx="60" cy="58" r="36" fill="url(#g)"/>'
+          '<path d="M38 42 C44 32 56 28 68 30" fill="none" stroke="#FFF7E6" stroke-width="6" stroke-linecap="round" opacity="0.9"/>',
+          '<radialGradient id="g" cx="0.4" cy="0.35" r="0.7"><stop offset="0" stop-color="#F7D36B"/><stop offset="1" stop-color="#C98E2E"/></radialGradient>')
+
+
+def level_te4a():
+    pz = R + "Puzzle/"
+    return level_root("TE4A", children=[
+        layer("Background", BG4A + "Back", 0),
+        obj("Puzzle", comps=[comp("LevelTE4A", gameId="TE4_DoorUp", door={"ref": R + "Door_TE4", "component": "Door"},
+                                  pointList={"ref": pz + "Slots", "component": "InstanceList"}, itemTemplate=pz + "Templates/Bead",
+                                  itemParent=pz + "Beads", drawLine={"ref": pz + "Lines", "component": "DrawLine"},
+                                  cfgs=[{"initCfgs": a, "answerCfgs": b} for a, b in TE4A_CFGS])], children=[
+            obj("Slots", pos=px(*GRID), comps=[comp("InstanceList", hCount=5, vCount=4, size=[1.2, 1.2], space=[0.4, 0.4],
+                                                    cellTemplate=pz + "Templates/Slot", autoCreate=False)]),
+            obj("Lines", comps=[comp("DrawLine", template=pz + "Templates/Line", parent=pz + "Lines", thick=0.16, useWorldSpace=True,
+                                     sortLayerName="Scene", sortOrder=8)]),
+            obj("Beads"),
+            # the templates' holder stays off; copies made from them are on
+            obj("Templates", active=False, children=[
+                obj("Slot", comps=[sprite(PZ4A + "socket", order=4), comp("ItemAreaTE4A")]),
+                obj("Line", comps=[comp("LineRenderer", sortingLayerName="Scene", sortingOrder=8)]),
+                obj("Bead", layer=11, comps=[
+                    box(110, 110),
+                    comp("ItemTE4A", centerAnchor=".", spRender={"ref": "./Look", "component": "SpriteRenderer"}),
+                    comp("DragItemTE4A", owner={"ref": ".", "component": "ItemTE4A"}),
+                ], children=[obj("Look", comps=[sprite(PZ4A + "bead", order=10)])]),
+            ]),
+        ]),
+        door("TE4", 150, 900, 200, 140),
+    ])
+
+
 # ---------------------------------------------------------------- hint pictures
+
+def chain_marks(answers, x0, y0, pitch, r, colour="#8C5A2E", bead="#C98E2E"):
+    """Answer paths drawn as beads joined by bars: pitch and radius in pixels."""
+    out = []
+    for a in answers:
+        pts = [tuple(map(int, p.split(","))) for p in a.split("|")]
+        xy = [(x0 + pitch * x, y0 + pitch * y) for x, y in pts]
+        out.append('<path d="M%s" fill="none" stroke="%s" stroke-width="%g" stroke-linecap="round" stroke-linejoin="round"/>'
+                   % (" L".join("%g %g" % p for p in xy), colour, r * 0.8))
+        out += ['<circle cx="%g" cy="%g" r="%g" fill="%s" stroke="#FFF7E6" stroke-width="%g"/>' % (x, y, r * 1.6, bead, r * 0.4) for x, y in xy]
+    return "".join(out)
+
 
 def hints():
     # TE2: the four trips in order, each out through a door and back through the same number
@@ -682,6 +756,9 @@ def hints():
     answer = (False, True, False, False, True)
     bars = "".join('<path d="M%g %g L%g %g" stroke="#8C5A2E" stroke-width="9" stroke-linecap="round"/>'
                    % tuple(v * k for v in (m[1 if answer[i] else 2][0] + m[1 if answer[i] else 2][1])) for i, m in enumerate(MIRRORS))
+    # TE4A: each variant's three paths as linked beads on the 5 x 4 board (also the shapes on the TE5 statue's back)
+    for n, (_, answers) in enumerate(TE4A_CFGS, 1):
+        piece("art/hint/Game/TE4A_%d" % n, (0, 0, 640, 520), '<rect width="640" height="520" rx="30" fill="#F4E3C1"/>' + chain_marks(answers, 120, 110, 100, 14))
     piece("art/hint/Game/TE4", (0, 0, 780, 440), '<rect width="780" height="440" rx="30" fill="#F4E3C1"/>' + beam + bars
           + '<circle cx="%g" cy="%g" r="22" fill="#FFF7E6" stroke="#C7603A" stroke-width="6"/><path d="M%g 300 l14 -20 l14 20 l-14 20 z" fill="#C7603A"/>'
           % (80 * k, 150 * k, 1800 * k - 14))
@@ -718,7 +795,9 @@ if __name__ == "__main__":
     slab_door("TE4DoorUp", (DOORS4 + "up", (1160, 60, 180, 280)), (1250, 340))
     print(write("TE4", level_te4()))
     hints()
-    for code in ("TE4A", "TE5"):
+    art_te4a()
+    print(write("TE4A", level_te4a()))
+    for code in ("TE5",):
         print(write(code, stand_in(code, "TE4", "Door_TE4")))
     # the keeper's room until it is built: the way back, and the vine up into the house
     print(write("TE6", stand_in("TE6", "TE4", "Door_TE4", more=[door("HO1", 960, 300, 200, 300)])))
