@@ -51,6 +51,8 @@ public static class TavReset
         (typeof(CaptureManager), CaptureManager.ResetStatics),
         (typeof(TavDragInput), TavDragInput.ResetStatics),
         (typeof(SkAnimControl), SkAnimControl.Clear),
+        // puzzles
+        (typeof(ItemTE4A), ItemTE4A.ResetStatics),
         // developer tools
         (typeof(DevPanel), DevPanel.ResetStatics),
         // platforms, statistics and tracking

@@ -10,6 +10,13 @@ public class ItemTE4A : BaseLevelItem
     public static event Action? On_ItemMoveHandle;
     public static event Action? On_ItemDragEndHandle;
 
+    internal static void ResetStatics()
+    {
+        On_ItemStartMoveHandle = null;
+        On_ItemMoveHandle = null;
+        On_ItemDragEndHandle = null;
+    }
+
     public Transform? centerAnchor;
     public SpriteRenderer? spRender;
     [RuntimeOnly] public ItemTE4A? linkTo;
