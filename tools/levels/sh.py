@@ -11,6 +11,7 @@ from art import *
 from common import *
 from se import anim_on, when, unlock, npc_state, lazy, acts, to_state, shown, once, merge, fade_all
 import dialogs
+from collect import flower, note
 
 BG1 = "art/backgrounds/SH1/"
 FAN = "art/skeletons/sh1_fan/"
@@ -446,6 +447,146 @@ def level_sh1a():
     ])
 
 
+# ---------------------------------------------------------------- SH2: the galley
+
+BG2 = "art/backgrounds/SH2/"
+COOK = "art/skeletons/sh2_cook/"
+COOK_AT = (760, 840)                      # the cook's feet behind the chopping block
+STEAM = "art/skeletons/sh2_steam/"
+PORTHOLE = (430, 330)
+
+GALLEY = ('<linearGradient id="gw" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#F4EBD8"/><stop offset="1" stop-color="#D9C9A8"/></linearGradient>'
+          '<linearGradient id="gf" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#8C6F4F"/><stop offset="1" stop-color="#5A4632"/></linearGradient>'
+          '<linearGradient id="gs" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#3E4E58"/><stop offset="1" stop-color="#1F2A33"/></linearGradient>'
+          '<linearGradient id="br" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#F6CD6A"/><stop offset="1" stop-color="#B9832A"/></linearGradient>'
+          '<radialGradient id="hl" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFE0A0" stop-opacity="0.55"/>'
+          '<stop offset="1" stop-color="#FFE9B0" stop-opacity="0"/></radialGradient>'
+          '<radialGradient id="sea" cx="0.4" cy="0.4" r="0.6"><stop offset="0" stop-color="#7FB2C9"/><stop offset="1" stop-color="#2D5F7A"/></radialGradient>')
+
+
+def art_sh2():
+    tiles = "".join('<path d="M0 %d H1920" stroke="#CBBB98" stroke-width="3"/>' % y for y in range(140, 600, 70))
+    tiles += "".join('<path d="M%d 100 V600" stroke="#CBBB98" stroke-width="3"/>' % x for x in range(80, 1920, 140))
+    px_, py_ = PORTHOLE
+    piece(BG2 + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#gw)"/>' + tiles +
+          '<rect x="0" y="0" width="1920" height="100" fill="#2D5F7A"/><rect x="0" y="90" width="1920" height="16" fill="#B8452F"/>'
+          # the round window over the sea
+          '<circle cx="%d" cy="%d" r="110" fill="url(#sea)"/>' % (px_, py_) +
+          '<path d="M%d %d C%d %d %d %d %d %d" stroke="#FFFFFF" stroke-opacity="0.2" stroke-width="8" fill="none"/>' % (px_ - 90, py_ + 30, px_ - 30, py_ + 10, px_ + 30, py_ + 50, px_ + 90, py_ + 30) +
+          '<circle cx="%d" cy="%d" r="110" fill="none" stroke="url(#br)" stroke-width="22"/>' % (px_, py_) +
+          "".join('<circle cx="%d" cy="%d" r="7" fill="#8A5A22"/>' % (px_ + round(122 * c), py_ + round(122 * s_)) for c, s_ in ((1, 0), (0, 1), (-1, 0), (0, -1), (0.71, 0.71), (-0.71, 0.71), (0.71, -0.71), (-0.71, -0.71))) +
+          # the stove, its pipe and its pot
+          '<rect x="120" y="560" width="360" height="260" rx="18" fill="url(#gs)"/><rect x="150" y="600" width="130" height="90" rx="10" fill="#E07A3F" opacity="0.8"/>'
+          '<rect x="300" y="600" width="150" height="180" rx="10" fill="#2A343C"/><rect x="250" y="100" width="40" height="460" fill="#3E4E58"/>'
+          '<path d="M190 560 C190 500 340 500 340 560 Z" fill="#6D8A96"/><rect x="176" y="548" width="178" height="16" rx="8" fill="#3E4E58"/>'
+          # the shelf for the mint tin, and the nail the lantern hangs from
+          '<rect x="900" y="470" width="300" height="18" rx="6" fill="#8C6F4F"/>'
+          '<rect x="960" y="400" width="50" height="70" rx="8" fill="#B8452F"/><rect x="1080" y="380" width="60" height="90" rx="10" fill="#6D8A96"/>'
+          '<circle cx="1480" cy="330" r="8" fill="#3E4E58"/>'
+          # the galley table where the loaves cool
+          '<rect x="1000" y="700" width="500" height="30" rx="10" fill="#A8794E"/><rect x="1030" y="730" width="24" height="150" fill="#7A5F45"/><rect x="1446" y="730" width="24" height="150" fill="#7A5F45"/>'
+          '<ellipse cx="1320" cy="690" rx="80" ry="26" fill="#D9A05B"/><ellipse cx="1320" cy="682" rx="70" ry="20" fill="#E9B872"/>'
+          # the floor and the hatch down to the hold
+          '<path d="M0 820 H1920 V1080 H0 Z" fill="url(#gf)"/>'
+          + "".join('<path d="M0 %d H1920" stroke="#4A3A2A" stroke-width="3" opacity="0.5"/>' % y for y in range(860, 1080, 50)) +
+          '<ellipse cx="1700" cy="940" rx="180" ry="70" fill="url(#hl)"/>'
+          '<path d="M1580 900 H1820 L1850 990 H1550 Z" fill="#13324B"/><path d="M1580 900 H1820" stroke="#F2B33D" stroke-width="6"/>'
+          '<path d="M1640 920 H1760 M1620 950 H1780 M1600 978 H1800" stroke="#6B523B" stroke-width="8"/>'
+          # the stairs up to the deck, daylight falling down them
+          '<ellipse cx="90" cy="560" rx="130" ry="260" fill="url(#hl)"/>'
+          '<path d="M0 300 H110 V820 H0 Z" fill="#E8DCC2"/>'
+          + "".join('<rect x="0" y="%d" width="%d" height="20" fill="#8C6F4F"/>' % (340 + 80 * i, 60 + 10 * i) for i in range(6)), GALLEY)
+    piece(BG2 + "Front", (0, 0, 1920, 1080),
+          '<rect x="560" y="760" width="420" height="150" rx="14" fill="#A8794E"/><rect x="560" y="760" width="420" height="20" rx="8" fill="#C79A6A"/>'
+          '<rect x="600" y="900" width="40" height="120" fill="#7A5F45"/><rect x="900" y="900" width="40" height="120" fill="#7A5F45"/>'
+          '<ellipse cx="860" cy="752" rx="60" ry="10" fill="#7A5F45"/>'
+          '<path d="M820 736 L880 740 L880 750 L820 748 Z" fill="#8FD19E"/><circle cx="700" cy="744" r="20" fill="#E8745A"/>', GALLEY)
+    x, y = COOK_AT
+    piece(COOK + "body", (x - 100, y - 320, 200, 250),
+          '<path d="M%d %d C%d %d %d %d %d %d C%d %d %d %d %d %d Z" fill="#FFF7E6"/>' % (x - 90, y - 80, x - 100, y - 260, x - 40, y - 310, x, y - 310, x + 40, y - 310, x + 100, y - 260, x + 90, y - 80) +
+          '<path d="M%d %d H%d V%d H%d Z" fill="#6D8A96"/>' % (x - 60, y - 230, x + 60, y - 80, x - 60) +
+          '<circle cx="%d" cy="%d" r="6" fill="#C98E5A"/><circle cx="%d" cy="%d" r="6" fill="#C98E5A"/>' % (x, y - 270, x, y - 245))
+    piece(COOK + "head", (x - 80, y - 520, 160, 220),
+          '<circle cx="%d" cy="%d" r="62" fill="#E8B48A"/>' % (x, y - 360) +
+          '<path d="M%d %d C%d %d %d %d %d %d C%d %d %d %d %d %d C%d %d %d %d %d %d Z" fill="#FFF7E6"/>'
+          % (x - 56, y - 400, x - 90, y - 470, x - 40, y - 520, x, y - 490, x + 40, y - 520, x + 90, y - 470, x + 56, y - 400, x + 20, y - 410, x - 20, y - 410, x - 56, y - 400) +
+          '<path d="M%d %d C%d %d %d %d %d %d C%d %d %d %d %d %d" fill="#7A5F45"/>' % (x - 40, y - 330, x - 30, y - 350, x - 6, y - 340, x, y - 332, x + 6, y - 340, x + 30, y - 350, x + 40, y - 330) +
+          '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#A8614A" stroke-width="4" stroke-linecap="round"/>' % (x - 10, y - 318, x - 4, y - 312, x + 4, y - 312, x + 10, y - 318))
+    piece(COOK + "eyes", (x - 44, y - 384, 88, 30),
+          '<circle cx="%d" cy="%d" r="11" fill="#FFFFFF"/><circle cx="%d" cy="%d" r="6" fill="#2B2038"/><circle cx="%d" cy="%d" r="2.5" fill="#FFFFFF"/>' % (x - 22, y - 369, x - 21, y - 368, x - 23, y - 371) +
+          '<circle cx="%d" cy="%d" r="11" fill="#FFFFFF"/><circle cx="%d" cy="%d" r="6" fill="#2B2038"/><circle cx="%d" cy="%d" r="2.5" fill="#FFFFFF"/>' % (x + 22, y - 369, x + 23, y - 368, x + 21, y - 371))
+    piece(COOK + "arm", (x + 40, y - 250, 150, 140),
+          '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#FFF7E6" stroke-width="34" stroke-linecap="round"/>' % (x + 60, y - 230, x + 90, y - 190, x + 100, y - 160, x + 110, y - 140) +
+          '<circle cx="%d" cy="%d" r="18" fill="#E8B48A"/>' % (x + 112, y - 136) +
+          '<path d="M%d %d L%d %d L%d %d Z" fill="#C9D3D9"/><rect x="%d" y="%d" width="14" height="34" rx="5" fill="#5A4632"/>' % (x + 100, y - 126, x + 170, y - 116, x + 104, y - 112, x + 106, y - 160))
+    piece(STEAM + "puff", (200, 380, 160, 180),
+          '<circle cx="260" cy="500" r="40" fill="#FFFFFF" opacity="0.5"/><circle cx="300" cy="450" r="46" fill="#FFFFFF" opacity="0.45"/><circle cx="270" cy="410" r="30" fill="#FFFFFF" opacity="0.4"/>')
+
+
+def cook():
+    x, y = COOK_AT
+    s = Skel("SH2Cook", COOK_AT)
+    s.bone("body", "root", (x, y - 80))
+    s.bone("head", "body", (x, y - 300))
+    s.bone("eyes", "head", (x, y - 369))
+    s.bone("arm", "body", (x + 60, y - 230))
+    for slot, bone, box_ in (("body", "body", (x - 100, y - 320, 200, 250)), ("arm", "arm", (x + 40, y - 250, 150, 140)),
+                             ("head", "head", (x - 80, y - 520, 160, 220)), ("eyes", "eyes", (x - 44, y - 384, 88, 30))):
+        s.slot(slot, bone, {slot: (COOK + slot, box_)}, slot)
+    blink = {"eyes": {"scale": grow((0, 1, 1), (0.7, 1, 1), (0.8, 1, 0.1), (0.9, 1, 1))}}
+    s.anim("chop", 1.2, bones=merge(blink, {"arm": {"rotate": turn((0, 0), (0.15, 24), (0.3, -6), (0.45, 0), (0.6, 0), (0.75, 24), (0.9, -6), (1.05, 0))},
+                                            "head": {"rotate": turn((0, 0), (0.6, -3), (1.2, 0))}}), events=[(0.3, "chop"), (0.9, "chop")])
+    s.anim("talk", 1.0, bones={"head": {"rotate": turn((0, 0), (0.25, 6), (0.5, -4), (0.75, 5), (1.0, 0))},
+                               "arm": {"rotate": turn((0, 0), (0.4, 40), (1.0, 0))},
+                               "body": {"scale": grow((0, 1, 1), (0.3, 1.02, 1.03), (1.0, 1, 1))}})
+    s.anim("idle", 2.4, bones=merge(blink, {"body": {"scale": grow((0, 1, 1), (1.2, 1.01, 1.02), (2.4, 1, 1))}}))
+    s.write()
+    s = Skel("SH2Steam", (280, 560))
+    s.bone("puff", "root", (280, 520))
+    s.slot("puff", "puff", {"puff": (STEAM + "puff", (200, 380, 160, 180))}, "puff")
+    s.anim("rise", 3, bones={"puff": {"translate": move((0, 0, 40), (3, 10, -90)), "scale": grow((0, 0.6, 0.6), (3, 1.3, 1.3))}},
+           slots={"puff": {"color": alpha((0, 0), (0.6, 1), (2.4, 0.6), (3, 0))}})
+    s.write()
+
+
+def cook_npc():
+    npc = "Npc_Cook"
+    st = R + npc + "/States/"
+    body = {"ref": R + npc + "/Body", "component": "SkeletonInstance"}
+    return obj(npc, pos=px(*COOK_AT), layer=NPC_LAYER, comps=[
+        comp("NPCObject", firstStateIndex=0, touchArea={"ref": R + npc + "/Touch", "component": "ClickArea"},
+             totalStates=[st + "Chop", st + "Talk"]),
+        comp("DialogTrigger", dialogAnchor="./Anchor", direction="Right_TOP", dialogData="dialogs/SH2_Cook"),
+    ], children=[
+        obj("Anchor", pos=[0.5, 5.0]),
+        obj("Body", comps=[comp("SkeletonInstance", skeletonData="skeletons/SH2Cook", animationName="chop", loop=True,
+                                sortingLayerName="Character", sortingOrder=10),
+                           sounds(("chop", "SH2KitchenKnife"))]),
+        obj("Touch", pos=[0, 3.0], layer=NPC_LAYER, comps=[box(220, 440), comp("ClickArea")]),
+        obj("States", children=[
+            npc_state(npc, "Chop", talk=1, actions=[obj("Idle", comps=[comp("NPCAnimAction", skAnim=body, idleAnim="chop")])]),
+            obj("Talk", comps=[comp("NPCTalkState", dialogTrigger=R + npc, dialogStep=0, backStateIndex=0, skAnim=body,
+                                    talkAnims=["talk"], idleAnims=["idle"])]),
+        ]),
+    ])
+
+
+def level_sh2():
+    return level_root("SH2", children=[
+        layer("Background", BG2 + "Back", 0),
+        sk("Steam", 280, 560, "SH2Steam", "rise", order=5, sorting="Background"),
+        cook_npc(),
+        layer("Front", BG2 + "Front", 30),
+        scene_prop(1021, "Bread", "Bread_Used", 1240, 670, 150, 110, icon_scale=0.5),
+        scene_prop(1008, "Lamb", "Lamb_Used", 1480, 420, 130, 170, icon_scale=0.55),
+        note("Uranus", PORTHOLE[0] + 40, PORTHOLE[1] + 60),
+        flower("SH2", 1040, 440, hours=2),
+        door("SH1", 60, 560, 120, 520),
+        door("SH3", 1700, 940, 300, 140),
+    ])
+
+
 # ---------------------------------------------------------------- the levels not built yet
 
 def stand_in(code, back_code, color):
@@ -473,4 +614,8 @@ if __name__ == "__main__":
     art_sh1a()
     print(write("SH1A", level_sh1a()))
     print(stand_in("ST4", "SH1", "#2A2A30"))
-    print(stand_in("SH2", "SH1", "#2D5F7A"))
+    art_sh2()
+    cook()
+    dialogs.write("SH2_Cook", [("chop", False, [[5721]])])
+    print(write("SH2", level_sh2()))
+    print(stand_in("SH3", "SH2", "#13324B"))

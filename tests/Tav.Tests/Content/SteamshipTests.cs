@@ -103,4 +103,16 @@ public sealed class SteamshipTests : IDisposable
         Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("SH1OpenDoor"));
         Assert.Empty(run.Logs.Errors);
     }
+
+    [Fact]
+    public void The_galley_cook_chops_and_talks_and_what_Mo_takes_stays_taken()
+    {
+        walk.Enter("SH2");
+        walk.Seconds(1);
+        Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("SH2KitchenKnife"));
+        steps.Run("read Npc_Cook 5721\nnpc Npc_Cook 0\nanim Npc_Cook chop\ntake Prop_1021\ntake Prop_1008\ntap Note_Uranus\nhidden Note_Uranus");
+        walk.Enter("SH2");
+        steps.Run("hidden Prop_1021\nhidden Prop_1008\nhidden Note_Uranus\ntap Door_SH1\nlevel SH1");
+        Assert.Empty(run.Logs.Errors);
+    }
 }
