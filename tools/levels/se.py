@@ -1025,8 +1025,9 @@ def gate():
     s.slot("right", "right", {"right": (GATE + "right", (1200, 456, 154, 344))}, "right")
     s.slot("latch", "latch", {"latch": (GATE + "latch", (1120, 606, 160, 30))}, "latch")
     s.anim("closed", 1)
-    opened = {"left": {"scale": grow((0, 0.28, 1))}, "right": {"scale": grow((0, 0.28, 1))}, "latch": {"rotate": turn((0, -80))}}
-    s.anim("open", 1.6, bones={"latch": {"rotate": turn((0, 0), (0.4, -80))},
+    opened = {"left": {"scale": grow((0, 0.28, 1))}, "right": {"scale": grow((0, 0.28, 1))},
+              "latch": {"translate": move((0, 110, 0))}}
+    s.anim("open", 1.6, bones={"latch": {"translate": move((0, 0, 0), (0.4, 110, 0))},
                                "left": {"scale": grow((0.4, 1, 1), (1.4, 0.24, 1), (1.6, 0.28, 1))},
                                "right": {"scale": grow((0.5, 1, 1), (1.5, 0.24, 1), (1.6, 0.28, 1))}},
            slots={"way": {"color": alpha((0.4, 0.6), (1.6, 1))}})
@@ -1178,7 +1179,8 @@ def level_se3():
             anim_on("FlyAway", "Npc_Bird/Body", "fly", finish=[on("Chain/ToGone", "ChangeNPCStateTrigger")],
                     on_handles=[call(R + "Npc_Bird", "DialogTrigger", "CloseDialog")]),
             # back from the ship, full and happy: a tap sends it off again
-            obj("SendOff", comps=[comp("PlayTriggers", triggers=[R + "Chain/TakeOff", R + "Chain/ShipClear"])]),
+            obj("SendOff", comps=[comp("PlayTriggers", triggers=[R + "Chain/TakeOff", R + "Chain/ShipClear", R + "Chain/SecondFlight"])]),
+            obj("SecondFlight", comps=[comp("UnlockAnimTrigger", animId="SE3_BirdFlyOut2")]),
             obj("ShipClear", comps=[comp("UnlockTrigger", gameId="SH1_BirdFlyOut", unlock=False)]),
             # the gate: the latch slides once the seed is eaten; on a replay it stands open
             once("Latch", "BlueSeed_Used", "BlueSeed_Used", first=["Chain/GateOpen"], later=["Chain/GateOpened"]),

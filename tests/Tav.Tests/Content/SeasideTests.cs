@@ -176,6 +176,7 @@ public sealed class SeasideTests : IDisposable
         walk.Tap(1210, 567);
         Assert.True(UserData.GameIsUnLock(GameId.SE3_BirdFlyOut));
         Assert.False(UserData.GameIsUnLock(GameId.SH1_BirdFlyOut));
+        Assert.True(UserData.IsAnimationPlayed(AnimationId.SE3_BirdFlyOut2));
         walk.Seconds(3f);
         Assert.Equal(4, bird.CurrentIndex);
         Assert.Empty(run.Logs.Errors);
