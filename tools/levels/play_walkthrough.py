@@ -265,7 +265,8 @@ class Runner:
         elif verb == "wait":
             w.wait(float(a[0]))
         elif verb == "level":
-            w.until(lambda p: p["level"] == a[0] and not p["loading"], 20, lambda p: "level %s, not %s" % (p["level"], a[0]))
+            w.until(lambda p: p["level"] == a[0] and not p["loading"], float(a[1]) if len(a) > 1 else 20,
+                    lambda p: "level %s, not %s" % (p["level"], a[0]))
             if not self.levels or self.levels[-1] != a[0]:
                 self.levels.append(a[0])
                 w.wait(0.5)

@@ -64,6 +64,13 @@ public sealed class PlaythroughTests : IDisposable
         walk.Play(whole ? first : first.TakeWhile(s => s.File == "slice.walk"));
         Assert.Equal(language, UserData.CurrentLanguage);
         string reached = LevelControl.CurrentLevel;
+        if (GUIControl.currentScene == ScreenName.Menu)
+        {
+            // the first ending ends on the menu: continue goes back up to the cockpit
+            Assert.True(UserData.GameIsUnLock(GameId.UF4A_Game));
+            reached = "UF4";
+            Continue(reached);
+        }
 
         // the HUD's menu button, then continue: the level as it was left
         walk.Run("tap @Scenes/Game/TopLeft/Group/Menu\ntap @Windows/Alert/Panel/Confirm\nscreen Menu\nwait 0.7");

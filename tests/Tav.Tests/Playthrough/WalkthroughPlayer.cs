@@ -99,7 +99,7 @@ public sealed class WalkthroughPlayer
                 break;
             }
             case "wait": run.Frames((int)(float.Parse(a[0], CultureInfo.InvariantCulture) * 60)); break;
-            case "level": Level(a[0]); break;
+            case "level": Level(a[0], a.Length > 1 ? (int)(float.Parse(a[1], CultureInfo.InvariantCulture) * 60) : 900); break;
             case "screen":
             {
                 var want = Enum.Parse<ScreenName>(a[0]);
@@ -176,9 +176,9 @@ public sealed class WalkthroughPlayer
         Level(code);
     }
 
-    void Level(string code)
+    void Level(string code, int maxFrames = 900)
     {
-        Until(() => DevObserve.Level == code, 900, $"level {DevObserve.Level}, not {code}");
+        Until(() => DevObserve.Level == code, maxFrames, $"level {DevObserve.Level}, not {code}");
         run.Frames(30);
         var last = Visits.Count > 0 ? Visits[^1] : null;
         if (last != null && last.Level == code && last.Exit == null) return;       // still there
