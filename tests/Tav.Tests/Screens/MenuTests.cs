@@ -77,10 +77,15 @@ public sealed class MenuTests : IDisposable
     [Theory]
     [InlineData("RO2", 0, "RO2")]
     [InlineData("Teach", 0, "Teach")]
-    [InlineData("UF3D", 0, "RO1")]    // in the table, but this build has no scene for it (the last world is built last)
+    [InlineData("(unbuilt)", 0, "RO1")]    // in the table, but this build has no scene for it yet
     [InlineData("NOPE", 0, "RO1")]    // not a level at all (a damaged or foreign save)
     public void Continue_goes_to_the_stored_level_and_back_from_an_ending(string stored, int replayCount, string expected)
     {
+        if (stored == "(unbuilt)")
+        {
+            stored = ConfigManager.LevelList.Keys.FirstOrDefault(k => k != Tav.Game.Config.TeachLevel && !SceneLoading.Exists("Level" + k)) ?? "";
+            if (stored == "") return;                    // every level of the table is built
+        }
         UserData.HasGameData = true;
         UserData.CurrentLevel = stored;
         UserData.ReplayCount = replayCount;
