@@ -582,6 +582,294 @@ def stand_in(code, doors, colour="#263B3A"):
         obj("stand-in")] + [door(target, x, 600, 160, 360, name=name) for name, target, x in doors]))
 
 
+# ---------------------------------------------------------------- FI2: the vegetable field
+
+BG2 = "art/backgrounds/FI2/"
+SHED = "art/skeletons/fi2_shed/"
+CHALK = "art/skeletons/fi2_board/"
+PIPE = "art/skeletons/fi2_pipe/"
+TAP = "art/skeletons/fi2_tap/"
+
+SHED_AT = (300, 560)
+BOARD2 = (300, 440)            # the blank board on the shed's wall
+SHED_DOOR = (330, 660)
+REEL_AT = (330, 700)
+VALVE = (1250, 650)            # the valve box at the water tower's foot
+FAUCET = (1540, 640)
+BOTTLE_AT = (1540, 780)
+# the vegetables the colouring board asks for: blueberry, cabbage, tomato, corn
+CROPS = [("blueberry", 640, 700), ("cabbage", 820, 750), ("tomato", 1000, 700), ("corn", 1110, 640)]
+
+
+def crop_markup(kind, cx, cy, k=1.0):
+    s = lambda v: v * k
+    if kind == "blueberry":
+        return ('<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="#2F4B3C"/>' % (cx, cy, s(70), s(50)) +
+                "".join('<circle cx="%g" cy="%g" r="%g" fill="#5B6BC8"/>' % (cx + s(dx), cy + s(dy), s(12)) for dx, dy in ((-30, -10), (-6, -24), (20, -8), (34, 12), (-20, 16), (6, 4))))
+    if kind == "cabbage":
+        return ('<circle cx="%g" cy="%g" r="%g" fill="#4E8E4A"/><circle cx="%g" cy="%g" r="%g" fill="#7FBF6A"/>' % (cx, cy, s(52), cx, cy - s(4), s(34)) +
+                '<path d="M%g %g q%g %g %g 0" stroke="#4E8E4A" stroke-width="%g" fill="none"/>' % (cx - s(24), cy - s(4), s(24), s(-26), s(48), s(5)))
+    if kind == "tomato":
+        return ('<path d="M%g %g V%g" stroke="#4E6E3C" stroke-width="%g"/>' % (cx, cy + s(50), cy - s(60), s(8)) +
+                "".join('<circle cx="%g" cy="%g" r="%g" fill="#D9553F"/>' % (cx + s(dx), cy + s(dy), s(18)) for dx, dy in ((-24, -20), (22, 0), (-16, 28))) +
+                '<path d="M%g %g l%g %g" stroke="#4E6E3C" stroke-width="%g"/>' % (cx, cy, s(-30), s(-30), s(6)))
+    return ('<path d="M%g %g V%g" stroke="#4E6E3C" stroke-width="%g"/>' % (cx, cy + s(60), cy - s(70), s(8)) +
+            '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="#F2C14E"/>' % (cx + s(14), cy - s(20), s(16), s(40)) +
+            '<path d="M%g %g q%g %g %g %g" fill="#6B8F4E"/>' % (cx, cy + s(30), s(40), s(-30), s(22), s(-80)))
+
+
+def shape_markup(n, cx, cy, r):
+    """The four shapes Mo draws on the board: circle, square, triangle, star."""
+    if n == 0:
+        return '<circle cx="%g" cy="%g" r="%g"/>' % (cx, cy, r)
+    if n == 1:
+        return '<rect x="%g" y="%g" width="%g" height="%g" rx="%g"/>' % (cx - r, cy - r, 2 * r, 2 * r, r * 0.2)
+    if n == 2:
+        return '<path d="M%g %g L%g %g L%g %g Z"/>' % (cx, cy - r, cx + r, cy + r * 0.8, cx - r, cy + r * 0.8)
+    import math
+    pts = " ".join("%g,%g" % (cx + (r if i % 2 == 0 else r * 0.45) * math.sin(i * math.pi / 5), cy - (r if i % 2 == 0 else r * 0.45) * math.cos(i * math.pi / 5)) for i in range(10))
+    return '<polygon points="%s"/>' % pts
+
+
+def art_fi2():
+    stars = "".join('<circle cx="%d" cy="%d" r="%g" fill="%s" opacity="%g"/>' % ((k * 271) % 1920, (k * 83) % 300 + 10, 1.3 + k % 3, PAPER, 0.3 + (k % 5) * 0.1)
+                    for k in range(40))
+    rows = "".join('<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#4E6E3C" stroke-width="14" stroke-linecap="round" opacity="0.7"/>'
+                   % (480, 660 + 50 * k, 800, 650 + 50 * k, 1100, 670 + 50 * k, 1420, 660 + 50 * k) for k in range(5))
+    crops = "".join(crop_markup(kind, x, y) for kind, x, y in CROPS)
+    piece(BG2 + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#sky)"/>' + stars +
+          '<path d="M0 540 C300 480 700 520 1000 480 C1300 450 1600 500 1920 470 V700 H0 Z" fill="#263B3A"/>'
+          '<path d="M0 600 C500 580 1200 600 1920 580 V1080 H0 Z" fill="url(#fld)"/>' + rows + crops +
+          # the water tower and its legs
+          '<path d="M1170 620 L1200 330 M1330 620 L1300 330 M1185 480 H1315" stroke="#4A3B30" stroke-width="14" stroke-linecap="round"/>'
+          '<rect x="1150" y="170" width="200" height="170" rx="30" fill="url(#tw)"/>'
+          '<path d="M1140 180 C1200 120 1300 120 1360 180 Z" fill="#5A6B7A"/>'
+          '<path d="M1158 200 V320" stroke="%s" stroke-width="5" stroke-linecap="round" opacity="0.6"/>' % BEAM +
+          # the pipe from the tower to the tap
+          '<path d="M1330 600 H1540 V610" stroke="#6A7380" stroke-width="22" fill="none" stroke-linejoin="round"/>'
+          # the shed
+          '<path d="M140 760 V380 L300 290 L460 380 V760 Z" fill="#6B5646"/>'
+          '<path d="M130 385 L300 280 L470 385" stroke="#4A3B30" stroke-width="22" fill="none" stroke-linecap="round"/>'
+          '<g stroke="#5A4838" stroke-width="4" opacity="0.6"><path d="M180 400 V760 M220 400 V760 M380 400 V760 M420 400 V760"/></g>'
+          '<rect x="250" y="570" width="160" height="190" rx="8" fill="#33282A"/>'
+          # the path home on the right, the cinema glow on the left
+          '<path d="M1700 880 C1760 760 1820 700 1920 660 V880 Z" fill="#8C7560" opacity="0.6"/>'
+          '<path d="M0 660 C40 640 80 640 120 660 V880 H0 Z" fill="#3E5242"/>',
+          '<linearGradient id="sky" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="%s"/><stop offset="1" stop-color="#2A3F52"/></linearGradient>'
+          '<linearGradient id="fld" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="%s"/><stop offset="1" stop-color="#24382E"/></linearGradient>'
+          '<linearGradient id="tw" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#7A8794"/><stop offset="1" stop-color="#4E5B68"/></linearGradient>' % (SHADOW, DEEP))
+    piece(BG2 + "Front", (0, 840, 1920, 240),
+          '<path d="M0 890 C400 870 900 900 1300 880 C1600 868 1800 890 1920 875 V1080 H0 Z" fill="%s"/>' % SHADOW +
+          "".join('<path d="M%d 890 q6 -30 14 -42 M%d 890 q-4 -26 -12 -34" stroke="#2F4B3C" stroke-width="6" stroke-linecap="round" fill="none"/>' % (x, x + 9)
+                  for x in range(30, 1920, 80)))
+    # the ways out: back to the cinema, home along the path
+    piece(BG2 + "ToFI1", (0, 560, 150, 320),
+          '<ellipse cx="70" cy="720" rx="80" ry="150" fill="url(#g1)"/><rect x="20" y="610" width="90" height="60" rx="6" fill="%s"/>' % GLOW +
+          '<path d="M30 670 V760 M100 670 V760" stroke="#4A3B30" stroke-width="6"/>',
+          '<radialGradient id="g1" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFE0A0" stop-opacity="0.45"/><stop offset="1" stop-color="#FFE9B0" stop-opacity="0"/></radialGradient>')
+    piece(BG2 + "ToHO1", (1720, 480, 200, 400),
+          '<ellipse cx="1830" cy="690" rx="100" ry="190" fill="url(#g2)"/>'
+          '<path d="M1760 640 L1840 580 L1920 640 V760 H1760 Z" fill="#E9B872"/><rect x="1790" y="670" width="40" height="40" rx="4" fill="#FFF1CE"/>'
+          '<path d="M1750 645 L1840 575 L1920 640" stroke="%s" stroke-width="5" fill="none"/>' % PAPER,
+          '<radialGradient id="g2" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFE0A0" stop-opacity="0.5"/><stop offset="1" stop-color="#FFE9B0" stop-opacity="0"/></radialGradient>')
+    # the valve box (the door to FI2B)
+    piece(BG2 + "Valve", (1150, 560, 200, 180),
+          '<ellipse cx="1250" cy="650" rx="100" ry="90" fill="url(#g3)"/>'
+          '<rect x="1180" y="595" width="140" height="110" rx="14" fill="#5A6B7A"/>'
+          '<circle cx="1220" cy="650" r="14" fill="#E9E2D0"/><circle cx="1250" cy="650" r="14" fill="#E9E2D0"/><circle cx="1280" cy="650" r="14" fill="#E9E2D0"/>'
+          + RIM % "M1184 600 H1316",
+          '<radialGradient id="g3" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFE0A0" stop-opacity="0.45"/><stop offset="1" stop-color="#FFE9B0" stop-opacity="0"/></radialGradient>')
+    # the board on the shed: blank, and the four shapes Mo draws
+    piece(CHALK + "board", (200, 370, 200, 140), '<rect x="205" y="375" width="190" height="130" rx="10" fill="%s"/>' % CREAM +
+          '<rect x="205" y="375" width="190" height="130" rx="10" fill="none" stroke="#8C6F4F" stroke-width="8"/>' + RIM % "M212 378 H388")
+    for n in range(4):
+        cx = 232 + n * 45
+        piece(CHALK + "shape%d" % n, (cx - 22, 418, 44, 44), '<g fill="none" stroke="#3E4A56" stroke-width="5" stroke-linejoin="round">%s</g>' % shape_markup(n, cx, 440, 16))
+    piece(SHED + "door", (250, 570, 160, 190), '<rect x="252" y="572" width="156" height="186" rx="8" fill="#8C6F4F"/>'
+          '<path d="M262 600 H398 M262 730 H398 M266 600 L394 730" stroke="#6B5646" stroke-width="8"/><circle cx="392" cy="665" r="8" fill="#E9E2D0"/>')
+    piece(PIPE + "water", (1320, 585, 240, 40), '<path d="M1330 600 H1540" stroke="#8FD0E8" stroke-width="8" stroke-linecap="round" stroke-dasharray="26 20"/>')
+    piece(TAP + "tap", (1490, 590, 110, 110), '<path d="M1520 610 H1560 V640" stroke="#8C8577" stroke-width="20" fill="none" stroke-linejoin="round"/>'
+          '<rect x="1528" y="594" width="24" height="14" rx="5" fill="#D9553F"/>' + RIM % "M1520 602 H1560")
+    piece(TAP + "stream", (1550, 640, 24, 140), '<rect x="1554" y="648" width="12" height="128" rx="6" fill="#8FD0E8" opacity="0.85"/>')
+    piece(TAP + "drop", (1550, 640, 24, 40), '<ellipse cx="1560" cy="660" rx="7" ry="10" fill="#8FD0E8"/>')
+
+
+def shed():
+    s = Skel("FI2Shed", SHED_DOOR)
+    s.bone("hinge", "root", (252, 665))
+    s.slot("door", "hinge", {"door": (SHED + "door", (250, 570, 160, 190))}, "door")
+    s.anim("shut", 1)
+    s.anim("open", 1.2, bones={"hinge": {"scale": grow((0, 1, 1), (1.2, 0.15, 1))}}, events=[(0.02, "open")])
+    s.anim("opened", 1, bones={"hinge": {"scale": grow((0, 0.15, 1))}})
+    s.write()
+
+
+def chalk():
+    s = Skel("FI2Board", BOARD2)
+    s.slot("board", "root", {"board": (CHALK + "board", (200, 370, 200, 140))}, "board")
+    for n in range(4):
+        s.slot("shape%d" % n, "root", {"shape": (CHALK + "shape%d" % n, (232 + n * 45 - 22, 418, 44, 44))})
+    s.anim("blank", 1)
+    s.anim("draw", 2.4, slots={"shape%d" % n: {"attachment": show((0.3 + 0.5 * n, "shape")), "color": alpha((0.3 + 0.5 * n, 0), (0.7 + 0.5 * n, 1))}
+                               for n in range(4)}, events=[(0.3 + 0.5 * n, "draw") for n in range(4)])
+    s.anim("drawn", 1, slots={"shape%d" % n: {"attachment": show((0, "shape"))} for n in range(4)})
+    s.write()
+
+
+def pipe():
+    s = Skel("FI2Pipe", (1440, 600))
+    s.bone("water", "root", (1330, 600))
+    s.slot("water", "water", {"water": (PIPE + "water", (1320, 585, 240, 40))})
+    s.anim("dry", 1)
+    s.anim("flow", 1.6, bones={"water": {"scale": grow((0, 0.05, 1), (1.6, 1, 1))}}, slots={"water": {"attachment": show((0, "water"))}}, events=[(0.02, "flow")])
+    s.anim("full", 0.8, bones={"water": {"translate": move((0, 0, 0), (0.8, 23, 0))}}, slots={"water": {"attachment": show((0, "water"))}})
+    s.write()
+
+
+def tap_skel():
+    s = Skel("FI2Tap", FAUCET)
+    s.bone("stream", "root", (1560, 648))
+    s.bone("drop", "root", (1560, 650))
+    s.slot("tap", "root", {"tap": (TAP + "tap", (1490, 590, 110, 110))}, "tap")
+    s.slot("stream", "stream", {"stream": (TAP + "stream", (1550, 640, 24, 140))})
+    s.slot("drop", "drop", {"drop": (TAP + "drop", (1550, 640, 24, 40))})
+    s.anim("dry", 1)
+    s.anim("drip", 1.6, bones={"drop": {"translate": move((0, 0, 0), (1.0, 0, 0), (1.5, 0, 110))}}, slots={"drop": {"attachment": show((0.6, "drop"), (1.5, None))}})
+    s.anim("pour", 2.4, bones={"stream": {"scale": grow((0.3, 1, 0.05), (0.6, 1, 1), (1.9, 1, 1), (2.2, 1, 0.05))}},
+           slots={"stream": {"attachment": show((0.3, "stream"), (2.2, None))}},
+           events=[(0.02, "tap1"), (0.4, "water"), (2.0, "tap2")])
+    s.write()
+
+
+def level_fi2():
+    kids = [
+        layer("Background", BG2 + "Back", 0),
+        sk("Pipe", 1440, 600, "FI2Pipe", "dry", order=4, sorting="Background", extra=[sounds(("flow", "FI2BFlow"))]),
+        sk("Shed", SHED_DOOR[0], SHED_DOOR[1], "FI2Shed", "shut", order=6, extra=[sounds(("open", "FL2Open"))]),
+        scene_prop(1026, "Film", "Film_Used", REEL_AT[0], REEL_AT[1], 130, 110, icon_scale=0.45, active=False),
+        sk("Board", BOARD2[0], BOARD2[1], "FI2Board", "blank", order=4, extra=[sounds(("draw", "FI2A1"))]),
+        obj("Area_Board", pos=px(*BOARD2), layer=PROP_AREA_LAYER, comps=[box(200, 140), comp("PropArea", propId="Pencil", gameId="Pencil_Used")]),
+        door("", BOARD2[0], BOARD2[1], 200, 140, gid="Pencil_Used", unlock="FI2A", name="Door_FI2A"),
+        door("FI2B", VALVE[0], VALVE[1], 200, 180, visual=[sprite(BG2 + "Valve", order=5)]),
+        sk("Tap", FAUCET[0], FAUCET[1], "FI2Tap", "dry", order=8,
+           extra=[sounds(("tap1", "FI2_tap1"), ("water", "FI2_water"), ("tap2", "FI2_tap2"))]),
+        obj("Area_Tap", pos=px(1545, 700), layer=PROP_AREA_LAYER, active=False, comps=[box(160, 200), comp("PropArea", propId="EmptyBottle", gameId="EmptyBottle_Used")]),
+        tap("Tap_Faucet", 1545, 700, 160, 200, [on("Chain/FaucetTap", "TriggerByGameId")]),
+        scene_prop(1022, "FullBottle", "FullBottle_Used", BOTTLE_AT[0], BOTTLE_AT[1], 120, 120, icon_scale=0.45, active=False),
+        cropped("Front", BG2 + "Front", (0, 840, 1920, 240), 30),
+        door("FI1", 70, 720, 150, 320, visual=[sprite(BG2 + "ToFI1", order=3, layer="Background")]),
+        door("HO1", 1820, 680, 200, 400, visual=[sprite(BG2 + "ToHO1", order=3, layer="Background")]),
+        mo_thought(700, 900, "Right_TOP"),
+        obj("Chain", children=[
+            # the pencil: Mo draws four shapes on the blank board, which becomes the colouring puzzle
+            once("Drawing", "Pencil_Used", "Pencil_Used", first=["Chain/Draw", "Chain/BoardOff"], later=["Chain/Drawn", "Chain/BoardOff", "Chain/PuzzleOn"]),
+            anim_on("Draw", "Board", "draw", off="drawn", finish=[on("Chain/PuzzleOn", "ActiveTrigger")]),
+            anim_on("Drawn", "Board", "drawn", on_loop=True),
+            shown("BoardOff", "Area_Board", show_=False),
+            active_trigger("PuzzleOn", "Door_FI2A", off_at_start=True),
+            # the board coloured: the shed door swings open on the film reel
+            once("Shed", "FI2A_Game", "FI2A_Game", first=["Chain/Open", "Chain/ReelOn"], later=["Chain/Opened", "Chain/ReelOn"]),
+            anim_on("Open", "Shed", "open", off="opened"),
+            anim_on("Opened", "Shed", "opened", on_loop=True),
+            shown("ReelOn", "Prop_1026"),
+            # the valve box opened: water runs to the tap
+            once("Water", "FI2B_Game", "FI2B_Game", first=["Chain/Flow", "Chain/TapOn"], later=["Chain/Full", "Chain/TapOn"]),
+            anim_on("Flow", "Pipe", "flow", off="full"),
+            anim_on("Full", "Pipe", "full", on_loop=True),
+            shown("TapOn", "Area_Tap"),
+            when("FaucetTap", "FI2B_Game", before=[on("Chain/MoDry", "PlayDialogTrigger")], after=[on("Chain/Drip", "SKAnimTrigger")]),
+            says("MoDry", 5511),
+            anim_on("Drip", "Tap", "drip", off="dry", multi=True),
+            # the empty bottle under the tap
+            once("Fill", "EmptyBottle_Used", "EmptyBottle_Used", first=["Chain/Pour", "Chain/AreaOff"], later=["Chain/AreaOff", "Chain/Got", "Chain/BottleOn"]),
+            anim_on("Pour", "Tap", "pour", off="dry", finish=[on("Chain/Got", "UnlockTrigger"), on("Chain/BottleOn", "ActiveTrigger")]),
+            obj("AreaOff", comps=[comp("ActiveTrigger", target=R + "Area_Tap", show=False, multiTurnOn=True, turnOnDelay=0.05)]),
+            unlock("Got", "FI2_WaterGet"),
+            shown("BottleOn", "Prop_1022"),
+        ]),
+    ]
+    return level_root("FI2", children=kids)
+
+
+# ---------------------------------------------------------------- FI2B: the valve faces
+
+BG2B = "art/backgrounds/FI2B/"
+FACES = "art/puzzles/FI2B/"
+FACE_AT = {"Smile": (660, 560), "Sad": (960, 560), "Normal": (1260, 560)}
+LAMP_X = [810, 910, 1010, 1110]
+
+
+def face_markup(kind, cx, cy, r=95):
+    mouth = {"Smile": "M%g %g q%g %g %g 0" % (cx - r * 0.4, cy + r * 0.2, r * 0.4, r * 0.35, r * 0.8),
+             "Sad": "M%g %g q%g %g %g 0" % (cx - r * 0.4, cy + r * 0.45, r * 0.4, r * -0.35, r * 0.8),
+             "Normal": "M%g %g h%g" % (cx - r * 0.35, cy + r * 0.3, r * 0.7)}[kind]
+    return ('<circle cx="%g" cy="%g" r="%g" fill="#3E4A56"/>' % (cx, cy + 8, r) +
+            '<circle cx="%g" cy="%g" r="%g" fill="url(#fc)"/>' % (cx, cy, r) +
+            '<circle cx="%g" cy="%g" r="%g" fill="#3E4A56"/><circle cx="%g" cy="%g" r="%g" fill="#3E4A56"/>' % (cx - r * 0.32, cy - r * 0.2, r * 0.11, cx + r * 0.32, cy - r * 0.2, r * 0.11) +
+            '<path d="%s" stroke="#3E4A56" stroke-width="%g" fill="none" stroke-linecap="round"/>' % (mouth, r * 0.1) +
+            '<path d="M%g %g A%g %g 0 0 1 %g %g" stroke="%s" stroke-width="6" fill="none" stroke-linecap="round" opacity="0.8"/>' % (cx - r * 0.7, cy - r * 0.5, r * 0.85, r * 0.85, cx + r * 0.1, cy - r * 0.86, PAPER))
+
+
+FACE_DEFS = '<radialGradient id="fc" cx="0.4" cy="0.35" r="0.7"><stop offset="0" stop-color="#FFF3C8"/><stop offset="1" stop-color="#E9D9A0"/></radialGradient>'
+
+
+def art_fi2b():
+    piece(BG2B + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="%s"/>' % SHADOW +
+          '<path d="M0 300 H1920 M0 820 H1920" stroke="#3E4A56" stroke-width="60"/>'
+          '<rect x="420" y="280" width="1080" height="560" rx="40" fill="url(#bx)"/>'
+          '<rect x="450" y="310" width="1020" height="500" rx="28" fill="#4E5B68"/>'
+          '<path d="M430 290 H1490" stroke="%s" stroke-width="6" stroke-linecap="round" opacity="0.5"/>' % BEAM +
+          '<rect x="770" y="360" width="380" height="70" rx="35" fill="%s"/>' % SHADOW +
+          "".join('<circle cx="%d" cy="395" r="22" fill="#3E4A56"/>' % x for x in LAMP_X) +
+          '<path d="M0 900 C500 870 1420 870 1920 900 V1080 H0 Z" fill="#2F4B3C"/>',
+          '<linearGradient id="bx" x1="0" y1="0" x2="0.3" y2="1"><stop offset="0" stop-color="#7A8794"/><stop offset="1" stop-color="#4E5B68"/></linearGradient>')
+    for kind, (x, y) in FACE_AT.items():
+        piece(FACES + kind, (x - 110, y - 110, 220, 230), face_markup(kind, x, y), FACE_DEFS)
+    piece(FACES + "lamp", (-26, -26, 52, 52), '<circle cx="0" cy="0" r="24" fill="url(#lp)"/><circle cx="0" cy="0" r="15" fill="#8FD0E8"/>',
+          '<radialGradient id="lp" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#DFF4FA"/><stop offset="1" stop-color="#8FD0E8" stop-opacity="0"/></radialGradient>')
+    piece(BG2B + "Out", (40, 740, 260, 160), '<ellipse cx="170" cy="820" rx="130" ry="80" fill="url(#o)"/>'
+          + "".join(crop_markup(k, x, 830, 0.6) for k, x in (("cabbage", 120), ("tomato", 220))),
+          '<radialGradient id="o" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFE0A0" stop-opacity="0.45"/><stop offset="1" stop-color="#FFE9B0" stop-opacity="0"/></radialGradient>')
+    for n, code in ((1, "Smile Sad Smile"), (2, "Sad Normal Smile Normal")):
+        faces = "".join(face_markup(kind, 130 + 180 * i, 200, 70) for i, kind in enumerate(code.split()))
+        piece("art/hint/Game/FI2B_%d" % n, (0, 0, 800, 400), '<rect width="800" height="400" rx="30" fill="#F4E3C1"/>' + faces, FACE_DEFS)
+    for kind in FACE_AT:
+        s = Skel("FI2B" + kind, FACE_AT[kind])
+        s.bone("face", "root", FACE_AT[kind])
+        x, y = FACE_AT[kind]
+        s.slot("face", "face", {"face": (FACES + kind, (x - 110, y - 110, 220, 230))}, "face")
+        s.anim("idle", 1)
+        s.anim("press", 0.24, bones={"face": {"scale": grow((0, 1, 1), (0.08, 0.88, 0.88), (0.24, 1, 1))}})
+        s.write()
+
+
+def level_fi2b():
+    puzzle = R + "Puzzle"
+    items = []
+    for kind, (x, y) in FACE_AT.items():
+        n = "Btn_" + kind
+        items.append(obj(n, pos=px(x, y), comps=[
+            comp("SkeletonInstance", skeletonData="skeletons/FI2B" + kind, animationName="idle", loop=True, sortingLayerName="Scene", sortingOrder=10),
+            box(200, 200),
+            comp("ItemFI2B", buttonType=kind, skAnimTrigger={"ref": R + "Chain/Press" + kind, "component": "SKAnimTrigger"}),
+            comp("ClickArea", clickHandles=[call(R + "Puzzle/" + n, "ItemFI2B", "OnClickItem")])]))
+    lamps = [obj("Lamp%d" % (i + 1), pos=px(x, 395), active=False, comps=[sprite(FACES + "lamp", order=12)]) for i, x in enumerate(LAMP_X)]
+    return level_root("FI2B", children=[
+        layer("Background", BG2B + "Back", 0),
+        door("FI2", 170, 820, 260, 160, visual=[sprite(BG2B + "Out", order=2, layer="Background")]),
+        obj("Puzzle", comps=[comp("GameFI2B", gameId="FI2B_Game", door=R + "Door_FI2",
+                                  answers=["Smile", "Sad", "Smile"], answers2=["Sad", "Normal", "Smile", "Normal"],
+                                  items=[{"ref": puzzle + "/Btn_" + k, "component": "ItemFI2B"} for k in FACE_AT],
+                                  lamps=[puzzle + "/Lamps/Lamp%d" % (i + 1) for i in range(4)],
+                                  wrongTrigger={"ref": R + "Chain/Buzz", "component": "PlayAudioTrigger"})],
+            children=items + [obj("Lamps", children=lamps)]),
+        obj("Chain", children=[anim_on("Press" + k, "Puzzle/Btn_" + k, "press", off="idle", multi=True) for k in FACE_AT] + [
+            obj("Buzz", comps=[comp("PlayAudioTrigger", playAudio="FI1AJitterBlock")])]),
+    ])
+
+
 if __name__ == "__main__":
     halo_art()
     art_fi1a()
@@ -594,4 +882,12 @@ if __name__ == "__main__":
     gate()
     print(write("FI1", level_fi1()))
     print(stand_in("HO6", [("Door_FI1", "FI1", 1700)], "#3F4E5A"))
-    print(stand_in("FI2", [("Door_FI1", "FI1", 90), ("Door_HO1", "HO1", 1830)]))
+    art_fi2()
+    shed()
+    chalk()
+    pipe()
+    tap_skel()
+    print(write("FI2", level_fi2()))
+    art_fi2b()
+    print(write("FI2B", level_fi2b()))
+    print(stand_in("FI2A", [("Door_FI2", "FI2", 90)]))
