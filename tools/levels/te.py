@@ -723,6 +723,150 @@ def level_te4a():
     ])
 
 
+# ---------------------------------------------------------------- TE5: the statue court, and TE5A, its slider panel
+
+BG5 = "art/backgrounds/TE5/"
+STATUE = "art/skeletons/te5_statue/"
+BG5A = "art/backgrounds/TE5A/"
+PZ5A = "art/puzzles/TE5A/"
+TE5A_ANSWER = [2, 0, 3, 1]
+SLIDER_X, SLIDER_W = 960, 600
+SLIDER_Y = [330, 470, 610, 750]
+STATUE_AT = (960, 780)             # the statue's feet on the plinth
+
+
+def notches(x0, y0, answer, w=66, gap=12, dy=26):
+    """Four rows of four cuts: in each row the cut of the answer is deep and lit."""
+    out = []
+    for r, a in enumerate(answer):
+        for c in range(4):
+            out.append('<rect x="%d" y="%d" width="%d" height="16" rx="5" fill="%s"/>'
+                       % (x0 + c * (w + gap), y0 + r * dy, w, "#F2B877" if c == a else "#45372F"))
+    return "".join(out)
+
+
+STONE_DEFS = ('<linearGradient id="st" x1="0" y1="0" x2="0.3" y2="1"><stop offset="0" stop-color="#B09878"/>'
+              '<stop offset="1" stop-color="#6B5646"/></linearGradient>')
+
+
+def art_te5():
+    piece(BG5 + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#sky)"/>'
+          '<ellipse cx="1500" cy="160" rx="420" ry="220" fill="url(#sun)"/>'
+          '<path d="M0 300 H1920 V820 H0 Z" fill="url(#wall)"/>'
+          '<g stroke="#8C7560" stroke-width="4" opacity="0.5"><path d="M0 420 H1920 M0 560 H1920 M0 700 H1920 M240 300 V420 M640 300 V420'
+          ' M1280 300 V420 M1680 300 V420 M440 420 V560 M1480 420 V560 M240 560 V700 M1680 560 V700"/></g>'
+          '<path d="M0 304 H1920" stroke="#FFF1CE" stroke-width="6" opacity="0.6"/>'
+          '<g fill="#3E6B5C"><ellipse cx="200" cy="306" rx="120" ry="24"/><ellipse cx="1700" cy="306" rx="150" ry="26"/><ellipse cx="1820" cy="600" rx="40" ry="120"/></g>'
+          '<path d="M0 820 H1920 V1080 H0 Z" fill="url(#floor)"/>'
+          '<g stroke="#6B5646" stroke-width="4" opacity="0.5"><path d="M0 900 H1920 M0 990 H1920 M600 820 L480 1080 M1320 820 L1440 1080"/></g>'
+          '<path d="M760 900 H1160 V780 H760 Z" fill="url(#st)"/><path d="M740 920 H1180 V890 H740 Z" fill="#6B5646"/>'
+          '<path d="M764 784 H1156" stroke="#FFF1CE" stroke-width="5" stroke-linecap="round" opacity="0.7"/>'
+          + notches(808, 792, TE5A_ANSWER) +
+          # the slider panel in the floor, to the right
+          '<path d="M1380 960 L1440 880 H1720 L1780 960 Z" fill="#45372F"/><path d="M1396 952 L1448 888 H1712 L1764 952 Z" fill="#8C7560"/>'
+          '<g stroke="#45372F" stroke-width="6" stroke-linecap="round"><path d="M1450 902 H1710 M1440 918 H1720 M1430 934 H1730"/></g>'
+          '<path d="M1448 888 H1712" stroke="#FFF1CE" stroke-width="4" stroke-linecap="round" opacity="0.7"/>'
+          # the way back
+          '<path d="M0 820 V500 C0 440 120 440 140 500 V820 Z" fill="#45372F"/><path d="M0 820 V520 C0 470 100 460 130 510 V820 Z" fill="#2E2426"/>',
+          '<linearGradient id="sky" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#8FB3B8"/><stop offset="1" stop-color="#F2D49A"/></linearGradient>'
+          '<radialGradient id="sun" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFF3D0" stop-opacity="0.8"/><stop offset="1" stop-color="#FFF3D0" stop-opacity="0"/></radialGradient>'
+          '<linearGradient id="wall" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#C9A878"/><stop offset="1" stop-color="#8C7560"/></linearGradient>'
+          '<linearGradient id="floor" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#B0906A"/><stop offset="1" stop-color="#6B5646"/></linearGradient>'
+          + STONE_DEFS)
+    # the statue: seen from the side while it faces the wall; turned, its broad back and the hand held out
+    piece(STATUE + "side", (820, 300, 280, 480),
+          '<path d="M880 780 C870 640 880 520 920 460 C900 420 900 370 930 340 C960 312 1010 318 1024 352 C1040 392 1020 430 1000 450'
+          ' C1050 520 1060 650 1050 780 Z" fill="url(#st)"/>'
+          '<path d="M1000 470 C1040 500 1060 540 1070 560 L1040 574 C1020 540 1000 520 990 500 Z" fill="#8C7560"/>'
+          '<path d="M888 770 C880 640 890 530 926 468" fill="none" stroke="#FFF1CE" stroke-width="6" stroke-linecap="round" opacity="0.6"/>', STONE_DEFS)
+    piece(STATUE + "back", (800, 300, 320, 480),
+          '<path d="M840 780 C830 640 850 520 890 470 C870 430 880 370 920 345 C950 326 980 326 1006 345 C1044 372 1050 430 1030 470'
+          ' C1070 520 1090 640 1080 780 Z" fill="url(#st)"/>'
+          '<path d="M1030 500 C1080 510 1110 520 1116 540 L1100 556 C1080 548 1050 540 1020 530 Z" fill="#8C7560"/>'
+          '<rect x="860" y="520" width="200" height="200" rx="20" fill="#5A4838" opacity="0.5"/>'
+          '<path d="M848 770 C840 640 858 530 896 476" fill="none" stroke="#FFF1CE" stroke-width="6" stroke-linecap="round" opacity="0.6"/>', STONE_DEFS)
+    for n, (_, answers) in enumerate(TE4A_CFGS, 1):
+        piece(STATUE + "clue%d" % n, (860, 520, 200, 200), chain_marks(answers, 880, 548, 40, 6, colour="#F2B877", bead="#C98E5A"))
+    # TE5A: the panel close-up and the sliders
+    piece(BG5A + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="#6B5646"/><rect x="520" y="220" width="880" height="640" rx="30" fill="#45372F"/>'
+          '<rect x="540" y="240" width="840" height="600" rx="24" fill="url(#st)"/>'
+          '<path d="M556 250 H1364" stroke="#FFF1CE" stroke-width="5" stroke-linecap="round" opacity="0.7"/>'
+          + "".join('<rect x="640" y="%d" width="640" height="40" rx="20" fill="#2E2426"/>' % (y - 20) for y in SLIDER_Y)
+          + "".join('<rect x="%d" y="%d" width="8" height="56" rx="4" fill="#F2B877" opacity="0.8"/>' % (SLIDER_X - SLIDER_W // 2 + k * SLIDER_W // 3 - 4, y - 28)
+                    for y in SLIDER_Y for k in range(4))
+          + '<path d="M60 900 C60 860 100 840 140 840 H240 V960 H140 C100 960 60 940 60 900 Z" fill="#45372F"/>'
+          '<path d="M150 870 L100 900 L150 930" fill="none" stroke="#FFF7E6" stroke-width="10" stroke-linecap="round" stroke-linejoin="round"/>',
+          STONE_DEFS)
+    piece(PZ5A + "thumb", (0, 0, 110, 110), '<rect x="10" y="14" width="90" height="86" rx="20" fill="#1E1820" opacity="0.35"/>'
+          '<rect x="10" y="8" width="90" height="86" rx="20" fill="#FFF7E6"/><rect x="18" y="16" width="74" height="70" rx="14" fill="url(#t)"/>'
+          '<path d="M40 36 V66 M55 36 V66 M70 36 V66" stroke="#6B3E2A" stroke-width="5" stroke-linecap="round"/>',
+          '<linearGradient id="t" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#E8745A"/><stop offset="1" stop-color="#A83A2C"/></linearGradient>')
+    piece("art/hint/Game/TE5A", (0, 0, 640, 400), '<rect width="640" height="400" rx="30" fill="#F4E3C1"/>'
+          + "".join('<rect x="100" y="%d" width="440" height="24" rx="12" fill="#6B5646"/><rect x="%d" y="%d" width="60" height="60" rx="14" fill="#C7603A" stroke="#FFF7E6" stroke-width="6"/>'
+                    % (70 + 80 * r, 100 + a * 440 // 3 - 30, 52 + 80 * r) for r, a in enumerate(TE5A_ANSWER)))
+
+
+def statue():
+    s = Skel("TE5Statue", STATUE_AT)
+    s.bone("body", "root", STATUE_AT)
+    s.slot("body", "body", {"side": (STATUE + "side", (820, 300, 280, 480)), "back": (STATUE + "back", (800, 300, 320, 480))}, "side")
+    s.anim("facing", 1)
+    s.anim("turn", 2.0, bones={"body": {"scale": grow((0, 1, 1), (0.9, 0.02, 1), (1.1, 0.02, 1), (2.0, 1, 1)), "translate": move((0, 0, 0), (0.2, 0, -4), (1.8, 0, -4), (2.0, 0, 0))}},
+           slots={"body": {"attachment": show((0, "side"), (1.0, "back"))}}, events=[(0.05, "turn")])
+    s.anim("turned", 1, slots={"body": {"attachment": show((0, "back"))}})
+    s.write()
+
+
+def level_te5():
+    return level_root("TE5", children=[
+        layer("Background", BG5 + "Back", 0),
+        sk("Statue", STATUE_AT[0], STATUE_AT[1], "TE5Statue", "facing", order=6, sorting="Background", extra=[sounds(("turn", "TE5StatueTurn"))]),
+        # the chain pattern carved on the statue's back, one of three as the save's seed gives
+        obj("Clue", active=False, comps=[comp("RandomShow", useRandomSeed=True, targets=[R + "Clue/Clue_%d" % n for n in range(1, 4)])],
+            children=[obj("Clue_%d" % n, pos=px(960, 620), comps=[sprite(STATUE + "clue%d" % n, order=8, layer="Background")]) for n in range(1, 4)]),
+        note("Venus", 1108, 520, active=False),
+        flower("TE5", 700, 860, hours=3),
+        door("TE5A", 1580, 920, 420, 110),
+        door("TE4", 70, 660, 140, 320),
+        mo_thought(760, 980, "Right_TOP"),
+        obj("Chain", children=[
+            once("Turn", "TE5A_Game", "TE5A_Game", first=["Chain/Turning", "Chain/ClueOn", "Chain/NoteOn"], later=["Chain/Turned", "Chain/ClueOn", "Chain/NoteOn"]),
+            anim_on("Turning", "Statue", "turn", off="turned", off_loop=True),
+            anim_on("Turned", "Statue", "turned", on_loop=True),
+            obj("ClueOn", comps=[comp("ActiveTrigger", target=R + "Clue", show=True, turnOnDelay=0.0)]),
+            obj("NoteOn", comps=[comp("ActiveTrigger", target=R + "Note_Venus", show=True, turnOnDelay=2.0)]),
+        ]),
+    ])
+
+
+def slider(k, y):
+    n = "Item_%d" % k
+    path = R + "Puzzle/" + n
+    return obj(n, pos=px(SLIDER_X, y), comps=[
+        box(SLIDER_W, 90),
+        comp("TavUISlider", thumb=path + "/Thumb", background=path, fillDirection="LeftToRight", currentValue=0.0,
+             onDragEnd=[call(path, "ItemTE5A", "DragSlideEnd")]),
+        comp("TavTweenSlider", enabled=False, duration=0.2, slider={"ref": path, "component": "TavUISlider"},
+             onFinished=[call(path, "ItemTE5A", "SliderValueFinish")]),
+        comp("ItemTE5A", slider={"ref": path, "component": "TavUISlider"}, tweenSlider={"ref": path, "component": "TavTweenSlider"}, changeId="TE5AMove"),
+        comp("AudioSource", clip="audio/MiniGame/TE5AMove", loop=True, volume=0.0, playOnAwake=True),
+        comp("ItemTE5AAudioEffect", target=path + "/Thumb", audioSource={"ref": path, "component": "AudioSource"}),
+    ], children=[obj("Thumb", pos=[-SLIDER_W / 200, 0], comps=[sprite(PZ5A + "thumb", order=10), box(110, 110)])])
+
+
+def level_te5a():
+    return level_root("TE5A", children=[
+        layer("Background", BG5A + "Back", 0),
+        obj("Puzzle", comps=[comp("LevelTE5A", gameId="TE5A_Game", door={"ref": R + "Door_TE5", "component": "Door"},
+                                  items=[{"ref": R + "Puzzle/Item_%d" % k, "component": "ItemTE5A"} for k in range(1, 5)],
+                                  initSteps=[0, 0, 0, 0], answers=TE5A_ANSWER)],
+            children=[slider(k + 1, y) for k, y in enumerate(SLIDER_Y)]),
+        door("TE5", 150, 900, 200, 140),
+    ])
+
+
 # ---------------------------------------------------------------- hint pictures
 
 def chain_marks(answers, x0, y0, pitch, r, colour="#8C5A2E", bead="#C98E2E"):
@@ -797,7 +941,9 @@ if __name__ == "__main__":
     hints()
     art_te4a()
     print(write("TE4A", level_te4a()))
-    for code in ("TE5",):
-        print(write(code, stand_in(code, "TE4", "Door_TE4")))
+    art_te5()
+    statue()
+    print(write("TE5", level_te5()))
+    print(write("TE5A", level_te5a()))
     # the keeper's room until it is built: the way back, and the vine up into the house
     print(write("TE6", stand_in("TE6", "TE4", "Door_TE4", more=[door("HO1", 960, 300, 200, 300)])))
