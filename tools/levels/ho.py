@@ -6,7 +6,7 @@ Run: python3 tools/levels/ho.py
 """
 from art import *
 from common import *
-from collect import flower, achieve, note
+from collect import flower, achieve, note, achieve_unlock
 from se import anim_on, says, when, unlock, shown, once, merge
 
 BG1 = "art/backgrounds/HO1/"
@@ -510,6 +510,252 @@ def level_ho2():
     return level_root("HO2", children=kids)
 
 
+# ---------------------------------------------------------------- HO3: the stairwell study, HO3A the ant crack, HO3B the bookshelf
+
+BG3 = "art/backgrounds/HO3/"
+SHELF = "art/skeletons/ho3_shelf/"
+BG3A = "art/backgrounds/HO3A/"
+ANT = "art/skeletons/ho3a_ant/"
+BG3B = "art/backgrounds/HO3B/"
+SHELF_AT = (960, 560)           # the landing's bookshelf (its foot at y 860)
+GAP = (1090, 470)               # the gap where the storybook belongs
+BOOK_COLOURS = ["#C7704F", "#6D8A96", "#E9B872", "#8FAE5E", "#B7A6F2", "#E8745A", "#97503A"]
+SLOT_X0, SLOT_DX = 450, 170     # HO3B: slot centres, column 0 at x 450
+SLOT_Y = [300, 540, 780]
+HO3B_INIT = ["0,0", "1,0", "0,1", "1,1", "0,2", "1,2"]
+HO3B_SOLVED = ["0,0", "2,0", "4,0", "6,0", "3,1", "0,2", "4,2"]
+HO3B_SLIPS = [("0,0", "1,0", 1), ("2,0", "3,0", 1), ("4,0", "5,0", 1), ("6,0", "6,1", 1), ("2,1", "3,1", 1),
+              ("0,2", "1,2", 1), ("4,2", "6,2", 1), ("0,1", "1,1", 0)]
+
+
+def slot_xy(point):
+    h, v = (int(n) for n in point.split(","))
+    return SLOT_X0 + SLOT_DX * h, SLOT_Y[v]
+
+
+def book_markup(cx, cy, colour, k=1.0, story=False):
+    w, h = 84 * k, 170 * k
+    x, y = cx - w / 2, cy - h / 2
+    out = ('<rect x="%g" y="%g" width="%g" height="%g" rx="%g" fill="%s"/>' % (x, y, w, h, 8 * k, colour)
+           + '<path d="M%g %g H%g M%g %g H%g" stroke="#FFF7E6" stroke-width="%g" opacity="0.7"/>' % (x + 10 * k, y + 26 * k, x + w - 10 * k, x + 10 * k, y + h - 26 * k, x + w - 10 * k, 5 * k)
+           + '<path d="M%g %g V%g" stroke="#FFF7E6" stroke-width="%g" stroke-linecap="round" opacity="0.5"/>' % (x + 8 * k, y + 8 * k, y + h - 8 * k, 4 * k))
+    if story:
+        out += sign("star", cx, cy, 0.55 * k)
+    return out
+
+
+def art_ho3():
+    sx, sy = SHELF_AT
+    piece(BG3 + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#wall)"/>'
+          '<path d="M0 860 H1920 V1080 H0 Z" fill="url(#floor)"/><path d="M0 860 H1920" stroke="#E9B872" stroke-width="8"/>'
+          '<rect x="0" y="830" width="1920" height="30" fill="#C98E5A"/>'
+          # the stairs up to the bedroom on the left
+          '<path d="M0 860 L0 300 L120 300 L120 380 L200 380 L200 460 L280 460 L280 540 L360 540 L360 620 L440 620 V860 Z" fill="#C98E5A"/>'
+          '<path d="M0 300 H120 V380 H200 V460 H280 V540 H360 V620 H440" fill="none" stroke="#FFF7E6" stroke-width="6"/>'
+          '<path d="M40 280 L470 600" stroke="#97503A" stroke-width="14" stroke-linecap="round"/>'
+          # the stairs down behind the shelf, dark until it slides aside
+          '<rect x="%d" y="%d" width="420" height="600" rx="16" fill="#3F4E5A"/>' % (sx - 210, sy - 300) +
+          '<g fill="#2E3A44">' + "".join('<rect x="%d" y="%d" width="%d" height="40"/>' % (sx - 180 + 20 * k, sy + 150 - 80 * k, 360 - 40 * k) for k in range(5)) + '</g>'
+          '<ellipse cx="%d" cy="%d" rx="160" ry="60" fill="#FFF1CE" opacity="0.25"/>' % (sx, sy + 180) +
+          # a window high on the right and the potted orchid under it
+          '<rect x="1500" y="200" width="220" height="260" rx="110" fill="url(#sky)"/>'
+          '<path d="M1610 200 V460 M1500 330 H1720" stroke="#F6E7CF" stroke-width="10"/>'
+          '<rect x="1460" y="700" width="300" height="24" rx="8" fill="#C98E5A"/>'
+          '<path d="M1540 700 L1560 780 H1640 L1660 700 Z" fill="#C7704F"/>'
+          '<path d="M1600 700 C1596 650 1610 620 1630 600" stroke="#6B8F4E" stroke-width="6" fill="none"/>'
+          '<path d="M1590 690 C1560 680 1540 660 1540 640 C1570 646 1586 664 1590 690 Z M1610 690 C1640 682 1660 664 1662 644 C1632 648 1614 666 1610 690 Z" fill="#6B8F4E"/>'
+          # the ant trail along the skirting into the crack
+          '<g fill="#3F4E5A">' + "".join('<ellipse cx="%d" cy="%d" rx="6" ry="4"/>' % (1250 + 40 * k, 850 + (k % 2) * 4) for k in range(8)) + '</g>',
+          '<linearGradient id="wall" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#F6E7CF"/><stop offset="1" stop-color="#E2C8A0"/></linearGradient>'
+          '<linearGradient id="floor" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#C98E5A"/><stop offset="1" stop-color="#97603A"/></linearGradient>'
+          '<linearGradient id="sky" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#A9D2DC"/><stop offset="1" stop-color="#FFF1CE"/></linearGradient>')
+    books = "".join(book_markup(sx - 170 + 52 * k, sy - 90 - (k % 2) * 3, BOOK_COLOURS[k], 0.55) for k in range(5))
+    books += "".join(book_markup(sx - 170 + 52 * k, sy + 130, BOOK_COLOURS[(k + 3) % 7], 0.55) for k in range(7))
+    piece(SHELF + "shelf", (sx - 230, sy - 310, 460, 620),
+          '<rect x="%d" y="%d" width="440" height="600" rx="14" fill="#A8794E"/>' % (sx - 220, sy - 300) +
+          '<rect x="%d" y="%d" width="400" height="260" fill="#7A4A2A"/><rect x="%d" y="%d" width="400" height="260" fill="#7A4A2A"/>' % (sx - 200, sy - 280, sx - 200, sy + 0) +
+          '<path d="M%d %d H%d" stroke="#FFF7E6" stroke-width="6" stroke-linecap="round"/>' % (sx - 214, sy - 296, sx + 214) + books)
+    piece(SHELF + "story", (GAP[0] - 30, GAP[1] - 55, 60, 110), book_markup(GAP[0], GAP[1], "#6D8A96", 0.55, story=True))
+    # the crack in the skirting
+    piece(BG3 + "Crack", (1540, 800, 140, 90),
+          '<path d="M1560 860 L1580 824 L1600 846 L1620 812 L1640 850 L1660 860 Z" fill="#2E3A44"/>'
+          '<path d="M1556 862 H1664" stroke="#FFF7E6" stroke-width="5" stroke-linecap="round"/>')
+
+
+def shelf():
+    sx, sy = SHELF_AT
+    s = Skel("HO3Shelf", (sx, sy + 300))
+    s.bone("shelf", "root", (sx, sy + 300))
+    s.slot("shelf", "shelf", {"shelf": (SHELF + "shelf", (sx - 230, sy - 310, 460, 620))}, "shelf")
+    s.slot("story", "shelf", {"story": (SHELF + "story", (GAP[0] - 30, GAP[1] - 55, 60, 110))})
+    s.anim("stand", 2, slots={"story": {"attachment": show((0, None))}})
+    s.anim("booked", 2, slots={"story": {"attachment": show((0, "story"))}})
+    s.anim("slide", 1.6, bones={"shelf": {"translate": move((0, 0, 0), (0.1, -4, 0), (0.2, 4, 0), (1.4, 470, 0), (1.6, 460, 0))}},
+           slots={"story": {"attachment": show((0, "story"))}}, events=[(0.1, "move")])
+    s.anim("aside", 2, bones={"shelf": {"translate": move((0, 460, 0))}}, slots={"story": {"attachment": show((0, "story"))}})
+    s.write()
+
+
+def level_ho3():
+    sx, sy = SHELF_AT
+    kids = [
+        layer("Background", BG3 + "Back", 0),
+        sk("Shelf", sx, sy + 300, "HO3Shelf", "stand", order=6, extra=[sounds(("move", "HO3Move"))]),
+        obj("Area_Shelf", pos=px(*GAP), layer=PROP_AREA_LAYER, comps=[box(150, 150), comp("PropArea", propId="Book", gameId="Book_Used")]),
+        door("HO3B", sx, sy, 440, 600),
+        door("HO3A", 1610, 840, 200, 140, visual=[sprite(BG3 + "Crack", order=3, layer="Background")]),
+        door("HO2", 200, 560, 360, 520),
+        door("HO4", sx, sy + 120, 360, 460),
+        flower("HO3", 1630, 600, hours=24),
+        achieve_unlock("Orchid", "LastFlowerOpen_HO3", ["HO3_Flower_Grow"]),
+        mo_thought(700, 780, "Right_TOP"),
+        obj("Chain", children=[
+            obj("Start", comps=[comp("TriggerOnStart", triggers=[R + "Chain/IfBook"])]),
+            when("IfBook", "Book_Used", after=[on("Chain/Booked", "SKAnimTrigger"), on("Chain/AreaOff", "ActiveTrigger")]),
+            once("Book", "Book_Used", "Book_Used", first=["Chain/Booked", "Chain/AreaOff"]),
+            anim_on("Booked", "Shelf", "booked", on_loop=True),
+            shown("AreaOff", "Area_Shelf", show_=False),
+            # the solved shelf slides aside on the stairs down to the parlour
+            once("Slide", "HO3B_Game", "HO3B_Game", first=["Chain/SlideAside", "Chain/ShelfOff"], later=["Chain/Aside", "Chain/ShelfOff", "Chain/StairsOn"]),
+            anim_on("SlideAside", "Shelf", "slide", off="aside", finish=[on("Chain/StairsOn", "ActiveTrigger")]),
+            anim_on("Aside", "Shelf", "aside", on_loop=True),
+            shown("ShelfOff", "Door_HO3B", show_=False),
+            shown("StairsOn", "Door_HO4"),
+        ]),
+    ]
+    next(k for k in kids if k["name"] == "Door_HO4")["active"] = False
+    return level_root("HO3", children=kids)
+
+
+def art_ho3a():
+    piece(BG3A + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#wall)"/>'
+          '<rect x="0" y="700" width="1920" height="120" fill="#C98E5A"/><path d="M0 700 H1920" stroke="#FFF7E6" stroke-width="8"/>'
+          '<path d="M0 820 H1920 V1080 H0 Z" fill="url(#floor)"/>'
+          # the crack, big as a cave this close
+          '<path d="M700 820 L780 720 L860 780 L940 690 L1020 770 L1100 700 L1180 820 Z" fill="#2E3A44"/>'
+          '<path d="M880 760 C900 740 920 736 940 740" stroke="#6D8A96" stroke-width="6" fill="none" opacity="0.6"/>'
+          # a dew drop on the skirting's top and the wall the ant climbs
+          '<g fill="#3F4E5A">' + "".join('<ellipse cx="%d" cy="%d" rx="12" ry="7"/>' % (300 + 70 * k, 880 + (k % 2) * 6) for k in range(5)) + '</g>',
+          '<linearGradient id="wall" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#F6E7CF"/><stop offset="1" stop-color="#E2C8A0"/></linearGradient>'
+          '<linearGradient id="floor" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#C98E5A"/><stop offset="1" stop-color="#97603A"/></linearGradient>')
+    piece(ANT + "ant", (-60, -40, 120, 80),
+          '<g stroke="#3F4E5A" stroke-width="5" stroke-linecap="round"><path d="M-14 8 L-26 30 M0 10 L0 32 M14 8 L26 30 M20 -14 L34 -34 M28 -10 L44 -26"/></g>'
+          '<ellipse cx="-26" cy="0" rx="20" ry="15" fill="#3F4E5A"/><ellipse cx="2" cy="0" rx="13" ry="11" fill="#3F4E5A"/>'
+          '<circle cx="26" cy="-6" r="13" fill="#3F4E5A"/><circle cx="30" cy="-9" r="4" fill="#FFF7E6"/>')
+    piece(ANT + "drop", (-24, -30, 48, 60),
+          '<path d="M0 -26 C-14 -4 -18 8 -18 12 C-18 24 -8 28 0 28 C8 28 18 24 18 12 C18 8 14 -4 0 -26 Z" fill="#CDEBFA" opacity="0.9"/>'
+          '<path d="M-8 6 C-8 0 -4 -4 0 -8" stroke="#FFF7E6" stroke-width="4" fill="none" stroke-linecap="round"/>')
+    piece(ANT + "box", (1180, 860, 260, 150),
+          '<ellipse cx="1310" cy="990" rx="130" ry="18" fill="#3F4E5A" opacity="0.3"/>'
+          '<rect x="1200" y="900" width="220" height="90" rx="8" fill="#E8745A"/><rect x="1200" y="880" width="220" height="30" rx="6" fill="#C7704F"/>'
+          '<rect x="1260" y="930" width="100" height="34" rx="6" fill="#FFF1CE"/>')
+
+
+def ant():
+    s = Skel("HO3AAnt", (1310, 990))
+    s.bone("ant", "root", (900, 860))
+    s.bone("drop", "ant", (940, 830))
+    s.slot("box", "root", {"box": (ANT + "box", (1180, 860, 260, 150))}, "box")
+    s.slot("ant", "ant", {"ant": (ANT + "ant", (840, 820, 120, 80))}, "ant")
+    s.slot("drop", "drop", {"drop": (ANT + "drop", (916, 800, 48, 60))}, "drop")
+    # up the skirting with the dew drop, a slip on the wet wood, and down into the open matchbox
+    s.anim("climb", 4.2, bones={
+        "ant": {"translate": move((0, -500, 40), (1.4, -120, 20), (2.0, 80, -150), (2.4, 120, -160), (2.6, 130, -150),
+                                  (3.2, 380, 40), (3.5, 400, 90)),
+                "rotate": turn((0, 0), (1.4, 0), (2.0, 50), (2.4, 40), (2.6, -30), (3.2, -200), (3.5, -180))},
+        "drop": {"translate": move((0, 0, 0), (2.6, 0, 0), (3.4, 40, 120))}},
+        slots={"ant": {"attachment": show((0, "ant"), (3.5, None))}, "drop": {"attachment": show((0, "drop"), (3.3, None))}},
+        events=[(0.2, "ant"), (1.8, "ant"), (2.6, "slip"), (3.3, "drop")])
+    s.anim("gone", 2, slots={"ant": {"attachment": show((0, None))}, "drop": {"attachment": show((0, None))}})
+    s.anim("empty", 2, slots={"ant": {"attachment": show((0, None))}, "drop": {"attachment": show((0, None))}, "box": {"attachment": show((0, None))}})
+    s.write()
+
+
+def level_ho3a():
+    return level_root("HO3A", children=[
+        layer("Background", BG3A + "Back", 0),
+        sk("Ant", 1310, 990, "HO3AAnt", "gone", order=8, extra=[sounds(("ant", "HO3AAnt"), ("slip", "HO3ASlip"), ("drop", "HO3ADrop"))]),
+        scene_prop(1020, "Ant", "Ant_Used", 1310, 930, 240, 140, icon_scale=0.45, active=False),
+        door("HO3", 160, 960, 240, 200, visual=[sprite(BG1A + "Back_door", order=2, layer="Background")]),
+        obj("Chain", children=[
+            obj("Start", comps=[comp("TriggerOnStart", triggers=[R + "Chain/IfTaken"])]),
+            obj("IfTaken", comps=[comp("TriggerByPropResource", propId="Ant", gameId="Ant_Used",
+                                       beforeHandles=[on("Chain/Climb", "SKAnimTrigger")], afterHandles=[on("Chain/Empty", "SKAnimTrigger")])]),
+            anim_on("Climb", "Ant", "climb", off="gone", finish=[on("Chain/AntOn", "ActiveTrigger")]),
+            anim_on("Empty", "Ant", "empty", on_loop=True),
+            shown("AntOn", "Prop_1020"),
+        ]),
+    ])
+
+
+def art_ho3b():
+    slots = "".join('<rect x="%d" y="%d" width="150" height="200" rx="10" fill="#5A3A24"/>' % (x - 75, y - 100)
+                    for y in SLOT_Y for x in (SLOT_X0 + SLOT_DX * h for h in range(7)))
+    boards = "".join('<rect x="360" y="%d" width="1200" height="24" rx="8" fill="#C98E5A"/><path d="M364 %d H1556" stroke="#FFF7E6" stroke-width="5" stroke-linecap="round" opacity="0.8"/>'
+                     % (y + 100, y + 102) for y in SLOT_Y)
+
+    def slip(a, b, count):
+        (ax, ay), (bx, by) = slot_xy(a), slot_xy(b)
+        if ay == by:
+            mx, my = (ax + bx) / 2, ay - 118
+            cord = '<path d="M%d %d Q%d %d %d %d" fill="none" stroke="#E8745A" stroke-width="5"/>' % (ax, ay - 100, mx, my - 10, bx, by - 100)
+        else:
+            mx, my = ax + 80, (ay + by) / 2 - 10
+            cord = '<path d="M%d %d Q%d %d %d %d" fill="none" stroke="#E8745A" stroke-width="5"/>' % (ax + 70, ay, mx + 10, my, bx + 70, by)
+        pips = "".join('<circle cx="%g" cy="%g" r="8" fill="#3F4E5A"/>' % (mx - 10 * (count - 1) + 20 * i, my) for i in range(count))
+        if count == 0:
+            pips = '<circle cx="%g" cy="%g" r="9" fill="none" stroke="#3F4E5A" stroke-width="4"/>' % (mx, my)
+        return cord + '<rect x="%g" y="%g" width="64" height="40" rx="6" fill="#FFF7E6" transform="rotate(-4 %g %g)"/>' % (mx - 32, my - 20, mx, my) + pips
+    piece(BG3B + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="#3F4E5A"/>'
+          '<rect x="345" y="150" width="1230" height="780" rx="24" fill="url(#wood)"/>' + slots + boards
+          + "".join(slip(*c) for c in HO3B_SLIPS),
+          '<linearGradient id="wood" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#A8794E"/><stop offset="1" stop-color="#7A4A2A"/></linearGradient>')
+    for k, c in enumerate(BOOK_COLOURS):
+        piece("art/puzzles/HO3B/book%d" % k, (-50, -95, 100, 190), book_markup(0, 0, c, 1.05))
+    piece("art/puzzles/HO3B/story", (-50, -95, 100, 190), book_markup(0, 0, "#6D8A96", 1.05, story=True))
+    # the hint: one shelf that meets every slip
+    cells = "".join('<rect x="%d" y="%d" width="56" height="76" rx="6" fill="%s"/>'
+                    % (70 + 72 * h, 60 + 96 * v, "#C7704F" if "%d,%d" % (h, v) in HO3B_SOLVED else "#5A3A24")
+                    for v in range(3) for h in range(7))
+    piece("art/hint/Game/HO3B", (0, 0, 640, 400), '<rect width="640" height="400" rx="30" fill="#F4E3C1"/>'
+          '<rect x="56" y="46" width="528" height="316" rx="14" fill="#A8794E"/>' + cells)
+
+
+def level_ho3b():
+    areas = []
+    for v in range(3):
+        for h in range(7):
+            x, y = SLOT_X0 + SLOT_DX * h, SLOT_Y[v]
+            areas.append(obj("%d,%d" % (h, v), pos=px(x, y), layer=SLOT_LAYER, comps=[box(150, 200), comp("ItemAreaHO3B")]))
+    tpl = R + "Puzzle/Books/Book"
+    template = obj("Book", active=False, comps=[
+        comp("ItemHO3B", spRender={"ref": tpl + "/Drag", "component": "SpriteRenderer"},
+             bookSps=["art/puzzles/HO3B/book%d" % k for k in range(len(BOOK_COLOURS))],
+             tweenPos={"ref": tpl, "component": "TweenPosition"}, dragPart={"ref": tpl + "/Drag", "component": "DragItemHO3B"}),
+        comp("TweenPosition", enabled=False, duration=0.5, ease="EaseOut", worldSpace=True),
+    ], children=[obj("Drag", comps=[
+        sprite("art/puzzles/HO3B/story", order=1),
+        box(120, 180),
+        comp("DragItemHO3B", owner={"ref": tpl, "component": "ItemHO3B"}, dropLayerMask=1 << SLOT_LAYER),
+    ])])
+    return level_root("HO3B", children=[
+        layer("Background", BG3B + "Back", 0),
+        door("HO3", 160, 960, 240, 200, visual=[sprite(BG1A + "Back_door", order=2, layer="Background")]),
+        obj("Puzzle", comps=[comp("GameHO3B", gameId="HO3B_Game", door=R + "Door_HO3",
+                                  itemAreas=[R + "Puzzle/Slots/%d,%d" % (h, v) for v in range(3) for h in range(7)],
+                                  bookTemplate={"ref": tpl, "component": "ItemHO3B"}, bookParent=R + "Puzzle/Books",
+                                  initIndexs=HO3B_INIT, solvedIndexs=HO3B_SOLVED, bookGameId="Book_Used",
+                                  mapCfgs=[{"indexA": a, "indexB": b, "count": c} for a, b, c in HO3B_SLIPS])],
+            children=[obj("Slots", children=areas), obj("Books", children=[template])]),
+    ])
+
+
+SLOT_LAYER = 11
+
+
 # ---------------------------------------------------------------- the levels next door, until they are built
 
 def stand_in(code, back, colour, x=70, y=880, name=None):
@@ -538,5 +784,13 @@ if __name__ == "__main__":
     window()
     bird()
     print(write("HO2", level_ho2()))
-    for code, back, colour in (("TE6", "HO1", "#45372F"), ("HO3", "HO2", "#E2C8A0"), ("FI2", "HO1", "#8FAE5E"), ("ST1", "HO1", "#8C8A84")):
+    art_ho3()
+    shelf()
+    print(write("HO3", level_ho3()))
+    art_ho3a()
+    ant()
+    print(write("HO3A", level_ho3a()))
+    art_ho3b()
+    print(write("HO3B", level_ho3b()))
+    for code, back, colour in (("TE6", "HO1", "#45372F"), ("HO4", "HO3", "#E2C8A0"), ("FI2", "HO1", "#8FAE5E"), ("ST1", "HO1", "#8C8A84")):
         print(stand_in(code, back, colour))

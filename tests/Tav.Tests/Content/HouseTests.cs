@@ -132,6 +132,97 @@ public sealed class HouseTests : IDisposable
         Assert.Empty(run.Logs.Errors);
     }
 
+    static GameHO3B Shelf => Puzzle<GameHO3B>();
+
+    static string[] Books() => Shelf.itemAreas.Where(a => !a!.IsEmpty).Select(a => a!.Owner.Name).ToArray();
+
+    static void Drag(Tav.Tests.Shell.ShellRun run, string from, string to) =>
+        Tav.Tests.Puzzles.PuzzleInput.Play(run.Host, PuzzleGesture.Drag(Shelf.GetItemArea(from)!.inItem!.dragPart!.Owner, Obj("Puzzle/Slots/" + to)));
+
+    [Fact]
+    public void The_bookshelf_needs_the_found_book_and_then_four_drags_and_any_of_its_128_shelves_solves_it()
+    {
+        walk.Enter("HO3B");
+        Assert.Equal(new[] { "0,0", "1,0", "0,1", "1,1", "0,2", "1,2" }, Books());
+        Assert.Null(PuzzleSearch.ShortestSolution(Shelf.CurrentState));   // six books cannot meet seven slips of one
+
+        UserData.UnlockGame(GameId.Book_Used);          // found while the shelf is open: it glides into the first free slot
+        walk.Seconds(0.8f);
+        Assert.Contains("2,0", Books());
+        Assert.Equal(4, PuzzleSearch.ShortestSolution(Shelf.CurrentState)!.Count);
+
+        int solving = 0;
+        for (int filled = 0; filled < 1 << 21; filled++)
+            if (System.Numerics.BitOperations.PopCount((uint)filled) == 7 && new GameHO3B.State(filled, Shelf.mapCfgs
+                    .Select(c => (GameHO3B.Slot(c.indexA), GameHO3B.Slot(c.indexB), c.count)).ToArray()).IsSolved) solving++;
+        Assert.Equal(128, solving);
+
+        int played = run.Audio.Played.Count;
+        Drag(run, "1,0", "0,1");                        // onto a book: it stays, silently
+        Assert.Contains("1,0", Books());
+        Assert.Equal(played, run.Audio.Played.Count);
+        Tav.Tests.Puzzles.PuzzleInput.Play(run.Host, PuzzleGesture.Drag(Shelf.GetItemArea("1,0")!.inItem!.dragPart!.Owner, Obj("Door_HO3")));
+        Assert.Contains("1,0", Books());                 // off the shelf: back in its slot
+        Assert.Equal("HO3B", LevelControl.CurrentLevel);
+
+        foreach (var (from, to) in new[] { ("1,0", "4,0"), ("0,1", "6,0"), ("1,1", "3,1") })
+            Drag(run, from, to);
+        Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("HO3BPickUp"));
+        Assert.False(UserData.GameIsUnLock(GameId.HO3B_Game));
+        Drag(run, "1,2", "4,2");
+        Assert.True(UserData.GameIsUnLock(GameId.HO3B_Game));
+        walk.WaitLevel("HO3");
+        walk.Enter("HO3B");                              // solved: the shelf as the slips want it, the books fast
+        Assert.Equal(new[] { "0,0", "2,0", "4,0", "6,0", "3,1", "0,2", "4,2" }, Books());
+        Assert.All(Shelf.itemAreas.Where(a => !a!.IsEmpty), a => Assert.False(a!.inItem!.controlEnable));
+        Assert.Empty(run.Logs.Errors);
+    }
+
+    [Fact]
+    public void The_bookshelf_starts_afresh_on_every_visit_with_the_found_book_in_its_first_free_slot()
+    {
+        UserData.UnlockGame(GameId.Book_Used);
+        walk.Enter("HO3B");
+        Drag(run, "1,0", "5,2");
+        Assert.Contains("5,2", Books());
+        walk.Tap(160, 960);
+        walk.WaitLevel("HO3");
+        walk.Enter("HO3B");
+        Assert.Equal(new[] { "0,0", "1,0", "2,0", "0,1", "1,1", "0,2", "1,2" }, Books());
+        Assert.Empty(run.Logs.Errors);
+    }
+
+    [Fact]
+    public void The_ant_climbs_slips_into_the_matchbox_once_and_the_landing_shelf_slides_aside_when_solved()
+    {
+        walk.Enter("HO3A");
+        walk.Seconds(4.4f);
+        walk.Tap(1310, 930);
+        Assert.True(UserData.HasProp(PropId.Ant));
+        foreach (var clip in new[] { "HO3AAnt", "HO3ASlip", "HO3ADrop" })
+            Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith(clip));
+        walk.Enter("HO3A");
+        Assert.Equal("empty", Anim("Ant"));
+
+        UserData.AddProp(PropId.Book);
+        walk.Enter("HO3");
+        Assert.False(Obj("Door_HO4").ActiveSelf);
+        walk.Select(PropId.Book);
+        walk.Tap(1090, 470);
+        Assert.True(UserData.GameIsUnLock(GameId.Book_Used));
+        Assert.Equal("booked", Anim("Shelf"));
+        UserData.UnlockGame(GameId.HO3B_Game);           // as the close-up leaves it
+        walk.Seconds(0.2f);
+        Assert.Equal("slide", Anim("Shelf"));
+        walk.Seconds(1.8f);
+        Assert.True(Obj("Door_HO4").ActiveSelf);
+        walk.Enter("HO3");
+        Assert.Equal("aside", Anim("Shelf"));
+        walk.Tap(960, 680);
+        walk.WaitLevel("HO4");
+        Assert.Empty(run.Logs.Errors);
+    }
+
     [Theory]
     [InlineData(TwicePlayType.first, new[] { 1, 3, 0, 2 })]
     [InlineData(TwicePlayType.twice, new[] { 3, 1, 2, 0 })]
