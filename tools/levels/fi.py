@@ -870,6 +870,105 @@ def level_fi2b():
     ])
 
 
+# ---------------------------------------------------------------- FI2A: the colouring board
+
+BG2A = "art/backgrounds/FI2A/"
+PENS = "art/puzzles/FI2A/"
+INK = {"Blue": "#5B6BC8", "Green": "#6BBF5A", "Red": "#D9553F", "Yellow": "#F2C14E"}
+SHAPES_AT = [(480, 400), (800, 400), (1120, 400), (1440, 400)]
+PENS_AT = [(780, 770), (900, 770), (1020, 770), (1140, 770)]
+ANSWERS = ["Blue", "Green", "Red", "Yellow"]     # blueberry, cabbage, tomato, corn
+PEN_LAYER = 12
+
+
+def art_fi2a():
+    piece(BG2A + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="#6B5646"/>'
+          '<g stroke="#5A4838" stroke-width="6" opacity="0.6">' + "".join('<path d="M%d 0 V1080"/>' % x for x in range(60, 1920, 120)) + '</g>'
+          '<rect x="250" y="150" width="1420" height="500" rx="24" fill="%s"/>' % CREAM +
+          '<rect x="250" y="150" width="1420" height="500" rx="24" fill="none" stroke="#8C6F4F" stroke-width="16"/>'
+          '<path d="M262 160 H1658" stroke="%s" stroke-width="5" opacity="0.7"/>' % PAPER +
+          # the pen holder
+          '<rect x="700" y="850" width="520" height="60" rx="20" fill="#8C6F4F"/><path d="M710 856 H1210" stroke="%s" stroke-width="5" opacity="0.6"/>' % BEAM +
+          '<path d="M0 940 H1920 V1080 H0 Z" fill="#4A3B30"/>')
+    for n, (x, y) in enumerate(SHAPES_AT):
+        kind = CROPS[n][0]
+        piece(PENS + "outline%d" % n, (x - 150, y - 150, 300, 300),
+              '<g fill="none" stroke="#3E4A56" stroke-width="8" stroke-linejoin="round">%s</g>' % shape_markup(n, x, y, 130) +
+              '<g opacity="0.35">%s</g>' % crop_markup(kind, x, y + 10, 0.9))
+        for colour, ink in INK.items():
+            piece(PENS + "fill%d_%s" % (n, colour), (x - 150, y - 150, 300, 300),
+                  '<g fill="%s" opacity="0.85">%s</g>' % (ink, shape_markup(n, x, y, 126)))
+    for colour, ink in INK.items():
+        piece(PENS + "pen_" + colour, (-40, -140, 80, 280),
+              '<rect x="-22" y="-120" width="44" height="200" rx="10" fill="%s"/>' % ink +
+              '<rect x="-22" y="-120" width="44" height="30" rx="10" fill="#E9E2D0"/>'
+              '<path d="M-22 80 L0 130 L22 80 Z" fill="#E9D9A0"/><path d="M-8 112 L0 130 L8 112 Z" fill="%s"/>' % ink +
+              '<path d="M-16 -84 V70" stroke="%s" stroke-width="5" stroke-linecap="round" opacity="0.6"/>' % PAPER)
+    piece(BG2A + "Out", (40, 820, 240, 120), '<ellipse cx="160" cy="880" rx="120" ry="60" fill="url(#o)"/>'
+          + crop_markup("cabbage", 130, 885, 0.5) + crop_markup("corn", 200, 880, 0.5),
+          '<radialGradient id="o" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFE0A0" stop-opacity="0.5"/><stop offset="1" stop-color="#FFE9B0" stop-opacity="0"/></radialGradient>')
+    board = ""
+    for n, colour in enumerate(ANSWERS):
+        cx = 130 + 180 * n
+        board += '<g fill="%s">%s</g>' % (INK[colour], shape_markup(n, cx, 170, 60)) + '<g opacity="0.8">%s</g>' % crop_markup(CROPS[n][0], cx, 320, 0.6)
+    piece("art/hint/Game/FI2A", (0, 0, 800, 400), '<rect width="800" height="400" rx="30" fill="#F4E3C1"/>' + board)
+    for n, (x, y) in enumerate(SHAPES_AT):
+        sk_ = Skel("FI2AShape%d" % n, (x, y))
+        sk_.bone("fill", "root", (x, y))
+        sk_.slot("fill", "fill", {"fill": (PENS + "fill%d_Blue" % n, (x - 150, y - 150, 300, 300))})
+        sk_.slot("outline", "root", {"outline": (PENS + "outline%d" % n, (x - 150, y - 150, 300, 300))}, "outline")
+        sk_.anim("empty", 1, slots={"fill": {"attachment": show((0, None))}})
+        sk_.anim("show", 0.5, bones={"fill": {"scale": grow((0, 0.3, 0.3), (0.35, 1.06, 1.06), (0.5, 1, 1))}},
+                 slots={"fill": {"attachment": show((0, "fill")), "color": alpha((0, 0), (0.3, 1))}})
+        sk_.anim("showed", 1, slots={"fill": {"attachment": show((0, "fill"))}})
+        path = sk_.write()
+        import json
+        with open(path, encoding="utf-8") as f:
+            data = json.load(f)
+        for colour in INK:
+            data["skins"].append({"name": colour, "attachments": {"fill": {"fill": {"image": PENS + "fill%d_%s" % (n, colour), "x": 0, "y": 0}}}})
+        with open(path, "w", encoding="utf-8", newline="\n") as f:
+            json.dump(data, f, ensure_ascii=False, indent=1)
+            f.write("\n")
+    for colour in INK:
+        sk_ = Skel("FI2APen" + colour, (0, 0))
+        sk_.bone("pen", "root", (0, 0))
+        sk_.slot("pen", "pen", {"pen": (PENS + "pen_" + colour, (-40, -140, 80, 280))}, "pen")
+        sk_.anim("idleIn", 1)
+        sk_.anim("in", 0.3, bones={"pen": {"translate": move((0, 0, -14), (0.15, 0, 4), (0.3, 0, 0))}}, events=[(0.02, "in")])
+        sk_.anim("out", 0.3, bones={"pen": {"rotate": turn((0, 0), (0.3, -18)), "translate": move((0, 0, 0), (0.3, 0, -30))}}, events=[(0.02, "out")])
+        sk_.anim("idleOut", 1.2, bones={"pen": {"rotate": turn((0, -18), (0.6, -12), (1.2, -18)), "translate": move((0, 0, -30))}})
+        sk_.anim("color", 0.7, bones={"pen": {"rotate": turn((0, -18), (0.7, -18)),
+                                              "translate": move((0, 0, -30), (0.12, 24, -10), (0.24, -20, -36), (0.36, 22, -24), (0.48, -18, -12), (0.7, 0, -30))}})
+        sk_.write()
+
+
+def level_fi2a():
+    puzzle = R + "Puzzle"
+    shapes = [obj("Item_%d" % (n + 1), pos=px(x, y), comps=[
+        comp("SkeletonInstance", skeletonData="skeletons/FI2AShape%d" % n, animationName="empty", loop=True, sortingLayerName="Scene", sortingOrder=5),
+        box(280, 280),
+        comp("ColorItemFI2A", skAnim={"ref": ".", "component": "SkeletonInstance"}, skins=list(INK))]) for n, (x, y) in enumerate(SHAPES_AT)]
+    # pens lie on a layer of their own: a drop looks for the shape under the finger, not the pen it holds
+    pens = [obj("Pen_" + colour, pos=px(x, y), layer=PEN_LAYER, comps=[
+        comp("SkeletonInstance", skeletonData="skeletons/FI2APen" + colour, animationName="idleIn", loop=True, sortingLayerName="Scene", sortingOrder=10),
+        sounds(("in", "FI2A1"), ("out", "FI2A")),
+        box(90, 280),
+        comp("PenItemFI2A", skAnim={"ref": ".", "component": "SkeletonInstance"}, colorType=colour, inOrder=10, outOrder=20,
+             tweenPos={"ref": ".", "component": "TweenPosition"}, dragPen={"ref": ".", "component": "DragPenFI2A"}),
+        comp("DragPenFI2A", owner={"ref": ".", "component": "PenItemFI2A"}, dropLayerMask=1),
+        comp("TweenPosition", enabled=False, duration=0.35, ease="EaseOut")]) for colour, (x, y) in zip(INK, PENS_AT)]
+    return level_root("FI2A", children=[
+        layer("Background", BG2A + "Back", 0),
+        door("FI2", 160, 880, 240, 120, visual=[sprite(BG2A + "Out", order=2, layer="Background")]),
+        obj("Puzzle", comps=[comp("GameFI2A", gameId="FI2A_Game", door=R + "Door_FI2",
+                                  colorItems=[{"ref": puzzle + "/Item_%d" % (n + 1), "component": "ColorItemFI2A"} for n in range(4)],
+                                  penItems=[{"ref": puzzle + "/Pen_" + c, "component": "PenItemFI2A"} for c in INK],
+                                  answers=ANSWERS)], children=shapes + pens),
+    ])
+
+
 if __name__ == "__main__":
     halo_art()
     art_fi1a()
@@ -890,4 +989,5 @@ if __name__ == "__main__":
     print(write("FI2", level_fi2()))
     art_fi2b()
     print(write("FI2B", level_fi2b()))
-    print(stand_in("FI2A", [("Door_FI2", "FI2", 90)]))
+    art_fi2a()
+    print(write("FI2A", level_fi2a()))

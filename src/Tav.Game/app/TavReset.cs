@@ -53,6 +53,7 @@ public static class TavReset
         (typeof(SkAnimControl), SkAnimControl.Clear),
         // puzzles
         (typeof(ItemTE4A), ItemTE4A.ResetStatics),
+        (typeof(PenItemFI2A), PenItemFI2A.ResetStatics),
         // developer tools
         (typeof(DevPanel), DevPanel.ResetStatics),
         // platforms, statistics and tracking
