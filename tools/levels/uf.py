@@ -714,22 +714,35 @@ def level_ending():
     ])
 
 
+def credit_texts(line_id):
+    """The credits text in both languages, from tools/world/texts.py."""
+    import sys
+    sys.path.insert(0, os.path.join(ROOT, "tools", "world"))
+    import texts
+    row = next(r for r in texts.NAMED if r[0] == line_id)
+    return row[2], row[3]
+
+
 def level_ending2():
     rocket = {"ref": R + "Rocket", "component": "SkeletonInstance"}
     land = {"ref": R + "Landing", "component": "SkeletonInstance"}
-    label = lambda n, y, size_, colour: obj(n, pos=[0, y], comps=[
+    # the labels stacked from the top down, each as tall as its longer language
+    lines = [max(t.count("[n]") + 1 for t in credit_texts(i)) for i in (2012, 2013)]
+    y2 = -(lines[0] * 48 * 1.2 / 100 + 1)
+    y3 = y2 - (lines[1] * 40 * 1.2 / 100 + 1)
+    label = lambda n, y, size_, colour: obj(n, pos=[0, round(y, 2)], comps=[
         comp("TextRenderer", fontSize=size_, color=colour, sortingLayerName="Scene", sortingOrder=20),
         comp("SceneLabel", text3d={"ref": R + "Credits/" + n, "component": "TextRenderer"})])
     return level_root("Ending2", children=[
         layer("Background", "art/backgrounds/Ending/Back", 0),
         sk("Rocket", 960, 900, "Ending2Rocket", "wait", order=10),
         sk("Landing", 960, 700, "Ending2Land", "none", order=12),
-        obj("Credits", pos=px(960, 1250), comps=[comp("TweenPosition", enabled=False, duration=20.0)], children=[
-            label("Label1", 0, 48, "#FFF1CE"), label("Label2", -4, 40, "#CFE3EE"), label("Label3", -8, 40, "#CFE3EE")]),
+        obj("Credits", pos=px(960, 1140), comps=[comp("TweenPosition", enabled=False, duration=20.0)], children=[
+            label("Label1", 0, 48, "#FFF1CE"), label("Label2", y2, 40, "#CFE3EE"), label("Label3", y3, 40, "#CFE3EE")]),
         obj("Level", comps=[comp("LevelEnding2", startAnimTrigger=R + "Chain/Start", landAnimTrigger=R + "Chain/Land",
                                  contentTween={"ref": R + "Credits", "component": "TweenPosition"}, contentTarget=R + "Credits",
                                  contentLabel1=R + "Credits/Label1", contentLabel2=R + "Credits/Label2",
-                                 contentLabel3=R + "Credits/Label3", gotoLevel=R + "Chain/Go")]),
+                                 contentLabel3=R + "Credits/Label3", gotoLevel=R + "Chain/Go", tweenSpeed=1.0)]),
         obj("Chain", children=[
             obj("Start", comps=[comp("SKAnimTrigger", skAnim=rocket, turnOn="fly", turnOnDelay=1.0,
                                      onHandles=[on("Chain/Loop", "PlayAudioTrigger")],

@@ -48,7 +48,13 @@ public class LevelEnding2 : BaseObject
     static float Height(SceneLabel? l)
     {
         var label = l?.Label;
-        if (label == null) return 0;
+        if (label == null)
+        {
+            // a label drawn in the scene: its lines at the font's height, in scene units (100 px each)
+            var t = l?.text3d;
+            if (t == null || string.IsNullOrEmpty(t.Text)) return 0;
+            return (t.Text.Count(c => c == '\n') + 1) * t.fontSize * t.lineSpacing / 100f;
+        }
         label.Rebuild();
         return label.PrintedSize.Y;
     }
