@@ -587,6 +587,264 @@ def level_sh2():
     ])
 
 
+# ---------------------------------------------------------------- SH3: the hold
+
+BG3 = "art/backgrounds/SH3/"
+HOOK = "art/skeletons/sh3_hook/"
+VIEWER = "art/skeletons/sh3_viewer/"
+HOOK_TOP = (960, 110)
+HOOK_AT = (960, 430)                      # the hook's eye, where the lantern hangs
+VIEWER_AT = (1450, 560)
+LADDER_X = 1770
+
+HOLD = ('<linearGradient id="hw" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#5A4632"/><stop offset="1" stop-color="#3A2E24"/></linearGradient>'
+        '<linearGradient id="hf" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#6B523B"/><stop offset="1" stop-color="#3A2E24"/></linearGradient>'
+        '<linearGradient id="br" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#F6CD6A"/><stop offset="1" stop-color="#B9832A"/></linearGradient>'
+        '<radialGradient id="hl" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFE0A0" stop-opacity="0.55"/>'
+        '<stop offset="1" stop-color="#FFE9B0" stop-opacity="0"/></radialGradient>'
+        '<radialGradient id="lg" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFE9B0" stop-opacity="0.45"/>'
+        '<stop offset="0.6" stop-color="#F2B33D" stop-opacity="0.12"/><stop offset="1" stop-color="#F2B33D" stop-opacity="0"/></radialGradient>')
+
+
+def hull_map(x0, y0, k, marks=True):
+    """The sailors' map painted on the hull: islands, the route, a compass, and in its corner the row of marks."""
+    def P(x, y):
+        return x0 + x * k, y0 + y * k
+    out = '<rect x="%g" y="%g" width="%g" height="%g" rx="%g" fill="#C9B08A"/>' % (x0, y0, 1400 * k, 740 * k, 24 * k)
+    out += '<rect x="%g" y="%g" width="%g" height="%g" rx="%g" fill="#7FB2C9" opacity="0.55"/>' % (P(30, 30) + (1340 * k, 680 * k, 18 * k))
+    for cx, cy, rx, ry in ((260, 220, 150, 90), (640, 470, 110, 70), (1060, 240, 170, 100), (360, 560, 70, 50)):
+        out += '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="#8FB36B"/>' % (P(cx, cy) + (rx * k, ry * k))
+        out += '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="#C9B08A" opacity="0.6"/>' % (P(cx, cy + 10) + (rx * 0.5 * k, ry * 0.4 * k))
+    route = "M%g %g C%g %g %g %g %g %g C%g %g %g %g %g %g" % (P(260, 220) + P(420, 380) + P(520, 430) + P(640, 470) + P(800, 520) + P(960, 380) + P(1060, 240))
+    out += '<path d="%s" fill="none" stroke="#B8452F" stroke-width="%g" stroke-dasharray="%g %g"/>' % (route, 8 * k, 22 * k, 16 * k)
+    cx, cy = P(1200, 520)
+    out += '<circle cx="%g" cy="%g" r="%g" fill="none" stroke="#3A2E24" stroke-width="%g"/>' % (cx, cy, 70 * k, 6 * k)
+    out += '<path d="M%g %g L%g %g L%g %g Z M%g %g L%g %g L%g %g Z" fill="#3A2E24"/>' % (cx, cy - 90 * k, cx + 16 * k, cy, cx - 16 * k, cy, cx, cy + 90 * k, cx + 16 * k, cy, cx - 16 * k, cy)
+    if marks:
+        # O, X, X, O, X, painted small along the bottom edge
+        for i, m in enumerate("OXXOX"):
+            mx, my = P(1020 + 60 * i, 660)
+            if m == "O":
+                out += '<circle cx="%g" cy="%g" r="%g" fill="none" stroke="#13324B" stroke-width="%g"/>' % (mx, my, 18 * k, 7 * k)
+            else:
+                out += '<path d="M%g %g L%g %g M%g %g L%g %g" stroke="#B8452F" stroke-width="%g" stroke-linecap="round"/>' % (
+                    mx - 16 * k, my - 16 * k, mx + 16 * k, my + 16 * k, mx + 16 * k, my - 16 * k, mx - 16 * k, my + 16 * k, 7 * k)
+    return out
+
+
+def art_sh3():
+    ribs = "".join('<path d="M%d 0 C%d 300 %d 700 %d 860" stroke="#2A2019" stroke-width="26" fill="none" opacity="0.6"/>' % (x, x - 20, x - 10, x) for x in range(120, 1920, 300))
+    piece(BG3 + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#hw)"/>' + ribs +
+          '<path d="M0 0 H1920 V90 H0 Z" fill="#2A2019"/>'
+          # the painted map on the hull, small
+          + hull_map(360, 400, 0.32, marks=False) +
+          # crates and a coil of rope
+          '<rect x="120" y="700" width="240" height="200" rx="10" fill="#8C6F4F"/><path d="M120 760 H360 M120 840 H360" stroke="#5A4632" stroke-width="8"/>'
+          '<rect x="300" y="600" width="180" height="140" rx="10" fill="#A8794E"/><path d="M300 650 H480" stroke="#5A4632" stroke-width="8"/>'
+          '<ellipse cx="700" cy="900" rx="130" ry="40" fill="#C9B08A"/><ellipse cx="700" cy="890" rx="84" ry="24" fill="#A88C66"/>'
+          # the coin viewer's wall plate and the ladder up to the deck
+          '<rect x="%d" y="%d" width="220" height="300" rx="20" fill="#3A2E24"/>' % (VIEWER_AT[0] - 110, VIEWER_AT[1] - 150) +
+          '<ellipse cx="%d" cy="480" rx="150" ry="420" fill="url(#hl)"/>' % LADDER_X +
+          '<rect x="%d" y="60" width="16" height="820" fill="#8C6F4F"/><rect x="%d" y="60" width="16" height="820" fill="#8C6F4F"/>' % (LADDER_X - 70, LADDER_X + 54) +
+          "".join('<rect x="%d" y="%d" width="140" height="14" rx="6" fill="#A8794E"/>' % (LADDER_X - 70, y) for y in range(120, 880, 90)) +
+          '<rect x="%d" y="20" width="220" height="50" fill="#FFE9B0" opacity="0.5"/>' % (LADDER_X - 110) +
+          # the floor, and the hatch back up to the galley with its light
+          '<path d="M0 860 H1920 V1080 H0 Z" fill="url(#hf)"/>'
+          '<ellipse cx="220" cy="250" rx="200" ry="220" fill="url(#hl)"/>'
+          '<rect x="130" y="60" width="180" height="40" fill="#FFE9B0" opacity="0.7"/>'
+          '<path d="M160 100 L140 480 M280 100 L300 480" stroke="#A8794E" stroke-width="14"/>'
+          + "".join('<path d="M%d %d H%d" stroke="#A8794E" stroke-width="12"/>' % (150 - i, 150 + 80 * i, 290 + i) for i in range(5)), HOLD)
+    # the dark before the lantern: only the hatch's light and the swinging hook show
+    holes = ""
+    for r, op in ((260, 0.55), (200, 0.3)):
+        holes += ('<path fill-rule="evenodd" fill="#0B141B" opacity="%g" d="M0 0 H1920 V1080 H0 Z M%d %d a%d %d 0 1 0 %d 0 a%d %d 0 1 0 %d 0 Z"/>'
+                  % (op, 220 - r, 260, r, r + 40, 2 * r, r, r + 40, -2 * r))
+    piece(BG3 + "Dark", (0, 0, 1920, 1080),
+          '<path fill-rule="evenodd" fill="#0B141B" opacity="0.35" d="M0 0 H1920 V1080 H0 Z"/>' + holes)
+    # the hook on its rope, the lantern that hangs from it, and the light it throws
+    x, y = HOOK_AT
+    piece(HOOK + "rope", (x - 10, HOOK_TOP[1], 20, y - HOOK_TOP[1]), '<rect x="%d" y="%d" width="10" height="%d" fill="#C9B08A"/>' % (x - 5, HOOK_TOP[1], y - HOOK_TOP[1]))
+    piece(HOOK + "hook", (x - 40, y - 10, 80, 90),
+          '<path d="M%d %d V%d C%d %d %d %d %d %d" fill="none" stroke="#9AA5AD" stroke-width="12" stroke-linecap="round"/>' % (x, y - 4, y + 40, x, y + 76, x - 34, y + 76, x - 30, y + 44) +
+          '<path d="M%d %d V%d" stroke="#FFF7E6" stroke-width="4" opacity="0.7"/>' % (x + 4, y, y + 36))
+    piece(HOOK + "halo", (x - 110, y - 60, 220, 220), '<ellipse cx="%d" cy="%d" rx="108" ry="108" fill="url(#hl)"/>' % (x, y + 50), HOLD)
+    piece(HOOK + "lantern", (x - 50, y + 20, 100, 150),
+          '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#3E4E58" stroke-width="7"/>' % (x - 26, y + 60, x - 26, y + 30, x + 26, y + 30, x + 26, y + 60) +
+          '<rect x="%d" y="%d" width="80" height="14" rx="6" fill="#B8452F"/>' % (x - 40, y + 56) +
+          '<rect x="%d" y="%d" width="64" height="70" rx="12" fill="#FFE9B0"/><ellipse cx="%d" cy="%d" rx="14" ry="22" fill="#F2B33D"/>' % (x - 32, y + 70, x, y + 106) +
+          '<rect x="%d" y="%d" width="80" height="16" rx="6" fill="#B8452F"/>' % (x - 40, y + 140))
+    piece(HOOK + "light", (x - 700, y - 500, 1400, 1200), '<ellipse cx="%d" cy="%d" rx="700" ry="600" fill="url(#lg)"/>' % (x, y + 100), HOLD)
+    # the coin viewer: a brass box with an eyepiece and a coin slot
+    x, y = VIEWER_AT
+    piece(VIEWER + "body", (x - 120, y - 160, 240, 320),
+          '<ellipse cx="%d" cy="%d" rx="118" ry="150" fill="url(#hl)"/>' % (x, y) +
+          '<rect x="%d" y="%d" width="150" height="200" rx="24" fill="url(#br)"/>' % (x - 75, y - 90) +
+          '<path d="M%d %d V%d" stroke="#FFF7E6" stroke-width="5" stroke-linecap="round" opacity="0.8"/>' % (x - 64, y - 76, y + 96) +
+          '<rect x="%d" y="%d" width="90" height="50" rx="20" fill="#3E4E58"/><circle cx="%d" cy="%d" r="16" fill="#13324B"/>' % (x - 45, y - 140, x, y - 115) +
+          '<rect x="%d" y="%d" width="40" height="8" rx="4" fill="#3A2E24"/>' % (x - 20, y + 40) +
+          '<circle cx="%d" cy="%d" r="10" fill="#B8452F"/>' % (x + 40, y - 60), HOLD)
+    piece(VIEWER + "coin", (x - 20, y - 40, 40, 40), '<circle cx="%d" cy="%d" r="16" fill="#F2B33D"/><circle cx="%d" cy="%d" r="10" fill="none" stroke="#B9832A" stroke-width="3"/>' % (x, y - 20, x, y - 20))
+    piece(VIEWER + "ready", (x + 26, y - 74, 28, 28), '<circle cx="%d" cy="%d" r="11" fill="#8FD19E"/><circle cx="%d" cy="%d" r="14" fill="none" stroke="#FFF7E6" stroke-width="3" opacity="0.7"/>' % (x + 40, y - 60, x + 40, y - 60))
+    piece(VIEWER + "eye", (x - 24, y - 139, 48, 48), '<circle cx="%d" cy="%d" r="18" fill="#7FB2C9"/><circle cx="%d" cy="%d" r="6" fill="#FFF7E6" opacity="0.8"/>' % (x, y - 115, x - 6, y - 121))
+
+
+def hook():
+    x, y = HOOK_AT
+    s = Skel("SH3Hook", HOOK_TOP)
+    s.bone("rope", "root", HOOK_TOP)
+    s.bone("end", "rope", HOOK_AT)
+    s.slot("light", "end", {"light": (HOOK + "light", (x - 700, y - 500, 1400, 1200))})
+    s.slot("rope", "rope", {"rope": (HOOK + "rope", (x - 10, HOOK_TOP[1], 20, y - HOOK_TOP[1]))}, "rope")
+    s.slot("halo", "end", {"halo": (HOOK + "halo", (x - 110, y - 60, 220, 220))}, "halo")
+    s.slot("hook", "end", {"hook": (HOOK + "hook", (x - 40, y - 10, 80, 90))}, "hook")
+    s.slot("lantern", "end", {"lantern": (HOOK + "lantern", (x - 50, y + 20, 100, 150))})
+    sway = {"rope": {"rotate": turn((0, -6), (1.5, 6), (3, -6))}}
+    s.anim("swing", 3, bones=sway, events=[(0.1, "rope")])
+    lit = {"lantern": {"attachment": show((0, "lantern"))}, "light": {"attachment": show((0, "light"))}, "halo": {"attachment": show((0, None))}}
+    s.anim("hang", 1.6, bones={"rope": {"rotate": turn((0, 0), (0.4, 10), (0.9, -8), (1.3, 4), (1.6, 0))}},
+           slots={"lantern": {"attachment": show((0, "lantern"))}, "halo": {"attachment": show((0, None))},
+                  "light": {"attachment": show((0, None), (0.6, "light")), "color": alpha((0.6, 0), (1.6, 1))}},
+           events=[(0.1, "rope"), (0.6, "lights")])
+    # the light sweeps once through the hold, then sways with the ship
+    s.anim("sweep", 3.2, bones={"rope": {"rotate": turn((0, 0), (0.8, 28), (1.6, -26), (2.4, 14), (3.2, 0))}}, slots=lit, events=[(0.2, "lights"), (1.6, "rope")])
+    s.anim("lit", 4, bones={"rope": {"rotate": turn((0, -3), (2, 3), (4, -3))}}, slots=lit)
+    s.write()
+    s = Skel("SH3Dark", (960, 540))
+    s.slot("dark", "root", {"dark": (BG3 + "Dark", (0, 0, 1920, 1080))}, "dark")
+    s.anim("dark", 1)
+    s.anim("lift", 1.6, slots={"dark": {"color": alpha((0, 1), (1.6, 0))}})
+    s.anim("gone", 1, slots={"dark": {"attachment": show((0, None))}})
+    s.write()
+
+
+def viewer():
+    x, y = VIEWER_AT
+    s = Skel("SH3Viewer", VIEWER_AT)
+    s.bone("coin", "root", (x, y - 20))
+    s.slot("body", "root", {"body": (VIEWER + "body", (x - 120, y - 160, 240, 320))}, "body")
+    s.slot("coin", "coin", {"coin": (VIEWER + "coin", (x - 20, y - 40, 40, 40))})
+    s.slot("ready", "root", {"ready": (VIEWER + "ready", (x + 26, y - 74, 28, 28))})
+    s.slot("eye", "root", {"eye": (VIEWER + "eye", (x - 24, y - 139, 48, 48))})
+    s.anim("closed", 1)
+    s.anim("coin", 1.4, bones={"coin": {"translate": move((0, 0, -60), (0.5, 0, 0), (0.8, 0, 60)), "scale": grow((0, 1, 1), (0.5, 1, 1), (0.8, 1, 0.2))}},
+           slots={"coin": {"attachment": show((0, "coin"), (0.8, None))}, "ready": {"attachment": show((0, None), (0.9, "ready"))},
+                  "eye": {"attachment": show((0, None), (1.0, "eye"))}}, events=[(0.5, "coin")])
+    s.anim("open", 2, slots={"ready": {"attachment": show((0, "ready"))}, "eye": {"attachment": show((0, "eye")), "color": alpha((0, 1), (1, 0.7), (2, 1))}})
+    s.write()
+
+
+def level_sh3():
+    kids = [
+        layer("Background", BG3 + "Back", 0),
+        sk("Viewer", VIEWER_AT[0], VIEWER_AT[1], "SH3Viewer", "closed", order=4, sorting="Background", extra=[sounds(("coin", "SH3Coin"))]),
+        sk("Dark", 960, 540, "SH3Dark", "dark", order=20, sorting="Scene"),
+        sk("Hook", HOOK_TOP[0], HOOK_TOP[1], "SH3Hook", "swing", order=22, extra=[sounds(("rope", "SH3Rope"), ("lights", "SH3ThrowingLights"))]),
+        obj("Area_Hook", pos=px(HOOK_AT[0], HOOK_AT[1] + 40), layer=PROP_AREA_LAYER, comps=[box(200, 220), comp("PropArea", propId="Lamb", gameId="Lamb_Used")]),
+        obj("Area_Viewer", pos=px(*VIEWER_AT), layer=PROP_AREA_LAYER, active=False, comps=[box(220, 300), comp("PropArea", propId="Coin", gameId="Coin_Used")]),
+        door("", VIEWER_AT[0], VIEWER_AT[1], 220, 300, gid="Coin_Used", unlock="SH3A", name="Door_SH3A"),
+        door("", LADDER_X, 480, 200, 760, gid="Lamb_Used", unlock="SH4", name="Door_SH4"),
+        door("SH2", 220, 280, 220, 420),
+        obj("Chain", children=[
+            # the lantern hung: the dark lifts, the light sweeps once through the hold, then sways
+            once("Hang", "Lamb_Used", "Lamb_Used", first=["Chain/HookHang", "Chain/DarkLift", "Chain/ViewerArea"],
+                 later=["Chain/HookLit", "Chain/DarkGone", "Chain/ViewerArea"]),
+            anim_on("HookHang", "Hook", "hang", off="lit"),
+            obj("Sweep", comps=[comp("AnimationControll", gameId="Lamb_Used", animId="SH3LambUsed", delayPlayAnim=1.6,
+                                     triggers=[R + "Chain/Sweep/First", R + "Chain/Sweep/Later"])], children=[
+                obj("First", comps=[comp("PlayAnimTrigger", triggerType="onlyFirstTime", triggers=[R + "Chain/HookSweep"])]),
+                obj("Later", comps=[comp("PlayAnimTrigger", triggerType="exceptFirstTime", triggers=[R + "Chain/HookLit"])]),
+            ]),
+            anim_on("HookSweep", "Hook", "sweep", off="lit"),
+            anim_on("HookLit", "Hook", "lit", on_loop=True, multi=True),
+            anim_on("DarkLift", "Dark", "lift", off="gone"),
+            anim_on("DarkGone", "Dark", "gone", on_loop=True),
+            # the viewer takes the coin only once it can be seen; it opens the view
+            when("ViewerArea", "Coin_Used", before=[on("Chain/AreaOn", "ActiveTrigger")]),
+            shown("AreaOn", "Area_Viewer"),
+            shown("AreaOff", "Area_Viewer", show_=False),
+            once("Coin", "Coin_Used", "Coin_Used", first=["Chain/CoinIn", "Chain/AreaOff"], later=["Chain/ViewerOpen", "Chain/AreaOff"]),
+            anim_on("CoinIn", "Viewer", "coin", off="open"),
+            anim_on("ViewerOpen", "Viewer", "open", on_loop=True),
+        ]),
+    ]
+    return level_root("SH3", children=kids)
+
+
+# ---------------------------------------------------------------- SH3A: through the viewer
+
+BG3A = "art/backgrounds/SH3A/"
+WHEEL = "art/puzzles/SH3A/"
+LENS = 170                                # the lens's radius, design pixels
+FRAME = ((250, 150), (1670, 890))         # the view may not touch this rectangle's edges
+WHEELS = {"Left": (110, 540), "Right": (1810, 540)}
+NOTCH = 60                                # distance between a wheel's ridges
+SLOT = (90, 300)                          # the wheel's window in its housing
+
+
+def art_sh3a():
+    piece(BG3A + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="#3A2E24"/>'
+          + "".join('<path d="M0 %d H1920" stroke="#2A2019" stroke-width="4"/>' % y for y in range(60, 1080, 90))
+          + hull_map(260, 170, 1.0) + '<rect x="250" y="150" width="1420" height="740" rx="30" fill="none" stroke="#2A2019" stroke-width="10"/>')
+    # the viewer's shade: dark all round, the lens clear; it moves with the lens
+    r = LENS
+    piece(BG3A + "Shade", (-2400, -1500, 4800, 3000),
+          '<path fill-rule="evenodd" fill="#0B141B" d="M-2400 -1500 H2400 V1500 H-2400 Z M%d 0 a%d %d 0 1 0 %d 0 a%d %d 0 1 0 %d 0 Z"/>'
+          % (-r, r, r, 2 * r, r, r, -2 * r))
+    piece(BG3A + "Ring", (-r - 30, -r - 30, 2 * r + 60, 2 * r + 60),
+          '<circle cx="0" cy="0" r="%d" fill="none" stroke="url(#br)" stroke-width="22"/>' % (r + 8) +
+          '<path d="M%d %d A%d %d 0 0 1 %d %d" fill="none" stroke="#FFF7E6" stroke-width="6" stroke-linecap="round" opacity="0.7"/>' % (-r + 10, -40, r, r, -40, -r + 10), SKY)
+    w, h = SLOT
+    for side, (x, y) in WHEELS.items():
+        piece(BG3A + "Housing" + side, (x - 100, y - 250, 200, 500),
+              '<ellipse cx="%d" cy="%d" rx="100" ry="250" fill="url(#hl)"/>' % (x, y) +
+              '<path fill-rule="evenodd" fill="url(#br)" d="M%d %d H%d V%d H%d Z M%d %d H%d V%d H%d Z"/>'
+              % (x - 70, y - 222, x + 70, y + 222, x - 70, x - w / 2, y - h / 2, x + w / 2, y + h / 2, x - w / 2) +
+              '<path d="M%d %d V%d" stroke="#FFF7E6" stroke-width="5" stroke-linecap="round" opacity="0.8"/>' % (x - 60, y - 210, y + 210) +
+              '<path d="M%d %d l-16 22 h32 Z M%d %d l-16 -22 h32 Z" fill="#FFF7E6" opacity="0.85"/>' % (x, y - 246, x, y + 246), SKY)
+        piece(BG3A + "Drum" + side, (x - w / 2, y - h / 2, w, h),
+              '<rect x="%d" y="%d" width="%d" height="%d" fill="#6B4418"/>' % (x - w / 2, y - h / 2, w, h) +
+              '<rect x="%d" y="%d" width="%d" height="%d" fill="#B9832A" opacity="0.5"/>' % (x - w / 2 + 10, y - h / 2, w - 20, h))
+    piece(WHEEL + "ridge", (-45, -12, 90, 24),
+          '<rect x="-44" y="-9" width="88" height="18" rx="9" fill="#F6CD6A"/><rect x="-44" y="-9" width="88" height="6" rx="3" fill="#FFF7E6" opacity="0.6"/>')
+    piece(BG3A + "Exit", (80, 900, 160, 140),
+          '<ellipse cx="160" cy="970" rx="78" ry="66" fill="url(#hl)"/>'
+          '<path d="M160 930 V1010 M120 970 L160 1010 L200 970" fill="none" stroke="#FFF7E6" stroke-width="20" stroke-linecap="round" stroke-linejoin="round"/>', SKY)
+
+
+def level_sh3a():
+    kids = [layer("Background", BG3A + "Back", 0)]
+    lens = obj("View", pos=px(960, 540), children=[
+        obj("Shade", comps=[sprite(BG3A + "Shade", order=20)]),
+        obj("Ring", comps=[sprite(BG3A + "Ring", order=21)]),
+    ])
+    kids.append(lens)
+    n = 10
+    for side, (x, y) in WHEELS.items():
+        view = "Wheel" + side
+        kids.append(obj("Drum" + side, pos=px(x, y), comps=[sprite(BG3A + "Drum" + side, order=24)]))
+        # the window stays where the wheel is; the view inside it moves, and the ridges wrap round
+        ridges = obj("Ridges", pos=[0, round((n - 1) * NOTCH / 200, 3)], comps=[
+            comp("TavWrapContent", itemSize=NOTCH / 100, isHorizontal=False, cullContent=True)],
+            children=[obj("Ridge%02d" % i, pos=[0, round(-NOTCH * i / 100, 3)], comps=[sprite(WHEEL + "ridge", order=25)]) for i in range(n)])
+        kids.append(obj("Wheel" + side + "Mount", pos=px(x, y), children=[
+            obj(view, comps=[comp("TavWrapView", clipSize=[SLOT[0] / 100, SLOT[1] / 100])], children=[ridges])]))
+        kids.append(obj("Housing" + side, pos=px(x, y), comps=[sprite(BG3A + "Housing" + side, order=27)]))
+        kids.append(obj("Drag" + side, pos=px(x, y), comps=[
+            box(200, 400), comp("WrapDragSH3A", movement="Vertical", bindView={"ref": R + view + "Mount/" + view, "component": "TavWrapView"},
+                                level={"ref": R + "Viewer", "component": "LevelSH3A"})]))
+    kids += [
+        obj("Corner_LT", pos=px(*FRAME[0])),
+        obj("Corner_RB", pos=px(*FRAME[1])),
+        obj("Viewer", comps=[comp("LevelSH3A", leftWrapView={"ref": R + "WheelLeftMount/WheelLeft", "component": "TavWrapView"},
+                                  rightWrapView={"ref": R + "WheelRightMount/WheelRight", "component": "TavWrapView"}, view=R + "View",
+                                  viewSize=[LENS / 100, LENS / 100], leftTop=R + "Corner_LT", rightBottom=R + "Corner_RB", moveSpeed=1.5)]),
+        door("SH3", 160, 970, 160, 140, visual=[sprite(BG3A + "Exit", order=28, layer="Scene")]),
+    ]
+    return level_root("SH3A", children=kids)
+
+
 # ---------------------------------------------------------------- the levels not built yet
 
 def stand_in(code, back_code, color):
@@ -618,4 +876,10 @@ if __name__ == "__main__":
     cook()
     dialogs.write("SH2_Cook", [("chop", False, [[5721]])])
     print(write("SH2", level_sh2()))
-    print(stand_in("SH3", "SH2", "#13324B"))
+    art_sh3()
+    hook()
+    viewer()
+    print(write("SH3", level_sh3()))
+    art_sh3a()
+    print(write("SH3A", level_sh3a()))
+    print(stand_in("SH4", "SH3", "#7FB2C9"))

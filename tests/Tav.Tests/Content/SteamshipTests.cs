@@ -115,4 +115,23 @@ public sealed class SteamshipTests : IDisposable
         steps.Run("hidden Prop_1021\nhidden Prop_1008\nhidden Note_Uranus\ntap Door_SH1\nlevel SH1");
         Assert.Empty(run.Logs.Errors);
     }
+
+    [Fact]
+    public void The_hold_is_dark_until_the_lantern_hangs_and_stays_lit_with_the_viewer_open_on_later_visits()
+    {
+        UserData.AddProp(PropId.Lamb);
+        UserData.AddProp(PropId.Coin);
+        walk.Enter("SH3");
+        Assert.False(Obj("Area_Viewer").ActiveSelf);     // in the dark the viewer takes nothing
+        steps.Run("anim Dark dark\ntap Door_SH4\nwait 0.5\ntap Door_SH3A\nwait 0.5");
+        Assert.Equal("SH3", LevelControl.CurrentLevel);
+        steps.Run("use Lamb on Area_Hook\nanim Dark lift\nshown Area_Viewer\nwait 1.8\nanim Hook sweep");
+        Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("SH3ThrowingLights"));
+        Assert.True(UserData.IsAnimationPlayed(AnimationId.SH3LambUsed));
+        steps.Run("use Coin on Area_Viewer\nanim Viewer coin\nhidden Area_Viewer\nanim Viewer open");
+        Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("SH3Coin"));
+        walk.Enter("SH3");
+        steps.Run("anim Dark gone\nanim Hook lit\nanim Viewer open\nhidden Area_Viewer\ntap Door_SH3A\nlevel SH3A");
+        Assert.Empty(run.Logs.Errors);
+    }
 }
