@@ -6,7 +6,7 @@ Run: python3 tools/levels/ho.py
 """
 from art import *
 from common import *
-from collect import flower, achieve, note, achieve_unlock
+from collect import flower, found_flower, achieve, note, achieve_unlock
 from se import anim_on, says, when, unlock, shown, once, merge
 
 BG1 = "art/backgrounds/HO1/"
@@ -756,6 +756,265 @@ def level_ho3b():
 SLOT_LAYER = 11
 
 
+# ---------------------------------------------------------------- HO4: the parlour, HO4A the toy chest
+
+BG4 = "art/backgrounds/HO4/"
+RUN = "art/skeletons/ho4_run/"
+BG4A = "art/backgrounds/HO4A/"
+CHEST = "art/skeletons/ho4a_chest/"
+HOURS = [0, 3, 6, 9]                    # the lid's pictures in stepping order: a hand at 12, 3, 6 and 9 o'clock
+HO4A_ANSWER = [1, 3, 0, 2]
+HO4A_TWICE = [3, 1, 2, 0]
+CLUES = [(1500, 300, "clock"), (1260, 330, "calendar"), (1740, 520, "cuckoo"), (1320, 560, "moon")]
+LID_X = [600, 840, 1080, 1320]
+LID_Y = 330
+
+
+def clock_face(cx, cy, r, hour, face="#FFF7E6", ink="#3F4E5A"):
+    import math
+    a = math.radians(hour * 30)
+    return ('<circle cx="%g" cy="%g" r="%g" fill="%s"/>' % (cx, cy, r, face)
+            + "".join('<circle cx="%g" cy="%g" r="%g" fill="%s"/>' % (cx + 0.78 * r * math.sin(math.radians(30 * k)), cy - 0.78 * r * math.cos(math.radians(30 * k)),
+                                                                   r * (0.09 if k % 3 == 0 else 0.05), ink) for k in range(12))
+            + '<path d="M%g %g L%g %g" stroke="%s" stroke-width="%g" stroke-linecap="round"/>' % (cx, cy, cx + 0.62 * r * math.sin(a), cy - 0.62 * r * math.cos(a), "#C7704F", r * 0.14)
+            + '<circle cx="%g" cy="%g" r="%g" fill="%s"/>' % (cx, cy, r * 0.1, ink))
+
+
+def clue_markup(kind, cx, cy, hour):
+    """The four things in the parlour that each show an hour: the clock, the calendar, the cuckoo, the moon picture."""
+    if kind == "clock":
+        return ('<rect x="%d" y="%d" width="150" height="190" rx="70" fill="#97503A"/>' % (cx - 75, cy - 95)
+                + clock_face(cx, cy - 10, 56, hour) + '<path d="M%d %d V%d" stroke="#E9B872" stroke-width="6"/>' % (cx, cy + 50, cy + 80))
+    if kind == "calendar":
+        return ('<rect x="%d" y="%d" width="130" height="150" rx="8" fill="#FFF7E6"/><rect x="%d" y="%d" width="130" height="34" rx="8" fill="#C7704F"/>'
+                % (cx - 65, cy - 75, cx - 65, cy - 75) + clock_face(cx, cy + 18, 44, hour, face="#F6E7CF"))
+    if kind == "cuckoo":
+        return ('<path d="M%d %d L%d %d L%d %d V%d H%d Z" fill="#A8794E"/>' % (cx - 80, cy - 20, cx, cy - 90, cx + 80, cy - 20, cy + 80, cx - 80)
+                + '<circle cx="%d" cy="%d" r="14" fill="#3F4E5A"/><path d="M%d %d l16 -6 l-4 10 Z" fill="#E9B872"/>' % (cx, cy - 40, cx + 8, cy - 44)
+                + clock_face(cx, cy + 30, 40, hour))
+    return ('<rect x="%d" y="%d" width="150" height="150" rx="12" fill="#C98E5A"/><rect x="%d" y="%d" width="130" height="130" rx="8" fill="#3F4E5A"/>'
+            % (cx - 75, cy - 75, cx - 65, cy - 65)
+            + '<path d="M%d %d C%d %d %d %d %d %d C%d %d %d %d %d %d Z" fill="#FFF1CE"/>' % (
+                cx - 30, cy - 50, cx - 60, cy - 30, cx - 60, cy + 30, cx - 30, cy + 50, cx - 44, cy + 20, cx - 44, cy - 20, cx - 30, cy - 50)
+            + clock_face(cx + 20, cy, 34, hour, face="#6D8A96", ink="#FFF7E6"))
+
+
+def art_ho4():
+    piece(BG4 + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#wall)"/>'
+          '<path d="M0 0 H1920 V60 H0 Z" fill="#C98E5A"/>'
+          '<path d="M0 860 H1920 V1080 H0 Z" fill="url(#floor)"/><path d="M0 860 H1920" stroke="#E9B872" stroke-width="8"/>'
+          '<ellipse cx="960" cy="980" rx="520" ry="70" fill="#C7704F" opacity="0.5"/>'
+          # the stairs up on the right edge and the small left door to the attic stairs
+          '<path d="M1920 860 V250 H1860 V330 H1800 V410 H1760 V860 Z" fill="#C98E5A"/>'
+          '<path d="M80 860 V480 C80 440 260 440 260 480 V860 Z" fill="#3F4E5A"/>'
+          # the marble run zig-zagging down the wall to the door's latch
+          '<g stroke="#E9B872" stroke-width="14" stroke-linecap="round" fill="none">'
+          '<path d="M700 200 L480 280 M500 330 L720 410 M700 460 L420 560 M400 600 L300 660"/></g>'
+          '<g stroke="#FFF7E6" stroke-width="4" stroke-linecap="round" fill="none" opacity="0.8"><path d="M700 192 L480 272 M500 322 L720 402 M700 452 L420 552"/></g>'
+          '<path d="M680 160 H760 V210 H680 Z" fill="#C7704F"/>'
+          # the shelf the bottle stands on, the side table, the sofa
+          '<rect x="900" y="440" width="260" height="20" rx="8" fill="#C98E5A"/>'
+          '<rect x="1540" y="700" width="200" height="24" rx="8" fill="#C98E5A"/><rect x="1630" y="724" width="20" height="136" fill="#A8794E"/>'
+          '<path d="M820 860 V720 C820 680 880 680 880 720 V740 H1180 V720 C1180 680 1240 680 1240 720 V860 Z" fill="#6D8A96"/>'
+          '<rect x="860" y="760" width="340" height="60" rx="20" fill="#8FA9B3"/>',
+          '<linearGradient id="wall" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#F6E7CF"/><stop offset="1" stop-color="#E2C8A0"/></linearGradient>'
+          '<linearGradient id="floor" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#C98E5A"/><stop offset="1" stop-color="#97603A"/></linearGradient>')
+    for play, hours in (("first", HO4A_ANSWER), ("twice", HO4A_TWICE)):
+        piece(BG4 + "Clues_" + play, (1150, 180, 700, 480),
+              "".join(clue_markup(kind, x, y, HOURS[hours[k]]) for k, (x, y, kind) in enumerate(CLUES)))
+    piece(RUN + "ball", (-30, -30, 60, 60),
+          '<path d="M-24 -4 C-22 -22 4 -28 18 -18 C30 -8 26 16 10 22 C-6 28 -26 14 -24 -4 Z" fill="#FFF7E6"/>'
+          '<path d="M-18 -4 C-16 -18 2 -22 13 -14 C22 -6 20 12 8 16 C-4 20 -20 10 -18 -4 Z" fill="#E8745A"/>')
+    piece(RUN + "latch", (240, 600, 80, 60), '<rect x="250" y="620" width="60" height="22" rx="8" fill="#F2C45A"/>')
+    piece(RUN + "door", (80, 440, 180, 420),
+          '<path d="M80 860 V480 C80 440 260 440 260 480 V860 Z" fill="url(#d)"/>'
+          '<path d="M80 860 V480 C80 452 120 444 150 442" fill="none" stroke="#FFF7E6" stroke-width="6" stroke-linecap="round"/>'
+          '<circle cx="240" cy="660" r="9" fill="#F2C45A"/>',
+          '<linearGradient id="d" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#6D8A96"/><stop offset="1" stop-color="#46606C"/></linearGradient>')
+    piece(RUN + "bottle", (990, 330, 80, 120),
+          '<path d="M1018 340 H1042 V370 C1062 380 1064 400 1064 420 V440 H996 V420 C996 400 998 380 1018 370 Z" fill="#FFF7E6"/>'
+          '<path d="M1022 346 H1038 V374 C1054 382 1058 400 1058 420 V434 H1002 V420 C1002 400 1006 382 1022 374 Z" fill="#8FC7C0" opacity="0.8"/>')
+    piece(BG4A + "Chest_door", (1300, 740, 240, 200), '<ellipse cx="1420" cy="860" rx="110" ry="60" fill="#FFF1CE" opacity="0.4"/>'
+          '<rect x="1330" y="800" width="180" height="110" rx="12" fill="#C7704F"/><rect x="1320" y="780" width="200" height="40" rx="12" fill="#97503A"/>'
+          '<path d="M1330 782 H1510" stroke="#FFF7E6" stroke-width="5" stroke-linecap="round"/><circle cx="1420" cy="840" r="10" fill="#F2C45A"/>')
+
+
+def marble_run():
+    s = Skel("HO4Run", (300, 660))
+    s.bone("ball", "root", (720, 185))
+    s.bone("latch", "root", (280, 631))
+    s.bone("door", "root", (80, 650))
+    s.slot("door", "door", {"door": (RUN + "door", (80, 440, 180, 420))}, "door")
+    s.slot("latch", "latch", {"latch": (RUN + "latch", (240, 600, 80, 60))}, "latch")
+    s.slot("ball", "ball", {"ball": (RUN + "ball", (690, 155, 60, 60))})
+    path = [(0, 0, 0), (0.5, -230, 90), (0.7, -200, 135), (1.3, 0, 215), (1.5, -20, 265), (2.2, -300, 370), (2.4, -330, 410), (2.7, -430, 450)]
+    s.anim("shut", 2, slots={"ball": {"attachment": show((0, None))}})
+    s.anim("roll", 3.6, bones={
+        "ball": {"translate": move(*path), "rotate": turn((0, 0), (2.7, 900))},
+        "latch": {"rotate": turn((0, 0), (2.7, 0), (2.9, -70))},
+        "door": {"scale": grow((0, 1, 1), (2.9, 1, 1), (3.6, 0.2, 1))}},
+        slots={"ball": {"attachment": show((0, "ball"), (2.8, None))}},
+        events=[(0.0, "ball"), (2.7, "down"), (2.9, "open")])
+    s.anim("open", 2, bones={"latch": {"rotate": turn((0, -70))}, "door": {"scale": grow((0, 0.2, 1))}},
+           slots={"ball": {"attachment": show((0, None))}})
+    s.write()
+    b = Skel("HO4Bottle", (1030, 440))
+    b.bone("bottle", "root", (1030, 440))
+    b.slot("bottle", "bottle", {"bottle": (RUN + "bottle", (990, 330, 80, 120))}, "bottle")
+    b.anim("stand", 3, bones={"bottle": {"rotate": turn((0, 0), (1.5, 1), (3, 0))}})
+    b.anim("topple", 1.0, bones={"bottle": {"rotate": turn((0, 0), (0.2, -20), (0.4, -80)),
+                                            "translate": move((0, 0, 0), (0.3, 30, 0), (0.8, 60, 430), (0.9, 60, 420), (1.0, 60, 430))}},
+           slots={"bottle": {"attachment": show((0, "bottle"), (0.95, None))}}, events=[(0.1, "tip"), (0.8, "land")])
+    b.anim("gone", 2, slots={"bottle": {"attachment": show((0, None))}})
+    b.write()
+
+
+def level_ho4():
+    kids = [
+        layer("Background", BG4 + "Back", 0),
+        obj("Clues_first", pos=px(1500, 420), active=False, comps=[sprite(BG4 + "Clues_first", order=2, layer="Background")]),
+        obj("Clues_twice", pos=px(1500, 420), active=False, comps=[sprite(BG4 + "Clues_twice", order=2, layer="Background")]),
+        sk("MarbleRun", 300, 660, "HO4Run", "shut", order=5, extra=[sounds(("ball", "HO4Ball"), ("down", "HO4BallDown"), ("open", "HO4Open"))]),
+        obj("Area_MarbleRun", pos=px(720, 200), layer=PROP_AREA_LAYER, comps=[
+            box(200, 140), comp("PropArea", propId="Irregular_ball", gameId="Irregular_ball_Used")]),
+        obj("Tap_Bottle", pos=px(1030, 440), comps=[
+            comp("SkeletonInstance", skeletonData="skeletons/HO4Bottle", animationName="stand", loop=True, sortingLayerName="Scene", sortingOrder=6),
+            sounds(("tip", "Select"), ("land", "PropUp")),
+            box(120, 150, offset=[0, 0.5]), comp("ClickArea", clickHandles=[on("Chain/Click", "UnlockTrigger")])]),
+        scene_prop(1025, "EmptyBottle", "EmptyBottle_Used", 1090, 860, 120, 130, icon_scale=0.45, active=False),
+        door("HO4A", 1420, 840, 220, 160, visual=[sprite(BG4A + "Chest_door", order=3)]),
+        door("HO3", 1840, 560, 160, 600),
+        door("", 170, 650, 200, 420, gid="HO4_OpenLeftDoor", unlock="HO5", name="Door_HO5"),
+        flower("HO4", 1640, 640, hours=4),
+        mo_thought(700, 780, "Right_TOP"),
+        obj("Chain", children=[
+            obj("Start", comps=[comp("TriggerOnStart", triggers=[R + "Chain/Clues"])]),
+            obj("Clues", comps=[comp("TriggerByTwicePlay", beforeHandles=[on("Chain/FirstClues", "ActiveTrigger")],
+                                     afterHandles=[on("Chain/TwiceClues", "ActiveTrigger")])]),
+            shown("FirstClues", "Clues_first"),
+            shown("TwiceClues", "Clues_twice"),
+            # the lumpy ball wobbles down the marble run and knocks the latch of the little door
+            once("Roll", "Irregular_ball_Used", "Irregular_ball_Used", first=["Chain/Rolling", "Chain/AreaOff"], later=["Chain/AreaOff"]),
+            anim_on("Rolling", "MarbleRun", "roll", off="open", finish=[on("Chain/Latch", "UnlockTrigger")]),
+            unlock("Latch", "HO4_OpenLeftDoor"),
+            once("Open", "HO4_OpenLeftDoor", "HO4_OpenLeftDoor", later=["Chain/Opened"]),
+            anim_on("Opened", "MarbleRun", "open", on_loop=True),
+            shown("AreaOff", "Area_MarbleRun", show_=False),
+            # the bottle topples off the shelf
+            unlock("Click", "HO4_ClickBottle"),
+            once("Bottle", "HO4_ClickBottle", "HO4_ClickBottle", first=["Chain/Topple"], later=["Chain/Gone", "Chain/BottleOn"]),
+            anim_on("Topple", "Tap_Bottle", "topple", off="gone", finish=[on("Chain/BottleOn", "ActiveTrigger")]),
+            anim_on("Gone", "Tap_Bottle", "gone", on_loop=True),
+            shown("BottleOn", "Prop_1025"),
+        ]),
+    ]
+    return level_root("HO4", children=kids)
+
+
+def art_ho4a():
+    piece(BG4A + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#floor)"/>'
+          '<ellipse cx="960" cy="620" rx="820" ry="380" fill="#7A4A2A" opacity="0.35"/>'
+          '<rect x="420" y="560" width="1080" height="380" rx="30" fill="#C7704F"/>'
+          '<rect x="420" y="560" width="1080" height="60" fill="#97503A"/>'
+          '<g fill="#F2C45A"><rect x="440" y="720" width="40" height="80" rx="8"/><rect x="1440" y="720" width="40" height="80" rx="8"/></g>',
+          '<linearGradient id="floor" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#C98E5A"/><stop offset="1" stop-color="#97603A"/></linearGradient>')
+    piece(CHEST + "lid", (400, 150, 1120, 440),
+          '<rect x="410" y="170" width="1100" height="400" rx="40" fill="#E8745A"/>'
+          '<path d="M440 190 H1480" stroke="#FFF7E6" stroke-width="10" stroke-linecap="round"/>'
+          '<rect x="880" y="540" width="160" height="40" rx="10" fill="#F2C45A"/>')
+    piece(CHEST + "lid_open", (400, 60, 1120, 140),
+          '<rect x="410" y="80" width="1100" height="110" rx="30" fill="#97503A"/><path d="M440 90 H1480" stroke="#FFF7E6" stroke-width="6" stroke-linecap="round" opacity="0.6"/>')
+    piece(CHEST + "inside", (510, 590, 900, 320), '<rect x="520" y="600" width="880" height="300" rx="20" fill="#5A2E22"/>'
+          '<path d="M540 610 H1380" stroke="#3F4E5A" stroke-width="10" opacity="0.5"/>')
+    piece(CHEST + "jack", (860, 380, 200, 500),
+          '<path d="M960 860 C900 820 1020 780 960 740 C900 700 1020 660 960 620 C900 580 1020 540 960 500" stroke="#E9B872" stroke-width="14" fill="none" stroke-linecap="round"/>'
+          '<circle cx="960" cy="450" r="62" fill="#FFF1CE"/><circle cx="938" cy="440" r="8" fill="#3F4E5A"/><circle cx="982" cy="440" r="8" fill="#3F4E5A"/>'
+          '<path d="M940 470 Q960 486 980 470" stroke="#C7704F" stroke-width="6" fill="none" stroke-linecap="round"/>'
+          '<path d="M910 400 L960 350 L1010 400 Z" fill="#6D8A96"/>')
+    piece(CHEST + "knob", (1000, 330, 80, 80), '<circle cx="1040" cy="370" r="32" fill="#FFF7E6"/><circle cx="1040" cy="370" r="26" fill="#3F4E5A"/>'
+          '<rect x="1034" y="348" width="12" height="26" rx="5" fill="#F2C45A"/>')
+    piece(BG4A + "Button", (-70, -50, 140, 100), '<ellipse cx="0" cy="20" rx="64" ry="26" fill="#3F4E5A"/><ellipse cx="0" cy="0" rx="54" ry="30" fill="#E8745A"/>'
+          '<path d="M-34 -12 C-20 -22 10 -24 30 -14" stroke="#FFF7E6" stroke-width="6" fill="none" stroke-linecap="round"/>')
+    for k, hour in enumerate(HOURS):
+        piece("art/puzzles/HO4A/h%d" % hour, (-100, -100, 200, 200),
+              '<circle cx="0" cy="0" r="96" fill="#97503A"/>' + clock_face(0, 0, 84, hour))
+    piece("art/puzzles/HO4A/glow", (-140, -140, 280, 280), '<circle cx="0" cy="0" r="138" fill="url(#h)"/>',
+          '<radialGradient id="h" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFF1CE" stop-opacity="0.9"/>'
+          '<stop offset="1" stop-color="#FFF1CE" stop-opacity="0"/></radialGradient>')
+    for n, hours in ((1, HO4A_ANSWER), (2, HO4A_TWICE)):
+        piece("art/hint/Game/HO4A_%d" % n, (0, 0, 640, 400), '<rect width="640" height="400" rx="30" fill="#F4E3C1"/>'
+              + "".join(clue_markup(kind, 110 + 140 * k, 200, HOURS[hours[k]]) for k, (x, y, kind) in enumerate(CLUES)))
+
+
+def chest():
+    s = Skel("HO4AChest", (960, 940))
+    s.bone("lid", "root", (960, 570))
+    s.bone("jack", "root", (960, 860))
+    s.bone("knob", "jack", (1040, 370))
+    s.slot("inside", "root", {"inside": (CHEST + "inside", (510, 590, 900, 320))})
+    s.slot("jack", "jack", {"jack": (CHEST + "jack", (860, 380, 200, 500))})
+    s.slot("knob", "knob", {"knob": (CHEST + "knob", (1000, 330, 80, 80))})
+    s.slot("lid", "lid", {"lid": (CHEST + "lid", (400, 150, 1120, 440)), "lid_open": (CHEST + "lid_open", (400, 60, 1120, 140))}, "lid")
+    s.anim("shut", 2)
+    s.anim("open", 1.2, bones={"lid": {"scale": grow((0, 1, 1), (0.4, 1.02, 1.06), (0.8, 1, 1))}},
+           slots={"lid": {"attachment": show((0, "lid"), (0.6, "lid_open"))}, "inside": {"attachment": show((0, None), (0.6, "inside"))}},
+           events=[(0.0, "lid"), (0.6, "open")])
+    s.anim("opened", 2, slots={"lid": {"attachment": show((0, "lid_open"))}, "inside": {"attachment": show((0, "inside"))}})
+    s.anim("spring", 1.6, bones={"jack": {"scale": grow((0, 1, 0.1), (0.3, 1, 1.15), (0.5, 1, 0.9), (0.7, 1, 1.05), (0.9, 1, 1))},
+                                 "knob": {"translate": move((0, 0, 0), (0.3, 0, 0), (0.8, 200, 180), (1.1, 330, 420), (1.2, 330, 410))}},
+           slots={"lid": {"attachment": show((0, "lid_open"))}, "jack": {"attachment": show((0, "jack"))}, "inside": {"attachment": show((0, "inside"))},
+                  "knob": {"attachment": show((0, "knob"), (1.15, None))}},
+           events=[(0.0, "boing"), (1.1, "land")])
+    s.anim("sprung", 3, bones={"jack": {"rotate": turn((0, 0), (1.5, 4), (3, 0))}},
+           slots={"lid": {"attachment": show((0, "lid_open"))}, "jack": {"attachment": show((0, "jack"))}, "inside": {"attachment": show((0, "inside"))}})
+    s.write()
+
+
+def level_ho4a():
+    items = []
+    for k, x in enumerate(LID_X):
+        path = R + "Puzzle/Item_%d" % (k + 1)
+        items.append(obj("Item_%d" % (k + 1), pos=px(x, LID_Y), comps=[
+            box(200, 200), comp("ClickArea", clickHandles=[call(path, "ItemHO4A", "OnClickItem")]),
+            comp("ItemHO4A", spRender={"ref": path + "/Look", "component": "SpriteRenderer"},
+                 icons=["art/puzzles/HO4A/h%d" % h for h in HOURS], changeAudio="HO4ASwitch",
+                 playTweens={"ref": path + "/Look", "component": "PlayUITweens"}),
+        ], children=[
+            obj("Look", comps=[sprite("art/puzzles/HO4A/h0", order=12),
+                               comp("TweenRotation", enabled=False, duration=0.3, ease="BounceOut", **{"from": [0, 0, 30], "to": [0, 0, 0]}),
+                               comp("PlayUITweens")]),
+        ]))
+    return level_root("HO4A", children=[
+        layer("Background", BG4A + "Back", 0),
+        sk("Chest", 960, 940, "HO4AChest", "shut", order=8, extra=[sounds(("lid", "H04AOpenLid"), ("open", "HO4AOpen"), ("boing", "HO4AOpen"), ("land", "PropUp"))]),
+        door("HO4", 160, 960, 240, 200, visual=[sprite(BG1A + "Back_door", order=2, layer="Background")]),
+        obj("Puzzle", comps=[comp("GameHO4A", gameId="HO4A_Game",
+                                  items=[R + "Puzzle/Item_%d" % k for k in range(1, 5)],
+                                  initIndexs=[0, 0, 0, 0], answers=HO4A_ANSWER, twiceAnswers=HO4A_TWICE)], children=items),
+        tap("Tap_BoxBtn", 700, 800, 160, 120, [on("Chain/Press", "UnlockTrigger")], visual=[sprite(BG4A + "Button", order=14)], active=False),
+        scene_prop(1010, "SwitchBtn", "SwitchBtn_Used", 1370, 960, 130, 110, icon_scale=0.45, active=False),
+        found_flower("HO4A", 1250, 790, active=False),
+        obj("Chain", children=[
+            once("Lid", "HO4A_Game", "HO4A_Game", first=["Chain/Open", "Chain/LidOff"], later=["Chain/IfSprung", "Chain/LidOff", "Chain/Inside"]),
+            anim_on("Open", "Chest", "open", off="opened", finish=[on("Chain/Inside", "PlayTriggers")]),
+            obj("Inside", comps=[comp("PlayTriggers", triggers=[R + "Chain/ButtonOn", R + "Chain/RoseOn"])]),
+            shown("ButtonOn", "Tap_BoxBtn"),
+            shown("RoseOn", "Flower_HO4A"),
+            shown("LidOff", "Puzzle", show_=False),
+            # the red button: the jack-in-the-box springs and flings out the switch knob
+            unlock("Press", "HO4A_BoxBtn"),
+            once("Jack", "HO4A_BoxBtn", "HO4A_BoxBtn", first=["Chain/Spring"], later=["Chain/Sprung", "Chain/KnobOn"]),
+            anim_on("Spring", "Chest", "spring", off="sprung", finish=[on("Chain/KnobOn", "ActiveTrigger")]),
+            anim_on("Sprung", "Chest", "sprung", on_loop=True),
+            when("IfSprung", "HO4A_BoxBtn", before=[on("Chain/Opened", "SKAnimTrigger")], after=[on("Chain/Sprung", "SKAnimTrigger"), on("Chain/KnobOn", "ActiveTrigger")]),
+            anim_on("Opened", "Chest", "opened", on_loop=True),
+            shown("KnobOn", "Prop_1010"),
+        ]),
+    ])
+
+
 # ---------------------------------------------------------------- the levels next door, until they are built
 
 def stand_in(code, back, colour, x=70, y=880, name=None):
@@ -792,5 +1051,11 @@ if __name__ == "__main__":
     print(write("HO3A", level_ho3a()))
     art_ho3b()
     print(write("HO3B", level_ho3b()))
-    for code, back, colour in (("TE6", "HO1", "#45372F"), ("HO4", "HO3", "#E2C8A0"), ("FI2", "HO1", "#8FAE5E"), ("ST1", "HO1", "#8C8A84")):
+    art_ho4()
+    marble_run()
+    print(write("HO4", level_ho4()))
+    art_ho4a()
+    chest()
+    print(write("HO4A", level_ho4a()))
+    for code, back, colour in (("TE6", "HO1", "#45372F"), ("HO5", "HO4", "#E2C8A0"), ("FI2", "HO1", "#8FAE5E"), ("ST1", "HO1", "#8C8A84")):
         print(stand_in(code, back, colour))

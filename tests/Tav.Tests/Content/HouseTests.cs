@@ -224,6 +224,71 @@ public sealed class HouseTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, "Clues_first", new[] { 1, 3, 0, 2 })]
+    [InlineData(1, "Clues_twice", new[] { 3, 1, 2, 0 })]
+    public void The_parlour_shows_the_hours_of_its_play_through_and_the_chest_opens_on_them(int replays, string clues, int[] answer)
+    {
+        UserData.ReplayCount = replays;
+        walk.Enter("HO4");
+        Assert.True(Obj(clues).ActiveSelf);
+        Assert.False(Obj(replays == 0 ? "Clues_twice" : "Clues_first").ActiveSelf);
+
+        walk.Enter("HO4A");
+        var game = Puzzle<GameHO4A>();
+        walk.Tap(600, 330);
+        walk.Tap(600, 330);
+        walk.Enter("HO4");                               // half set, left and come back: kept for the run
+        walk.Enter("HO4A");
+        Assert.Equal(new[] { 2, 0, 0, 0 }, Shown(Puzzle<GameHO4A>()));
+        Assert.Null(CacheData.ho1ACacheData);
+        game = Puzzle<GameHO4A>();
+        Tav.Tests.Puzzles.PuzzleInput.Solve(run.Host, game);
+        Assert.Equal(answer, Shown(game));
+        Assert.True(UserData.GameIsUnLock(GameId.HO4A_Game));
+        Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("HO4ASwitch"));
+        walk.Seconds(1.4f);
+        Assert.False(Obj("Puzzle").ActiveSelf);          // the lid is up, its clocks with it
+        Assert.True(Obj("Tap_BoxBtn").ActiveSelf);
+        walk.Tap(1250, 790);                             // the paper rose inside
+        Assert.True(UserData.GetFlowerFoundState(FlowerId.HO4A));
+        walk.Tap(700, 800);
+        Assert.True(UserData.GameIsUnLock(GameId.HO4A_BoxBtn));
+        walk.Seconds(1.8f);
+        walk.Tap(1370, 960);
+        Assert.True(UserData.HasProp(PropId.SwitchBtn));
+        walk.Enter("HO4A");                              // as left: open, sprung, nothing more to take
+        Assert.Equal("sprung", Anim("Chest"));
+        Assert.False(Has("Prop_1010") && Obj("Prop_1010").ActiveInHierarchy);
+        Assert.Empty(run.Logs.Errors);
+    }
+
+    [Fact]
+    public void The_marble_run_opens_the_little_door_and_the_bottle_falls_once()
+    {
+        UserData.AddProp(PropId.Irregular_ball);
+        walk.Enter("HO4");
+        walk.Tap(170, 650);                              // shut
+        Assert.Equal("HO4", LevelControl.CurrentLevel);
+        walk.Select(PropId.Irregular_ball);
+        walk.Tap(720, 200);
+        Assert.True(UserData.GameIsUnLock(GameId.Irregular_ball_Used));
+        walk.Seconds(3.8f);
+        Assert.True(UserData.GameIsUnLock(GameId.HO4_OpenLeftDoor));
+        foreach (var clip in new[] { "HO4Ball", "HO4BallDown", "HO4Open" })
+            Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith(clip));
+        walk.Tap(1030, 400);
+        walk.Seconds(1.2f);
+        walk.Tap(1090, 860);
+        Assert.True(UserData.HasProp(PropId.EmptyBottle));
+        walk.Enter("HO4");
+        Assert.Equal("open", Anim("MarbleRun"));
+        Assert.Equal("gone", Anim("Tap_Bottle"));
+        walk.Tap(170, 650);
+        walk.WaitLevel("HO5");
+        Assert.Empty(run.Logs.Errors);
+    }
+
+    [Theory]
     [InlineData(TwicePlayType.first, new[] { 1, 3, 0, 2 })]
     [InlineData(TwicePlayType.twice, new[] { 3, 1, 2, 0 })]
     public void The_toy_chest_asks_for_the_answers_of_its_play_through(TwicePlayType play, int[] want)
