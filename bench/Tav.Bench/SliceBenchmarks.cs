@@ -45,26 +45,29 @@ public class SliceSwitchBenchmarks
 }
 
 /// <summary>
-/// What the window pays on the first visit to RO2 on top of the switch: every SVG of the level (its
+/// What the window pays on the first visit to a level on top of the switch: every SVG of the level (its
 /// layers, props and skeleton parts) parsed and rasterised at its own size, as the texture cache does
-/// on first draw. Later visits find the textures cached.
+/// on first draw. Later visits find the textures cached. RO2, and the Seaside's heaviest levels.
 /// </summary>
 [MemoryDiagnoser]
 public class SliceArtBenchmarks
 {
     string[] files = Array.Empty<string>();
 
+    [Params("RO2", "SE2", "SE4")]
+    public string Level = "RO2";
+
     [GlobalSetup]
     public void Setup()
     {
         var root = FindAssets();
-        var scene = File.ReadAllText(Path.Combine(root, "scenes", "LevelRO2.json"));
+        var scene = File.ReadAllText(Path.Combine(root, "scenes", "Level" + Level + ".json"));
         var texts = new List<string> { scene };
         foreach (Match m in Regex.Matches(scene, "\"(skeletons/[A-Za-z0-9_/]+)\""))
             texts.Add(File.ReadAllText(Path.Combine(root, m.Groups[1].Value + ".json")));
         files = texts.SelectMany(t => Regex.Matches(t, "\"(art/[A-Za-z0-9_/]+)\"").Select(m => m.Groups[1].Value))
             .Distinct().Select(a => Path.Combine(root, a + ".svg")).Where(File.Exists).ToArray();
-        if (files.Length == 0) throw new InvalidOperationException("no RO2 art found");
+        if (files.Length == 0) throw new InvalidOperationException("no " + Level + " art found");
     }
 
     static string FindAssets()
@@ -75,7 +78,7 @@ public class SliceArtBenchmarks
     }
 
     [Benchmark]
-    public long RasteriseRO2Art()
+    public long RasteriseLevelArt()
     {
         long bytes = 0;
         foreach (var f in files)
