@@ -240,6 +240,11 @@ def art_uf2():
           '<circle cx="960" cy="520" r="224" fill="#0B0F22"/><circle cx="960" cy="520" r="224" fill="url(#g)"/>'
           '<path d="M960 330 V710 M780 520 H1140" stroke="#9FF2E0" stroke-width="3" opacity="0.5"/>', GLOW)
     piece(BG2 + "Path", (0, 700, 700, 380), '<path d="M0 1080 L0 900 C200 820 480 760 700 720 L640 1080 Z" fill="#FFF1CE" opacity="0.35"/>')
+    piece("art/hint/Game/UF2", (0, 0, 640, 400),
+          '<rect width="640" height="400" rx="30" fill="#F4E3C1"/>'
+          + "".join('<rect x="%d" y="140" width="120" height="120" rx="14" fill="#FFF7E6" stroke="#C98E5A" stroke-width="5"/>' % (30 + 150 * k) for k in range(4))
+          + '<g fill="#5FC9B6"><rect x="50" y="180" width="80" height="40" rx="4"/><circle cx="240" cy="200" r="32"/>'
+          '<rect x="360" y="170" width="60" height="60"/><path d="M540 235 L570 165 L600 235 Z"/></g>')
     # the lamp panel close up: nine lamps on the hatch rim
     piece("art/backgrounds/UF2A/Back", (0, 0, 1920, 1080),
           '<rect width="1920" height="1080" fill="url(#i)"/>'
@@ -336,6 +341,8 @@ BG3 = "art/backgrounds/UF3/"
 UF3A_CFGS = [[1, 1, 2, 3, 0, 0, 3, 2, 1, 1, 3, 3, 3, 1, 1, 1],
              [3, 0, 0, 1, 0, 2, 0, 2, 3, 3, 3, 3, 3, 1, 2, 0],
              [2, 0, 1, 2, 2, 0, 0, 3, 3, 0, 2, 0, 3, 1, 0, 2]]
+BOXES = [(300, 820), (560, 860), (1380, 860)]
+BOX_ITEMS = ["Toy", "Photo", "Chart"]
 COLOURS = ["#9C7BD8", "#6FCF8E", "#E8745A", "#F4F1E8"]
 COLOUR_NAMES = ["purple", "green", "red", "white"]
 
@@ -359,6 +366,22 @@ def art_uf3():
           '<ellipse cx="960" cy="700" rx="80" ry="60" fill="#3E566E"/>', HULL)
     piece(BG3 + "PodOpen", (820, 580, 280, 260), '<ellipse cx="960" cy="720" rx="130" ry="110" fill="url(#h)"/>'
           '<ellipse cx="960" cy="700" rx="80" ry="60" fill="#9FF2E0"/>', HULL)
+    for k, (x, y) in enumerate(BOXES):
+        piece(BG3 + "Box%d" % (k + 1), (x - 80, y - 70, 160, 140),
+              '<rect x="%d" y="%d" width="150" height="110" rx="18" fill="#2B3650" stroke="#9FF2E0" stroke-width="6"/>'
+              '<rect x="%d" y="%d" width="110" height="20" rx="8" fill="#9FF2E0" opacity="0.7"/>' % (x - 75, y - 45, x - 55, y - 30))
+        piece(BG3 + "BoxOpen%d" % (k + 1), (x - 80, y - 70, 160, 140),
+              '<rect x="%d" y="%d" width="150" height="70" rx="14" fill="#2B3650" stroke="#9FF2E0" stroke-width="6"/>'
+              '<circle cx="%d" cy="%d" r="40" fill="url(#g)"/>' % (x - 75, y - 5, x, y - 20), GLOW)
+    # what lies in them: a toy, a photo of Nono's family, a star chart
+    piece(BG3 + "Toy", (-50, -50, 100, 100), '<circle cx="0" cy="8" r="30" fill="#E8745A"/><path d="M0 -22 V-40" stroke="#FFF7E6" stroke-width="6"/>'
+          '<circle cx="0" cy="-42" r="8" fill="#FFE9B0"/>')
+    piece(BG3 + "Photo", (-60, -50, 120, 100), '<rect x="-54" y="-44" width="108" height="88" rx="6" fill="#FFF7E6"/>'
+          '<rect x="-46" y="-36" width="92" height="60" fill="#2C4A6E"/>'
+          + "".join('<circle cx="%d" cy="%d" r="%d" fill="#8FD19E"/>' % (cx, 4 - r, r) for cx, r in ((-26, 12), (0, 16), (24, 10))))
+    piece(BG3 + "Chart", (-60, -50, 120, 100), '<rect x="-54" y="-40" width="108" height="80" rx="6" fill="#1B2440" stroke="#E9B872" stroke-width="4"/>'
+          '<path d="M-40 20 L-16 -10 L8 6 L36 -22" stroke="#FFF1CE" stroke-width="3" fill="none"/>'
+          + "".join('<circle cx="%d" cy="%d" r="5" fill="#FFF1CE"/>' % p for p in ((-40, 20), (-16, -10), (8, 6), (36, -22))))
     piece(BG3 + "Power", (0, 0, 1920, 1080), '<ellipse cx="960" cy="560" rx="900" ry="420" fill="url(#g)" opacity="0.5"/>', GLOW)
     # the colour panel close up
     piece("art/backgrounds/UF3A/Back", (0, 0, 1920, 1080),
@@ -384,6 +407,10 @@ def art_uf3():
           '<path d="M60 1000 L140 860 L220 1000 Z" fill="#9AB3C6"/>', INSIDE)
     piece("art/backgrounds/UF3B/Fog", (480, 160, 960, 680), '<rect x="480" y="160" width="960" height="680" fill="#3A4560"/>'
           '<path d="M520 500 C700 380 900 620 1100 460 S1360 520 1400 480" stroke="#9AB3C6" stroke-width="20" fill="none" opacity="0.6"/>')
+    piece("art/backgrounds/UF3B/Swirl", (480, 160, 960, 680), '<rect x="480" y="160" width="960" height="680" fill="#1B2440"/>'
+          '<circle cx="960" cy="500" r="50" fill="#FFD66B"/>'
+          + "".join('<circle cx="%d" cy="%d" r="%d" fill="%s"/>' % (960 + (120 + 34 * k) * ((-1) ** k), 500 + (40 * k) % 260 - 130, r, c)
+                    for k, (r, c) in enumerate(PLANETS)))
     piece("art/backgrounds/UF3B/Map", (480, 160, 960, 680), '<rect x="480" y="160" width="960" height="680" fill="#101628"/>'
           '<circle cx="560" cy="500" r="50" fill="#FFD66B"/>'
           + "".join('<circle cx="%d" cy="500" r="%d" fill="%s"/>' % (660 + 95 * k, r, c)
@@ -415,7 +442,16 @@ def level_uf3():
         look("PodOpen", BG3 + "PodOpen", 960, 710, order=4, active=False),
         up,
         door("UF2", 140, 930, 200, 200),
-        note("Sun", 1700, 900),
+        note("Sun", BOXES[2][0] + 110, BOXES[2][1] - 40, active=False),
+    ]
+    for k, (x, y) in enumerate(BOXES):
+        n = k + 1
+        kids += [look("BoxOpen%d" % n, BG3 + "BoxOpen%d" % n, x, y, order=5, active=False),
+                 obj("Stuff%d" % n, pos=px(x, y - 90), active=False, comps=[sprite(BG3 + BOX_ITEMS[k], order=7, layer="Background"),
+                     comp("TweenPosition", enabled=False, duration=0.8, ease="BounceOut", **{"from": px(x, y), "to": px(x, y - 90)})]),
+                 tap("Tap_Box%d" % n, x, y, 160, 130, [on("Chain/Open%d" % n, "TriggerByAnimationPlayed")],
+                     visual=[sprite(BG3 + "Box%d" % n, order=5, layer="Background")])]
+    kids += [
         obj("Chain", children=[
             obj("Wake", comps=[comp("AnimationControll", gameId="UF2_Game", animId="UF2_GameUF3", triggers=[R + "Chain/Wake/First"])],
                 children=[obj("First", comps=[comp("PlayAnimTrigger", triggerType="onlyFirstTime", triggers=[R + "Chain/Glow", R + "Chain/Float"])])]),
@@ -431,9 +467,30 @@ def level_uf3():
             sound("Stone", "UF3StoneDoor"), sound("Smash", "UF3GroundSmashing", 0.6),
             shown("Raise", "DoorUpShut", False),
             up_snd,
-        ]),
+            start(*["Was%d" % k for k in range(1, 4)]),
+        ] + box_chain()),
     ]
     return level_root("UF3", children=kids)
+
+
+def box_chain():
+    """Each box opens once (its played mark); what flies out stays on show; all three found: FoundAllStuff_UF3."""
+    out = []
+    for k in range(1, 4):
+        opened = [call(R + "Tap_Box%d" % k, "SceneObject", "SetActive", False), call(R + "BoxOpen%d" % k, "SceneObject", "SetActive", True),
+                  call(R + "Stuff%d" % k, "SceneObject", "SetActive", True)] + ([call(R + "Note_Sun", "SceneObject", "SetActive", True)] if k == 3 else [])
+        out += [
+            obj("Was%d" % k, comps=[comp("TriggerByAnimationPlayed", animIds=["UF3_Box%d" % k], afterHandles=opened, multiTurnOn=True)]),
+            obj("Open%d" % k, comps=[comp("TriggerByAnimationPlayed", animIds=["UF3_Box%d" % k], multiTurnOn=True, beforeHandles=opened + [
+                call(R + "Stuff%d" % k, "TweenPosition", "PlayForward"), on("Chain/Fly", "PlayAudioTrigger"),
+                on("Chain/Mark%d" % k, "UnlockAnimTrigger"), on("Chain/AllFound", "TriggerByAnimationPlayed")])]),
+            obj("Mark%d" % k, comps=[comp("UnlockAnimTrigger", animId="UF3_Box%d" % k, multiTurnOn=True)]),
+        ]
+    out += [sound("Fly", "UF3Fly"),
+            obj("AllFound", comps=[comp("TriggerByAnimationPlayed", animIds=["UF3_Box%d" % k for k in range(1, 4)], multiTurnOn=True,
+                                        afterHandles=[on("Chain/Achieve", "UnlockAchieveTrigger")])]),
+            achieve("Achieve", "FoundAllStuff_UF3")]
+    return out
 
 
 def level_uf3a():
@@ -482,9 +539,13 @@ def level_uf3b():
     return level_root("UF3B", children=[
         layer("Background", "art/backgrounds/UF3B/Back", 0),
         look("Map", "art/backgrounds/UF3B/Map", 960, 500, order=2),
+        # each tap repaints it: the fog, then a swirl of planets, then the star map with the planets in place
+        tap("Tap_Painting2", 960, 500, 960, 680, [call(R + "Tap_Painting2", "SceneObject", "SetActive", False),
+                                                  on("Chain/Paint", "PlayAudioTrigger")],
+            visual=[sprite("art/backgrounds/UF3B/Swirl", order=3, layer="Background")]),
         tap("Tap_Painting", 960, 500, 960, 680, [call(R + "Tap_Painting", "SceneObject", "SetActive", False),
                                                  on("Chain/Paint", "PlayAudioTrigger")],
-            visual=[sprite("art/backgrounds/UF3B/Fog", order=3, layer="Background")]),
+            visual=[sprite("art/backgrounds/UF3B/Fog", order=4, layer="Background")]),
         door("UF3", 140, 930, 200, 200),
         obj("Chain", children=[sound("Paint", "UF3BPainting")]),
     ])
@@ -742,7 +803,7 @@ def level_ending2():
         obj("Level", comps=[comp("LevelEnding2", startAnimTrigger=R + "Chain/Start", landAnimTrigger=R + "Chain/Land",
                                  contentTween={"ref": R + "Credits", "component": "TweenPosition"}, contentTarget=R + "Credits",
                                  contentLabel1=R + "Credits/Label1", contentLabel2=R + "Credits/Label2",
-                                 contentLabel3=R + "Credits/Label3", gotoLevel=R + "Chain/Go", tweenSpeed=1.0)]),
+                                 contentLabel3=R + "Credits/Label3", gotoLevel=R + "Chain/Go")]),
         obj("Chain", children=[
             obj("Start", comps=[comp("SKAnimTrigger", skAnim=rocket, turnOn="fly", turnOnDelay=1.0,
                                      onHandles=[on("Chain/Loop", "PlayAudioTrigger")],

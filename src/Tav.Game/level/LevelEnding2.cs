@@ -40,20 +40,32 @@ public class LevelEnding2 : BaseObject
         float h = Height(contentLabel1) + Height(contentLabel2) + Height(contentLabel3) + 80f;
         if (contentTween == null) return;
         contentTween.from = fromPos;
-        contentTween.to = new Vector3(fromPos.X, h, fromPos.Z);
-        contentTween.duration = tweenSpeed == 0 ? 0 : MathF.Abs(h / tweenSpeed);
+        if (contentLabel1 != null && contentLabel1.Label == null && contentLabel1.Text3D != null)
+        {
+            // credits drawn in the scene (100 px a unit): they rise from below the frame until the last line has left it
+            float px = h + DesignHeight;
+            contentTween.to = new Vector3(fromPos.X, fromPos.Y + px / 100f, fromPos.Z);
+            contentTween.duration = tweenSpeed == 0 ? 0 : MathF.Abs(px / tweenSpeed);
+        }
+        else
+        {
+            contentTween.to = new Vector3(fromPos.X, h, fromPos.Z);
+            contentTween.duration = tweenSpeed == 0 ? 0 : MathF.Abs(h / tweenSpeed);
+        }
         TavTool.ReplayUITweener(contentTween, true, true);
     }
+
+    const float DesignHeight = 1080f;
 
     static float Height(SceneLabel? l)
     {
         var label = l?.Label;
         if (label == null)
         {
-            // a label drawn in the scene: its lines at the font's height, in scene units (100 px each)
+            // a label drawn in the scene: its lines at the font's height, in pixels
             var t = l?.text3d;
             if (t == null || string.IsNullOrEmpty(t.Text)) return 0;
-            return (t.Text.Count(c => c == '\n') + 1) * t.fontSize * t.lineSpacing / 100f;
+            return (t.Text.Count(c => c == '\n') + 1) * t.fontSize * t.lineSpacing;
         }
         label.Rebuild();
         return label.PrintedSize.Y;
