@@ -527,15 +527,50 @@ def guide_overlay(r):
     ])
 
 
+def toggle(name, pos, dialog, group, value, on_change, w=200, h=90, size=32, depth=4):
+    """A paper tab with a coloured mark under its text while it is on."""
+    return obj(name, pos, [image(w, h, sprite="art/ui/button", depth=depth, hit=True),
+                           comp("GuiToggle", group=group, value=value, checkmark={"ref": "./Mark", "component": "GuiImage"},
+                                onChange=on_change)], [
+        obj("Mark", (0, -h / 2 + 10), [image(w - 40, 10, color=SELECT, depth=depth + 1)]),
+        label("Text", (0, 4), dialog, size=size, depth=depth + 2),
+    ])
+
+
 def notebook():
     r = "Notebook"
-    save("Notebook", {"objects": [obj(r, None, [comp("TavWindow", screenName="Notebook", child="./Panel", model=True,
-                                                      **window_effects(r + "/Panel")),
+    p = r + "/Panel"
+    page = p + "/Page"
+    pages = p + "/Pages"
+    save("Notebook", {"objects": [obj(r, None, [comp("NotebookWindow", screenName="Notebook", child="./Panel", model=True,
+                                                      painter={"ref": page, "component": "Painter"},
+                                                      **window_effects(p)),
                                                  comp("WindowControll", windowName="Notebook")], [
-        obj("Panel", None, [comp("GuiPanel", depth=140, sortingOrder=1)] + effect_comps(r + "/Panel"), [
+        # under the alert (100), which asks before a page is wiped
+        obj("Panel", None, [comp("GuiPanel", depth=95, sortingOrder=1)] + effect_comps(p), [
             obj("Frame", None, [image(1200, 800, sprite="art/ui/window", depth=1, hit=True)]),
             label("Title", (0, 352), "1115", size=40, color=PAPER, depth=5),
             frame_close([call(r, "WindowControll", "Close")]),
+            # the page: 1040 x 540 page pixels drawn 1:1
+            obj("Page", (0, 0), [
+                comp("GuiTexture", width=1040, height=540, depth=3, hitEnabled=True),
+                comp("Painter", brushMaxSize=5.0, brushMinSize=3.2, brushSizeSpeed=1.5, hardness=2.0, eraseSize=18.0,
+                     brushColor=INK, earseColor="#FFF4DD", paperColor="#FFF4DD",
+                     penBtn={"ref": p + "/Tools/Pen", "component": "GuiToggle"},
+                     eraserObj=p + "/Eraser", eraserText={"ref": p + "/Eraser", "component": "GuiImage"},
+                     pageToggles=[{"ref": pages + "/Page1", "component": "GuiToggle"}, {"ref": pages + "/Page2", "component": "GuiToggle"}],
+                     pageTabGrid=pages, smooth=3.0, zoom=1.0),
+            ]),
+            obj("Tools", (-390, -335), None, [
+                toggle("Pen", (0, 0), "1116", 1, True, [call(page, "Painter", "ToolChanged")]),
+                toggle("Eraser", (220, 0), "1117", 1, False, []),
+            ]),
+            obj("Pages", (40, -335), [comp("GuiGrid", cellWidth=210, cellHeight=0, maxPerLine=0, hideInactive=True)], [
+                toggle("Page1", (0, 0), "1119", 2, True, [call(page, "Painter", "PageChanged")]),
+                toggle("Page2", (210, 0), "1120", 2, False, [call(page, "Painter", "PageChanged")]),
+            ]),
+            button("Clear", (460, -335), "1118", [call(page, "Painter", "ClickCleanDraw")], w=220, h=90, size=32, depth=4),
+            obj("Eraser", (0, 0), [image(40, 40, color="#C98E5A80", depth=9)], active=False),
         ]),
     ])]})
 
