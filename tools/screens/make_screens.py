@@ -575,6 +575,81 @@ def notebook():
     ])]})
 
 
+def hint_window():
+    r = "Hint"
+    p = r + "/Panel"
+    pv = p + "/PropView"
+    av = p + "/Answer"
+    tab = lambda name, x, dialog, method: obj(name, (x, 300), [image(260, 90, sprite="art/ui/button", depth=4, hit=True),
+                                                               comp("GuiButton", pressedSprite="art/ui/button_pressed", onClick=[call(r, "HintWindow", method)])], [
+        obj("Mark", (0, -35), [image(220, 10, color=SELECT, depth=5)], active=False),
+        label("Text", (0, 4), dialog, size=34, depth=6),
+    ])
+    save("Hint", {"objects": [obj(r, None, [comp("HintWindow", screenName="Hint", child="./Panel", model=True,
+                                                  scaleTween={"ref": av + "/Paper", "component": "PlayUITweens"},
+                                                  viewTween={"ref": av, "component": "PlayUITweens"},
+                                                  answerView=av, topRight=p + "/Coins",
+                                                  answerText={"ref": av + "/Paper/Picture", "component": "GuiTexture"},
+                                                  answerLabel={"ref": av + "/Paper/Text", "component": "SceneLabel"},
+                                                  propView={"ref": pv, "component": "HintPropView"}, gameView=p + "/GameView",
+                                                  tabGameMark=p + "/TabGame/Mark", tabPropMark=p + "/TabProp/Mark",
+                                                  freeViewBtnLabel={"ref": p + "/Free/Text", "component": "SceneLabel"},
+                                                  payViewBtnLabel={"ref": p + "/Pay/Text", "component": "SceneLabel"},
+                                                  gameViewContentLabel={"ref": p + "/GameView/Text", "component": "SceneLabel"},
+                                                  coinCountLabel={"ref": p + "/Coins", "component": "GuiLabel"},
+                                                  skipObj=av + "/Paper/Skip", paperTime=0.35,
+                                                  **window_effects(p)),
+                                             comp("WindowControll", windowName="Hint")], [
+        # under the alert (100), which says when the coins run short
+        obj("Panel", None, [comp("GuiPanel", depth=96, sortingOrder=1)] + effect_comps(p), [
+            obj("Frame", None, [image(1200, 800, sprite="art/ui/window", depth=1, hit=True)]),
+            label("Title", (0, 352), "92051", size=40, color=PAPER, depth=5),
+            frame_close([call(r, "WindowControll", "Close")]),
+            tab("TabGame", -150, "92010", "ClickTabGameBtn"),
+            tab("TabProp", 150, "92011", "ClickTabPropBtn"),
+            label("Coins", (-420, 300), "none", size=32, depth=5),
+            obj("GameView", (0, 60), None, [label("Text", (0, 0), "92015", size=40, depth=5, wrap=900)]),
+            obj("PropView", (0, 60), [comp("HintPropView", showTween={"ref": pv, "component": "PlayUITweens"},
+                                           propGrid={"ref": pv + "/Clip/Props", "component": "GuiGrid"},
+                                           template={"ref": pv + "/Clip/Props/Item", "component": "HintPropItem"},
+                                           propParent=pv + "/Clip/Props",
+                                           moveTween={"ref": pv + "/Clip/Props", "component": "TweenPosition"},
+                                           selectPropLabel={"ref": pv + "/Name", "component": "SceneLabel"}),
+                                      comp("GuiWidget", width=10, height=10),
+                                      comp("TweenAlpha", enabled=False, **{"from": 0, "to": 1, "duration": 0.2}),
+                                      comp("PlayUITweens")], [
+                obj("Clip", None, [comp("GuiPanel", depth=97, sortingOrder=1, clipping=True, clipSize=[640, 240])], [
+                    obj("Props", None, [comp("GuiGrid", cellWidth=220, cellHeight=0, maxPerLine=0, hideInactive=True),
+                                        comp("TweenPosition", enabled=False, duration=0.25, ease="EaseOut")], [
+                        obj("Item", None, [comp("GuiTexture", width=150, height=150, depth=5),
+                                           comp("HintPropItem", propIcon={"ref": pv + "/Clip/Props/Item", "component": "GuiTexture"},
+                                                selectTween={"ref": pv + "/Clip/Props/Item", "component": "PlayUITweens"}),
+                                           comp("TweenScale", enabled=False, **{"from": [0.7, 0.7, 1], "to": [1, 1, 1], "duration": 0.15}),
+                                           comp("PlayUITweens")], scale=[0.7, 0.7, 1]),
+                    ]),
+                ]),
+                label("Name", (0, -160), "none", size=36, depth=5),
+                round_button("Left", (-420, 0), "art/ui/arrow_left", [call(r, "HintWindow", "ClickPropLeftBtn")], size=110, depth=5),
+                round_button("Right", (420, 0), "art/ui/arrow_right", [call(r, "HintWindow", "ClickPropRightBtn")], size=110, depth=5),
+            ]),
+            button("Free", (-250, -300), "92012", [call(r, "HintWindow", "ClickFreeViewBtn")], w=420, h=110, size=34, depth=4),
+            button("Pay", (250, -300), "92014", [call(r, "HintWindow", "ClickPayViewBtn")], w=420, h=110, size=34, depth=4),
+            obj("Answer", None, [comp("GuiWidget", width=10, height=10),
+                                 comp("TweenAlpha", enabled=False, **{"from": 0, "to": 1, "duration": 0.2}),
+                                 comp("PlayUITweens")], [
+                obj("Paper", (0, 0), [image(1100, 700, color=PAPER, depth=20, hit=True),
+                                      comp("TweenScale", enabled=False, **{"from": [0.9, 0.9, 1], "to": [1, 1, 1], "duration": 0.3, "ease": "EaseOut"}),
+                                      comp("PlayUITweens")], [
+                    obj("Picture", (0, 40), [comp("GuiTexture", width=800, height=400, depth=21)]),
+                    label("Text", (0, 60), "none", size=40, depth=21, wrap=900),
+                    button("Back", (-220, -270), "1106", [call(r, "HintWindow", "ClickCloseAnswerBtn")], w=360, h=100, size=34, depth=22),
+                    button("Skip", (220, -270), "92024", [call(r, "HintWindow", "ClickSkipBtn")], w=360, h=100, size=34, depth=22, active=False),
+                ]),
+            ], active=False),
+        ]),
+    ])]})
+
+
 if __name__ == "__main__":
     os.makedirs(OUT, exist_ok=True)
     login()
@@ -588,3 +663,4 @@ if __name__ == "__main__":
     game()
     # Trophy, Flower and Dust: tools/screens/make_collect_screens.py
     notebook()
+    hint_window()

@@ -30,6 +30,7 @@ public static class TavReset
         (typeof(AudioSourceControll), AudioSourceControll.ResetStatics),
         // configuration and the store
         (typeof(Config), Config.ResetStatics),
+        (typeof(BuildSwitches), BuildSwitches.ResetStatics),
         (typeof(ConfigManager), ConfigManager.Reset),
         (typeof(DataManager), DataManager.Reset),
         (typeof(PrefsFile), PrefsFile.Reset),

@@ -40,6 +40,7 @@ public static class ConfigManager
         ReadCSV("Config/achievement", InitAchieveCfg);
         ReadCSV("Config/hint", InitHintCfg);
         ChangeLanguage(UserData.CurrentLanguage);
+        BuildSwitches.Apply();
         inited = true;
     }
 

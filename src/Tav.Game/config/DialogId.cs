@@ -56,6 +56,8 @@ public enum DialogId
     foundGame_hint = 92016,
     noMoneyAlert_hint = 92017,
     hintSkipBtn = 92024,
+    coinCount_hint = 92050,
+    hintBtn_hint = 92051,
     hintSkipAlert = 92025,
     loginSuccessMsg = 92039,
     loginFailMsg = 92040,

@@ -67,9 +67,13 @@ public class GameScene : TavScene
     public override void OnActivate()
     {
         base.OnActivate();
-        if (flowerBtn && flowerBtn!.ActiveSelf != ShowFlowerBtn)
+        // the settings may turn the hint and capture buttons on after the HUD was made
+        bool switched = (hintBtn && hintBtn!.ActiveSelf != Config.SupportHint) || (captureBtn && captureBtn!.ActiveSelf != Config.SupportCapture);
+        if (hintBtn) hintBtn!.SetActive(Config.SupportHint);
+        if (captureBtn) captureBtn!.SetActive(Config.SupportCapture);
+        if (switched || (flowerBtn && flowerBtn!.ActiveSelf != ShowFlowerBtn))
         {
-            flowerBtn.SetActive(ShowFlowerBtn);
+            if (flowerBtn) flowerBtn!.SetActive(ShowFlowerBtn);
             CollectMenuBtns();
             PlayMenuBtns(isMenuBtnShow, false);
         }
