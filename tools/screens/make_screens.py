@@ -637,7 +637,7 @@ def hint_window():
             obj("Answer", None, [comp("GuiWidget", width=10, height=10),
                                  comp("TweenAlpha", enabled=False, **{"from": 0, "to": 1, "duration": 0.2}),
                                  comp("PlayUITweens")], [
-                obj("Paper", (0, 0), [image(1100, 700, color=PAPER, depth=20, hit=True),
+                obj("Paper", (0, -30), [image(1100, 640, color=PAPER, depth=20, hit=True),
                                       comp("TweenScale", enabled=False, **{"from": [0.9, 0.9, 1], "to": [1, 1, 1], "duration": 0.3, "ease": "EaseOut"}),
                                       comp("PlayUITweens")], [
                     obj("Picture", (0, 40), [comp("GuiTexture", width=800, height=400, depth=21)]),
