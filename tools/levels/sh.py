@@ -845,6 +845,285 @@ def level_sh3a():
     return level_root("SH3A", children=kids)
 
 
+# ---------------------------------------------------------------- SH4: the upper deck
+
+BG4 = "art/backgrounds/SH4/"
+LAN = "art/skeletons/sh4_lan/"
+BOX = "art/skeletons/sh4_box/"
+SPY = "art/skeletons/sh4_spy/"
+LAN_AT = (1580, 800)                      # Lan's feet on the bow stairs
+ASIDE = (-330, 30)                        # where she stands once fed
+BOX_AT = (640, 860)                       # the foot of the captain's box
+SCOPE_AT = (1040, 600)
+CODE = ["ButtonO", "ButtonX", "ButtonX", "ButtonO", "ButtonX"]
+
+
+def art_sh4():
+    piece(BG4 + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#sk)"/>'
+          '<rect x="0" y="430" width="1920" height="200" fill="url(#se)"/>'
+          '<ellipse cx="1500" cy="440" rx="120" ry="22" fill="#6D8A96"/>'
+          '<path d="M0 470 C300 460 600 480 900 470 C1200 460 1500 480 1920 470" fill="none" stroke="#FFFFFF" stroke-opacity="0.2" stroke-width="6"/>'
+          '<rect x="0" y="560" width="1920" height="14" rx="7" fill="#F4EBD8"/>'
+          + "".join('<rect x="%d" y="560" width="12" height="200" fill="#E3D6BB"/>' % x for x in range(40, 1920, 120)) +
+          '<rect x="0" y="650" width="1920" height="8" fill="#E3D6BB"/>'
+          '<path d="M0 760 H1920 V1080 H0 Z" fill="url(#dk)"/>'
+          + "".join('<path d="M0 %d H1920" stroke="#6B523B" stroke-width="3" opacity="0.5"/>' % y for y in range(790, 1080, 46)) +
+          # the stairs up to the bow, lit by the open sea beyond
+          '<ellipse cx="1680" cy="520" rx="220" ry="320" fill="url(#hl)"/>'
+          + "".join('<rect x="%d" y="%d" width="%d" height="34" fill="#A8794E"/><rect x="%d" y="%d" width="%d" height="8" fill="#C79A6A"/>'
+                    % (1500 + 50 * i, 800 - 80 * i, 420 - 50 * i, 1500 + 50 * i, 800 - 80 * i, 420 - 50 * i) for i in range(6)) +
+          '<path d="M1480 840 L1760 340" stroke="#F4EBD8" stroke-width="12"/>'
+          # the hatch back down to the hold
+          '<ellipse cx="130" cy="930" rx="140" ry="80" fill="url(#hl)"/>'
+          '<path d="M40 890 H220 L240 980 H20 Z" fill="#13324B"/><path d="M40 890 H220" stroke="#F2B33D" stroke-width="6"/>'
+          # the deck pot for the flower
+          '<path d="M250 800 H350 L336 880 H264 Z" fill="#B8452F"/><rect x="244" y="792" width="112" height="16" rx="8" fill="#C7704F"/>', SKY)
+    # Lan, the captain's daughter: red dress, dark hair in a bun, a little cap
+    x, y = LAN_AT
+    piece(LAN + "body", (x - 70, y - 230, 140, 234),
+          '<path d="M%d %d L%d %d C%d %d %d %d %d %d L%d %d Z" fill="#B8452F"/>' % (x - 60, y - 40, x - 30, y - 200, x - 20, y - 226, x + 20, y - 226, x + 30, y - 200, x + 60, y - 40) +
+          '<path d="M%d %d H%d" stroke="#E8DCC2" stroke-width="10"/>' % (x - 50, y - 70, x + 50) +
+          '<rect x="%d" y="%d" width="16" height="40" fill="#F2C9A0"/><rect x="%d" y="%d" width="16" height="40" fill="#F2C9A0"/>' % (x - 30, y - 40, x + 14, y - 40) +
+          '<ellipse cx="%d" cy="%d" rx="20" ry="9" fill="#3B2F2A"/><ellipse cx="%d" cy="%d" rx="20" ry="9" fill="#3B2F2A"/>' % (x - 22, y - 2, x + 22, y - 2))
+    piece(LAN + "head", (x - 66, y - 380, 132, 160),
+          '<circle cx="%d" cy="%d" r="58" fill="#5A3A2A"/>' % (x, y - 290) + '<circle cx="%d" cy="%d" r="28" fill="#5A3A2A"/>' % (x + 40, y - 348) +
+          '<circle cx="%d" cy="%d" r="48" fill="#F2C9A0"/>' % (x - 4, y - 280) +
+          '<path d="M%d %d C%d %d %d %d %d %d Z" fill="#5A3A2A"/>' % (x - 54, y - 290, x - 40, y - 350, x + 40, y - 350, x + 50, y - 300) +
+          '<ellipse cx="%d" cy="%d" rx="12" ry="7" fill="#E8A088" opacity="0.6"/><ellipse cx="%d" cy="%d" rx="12" ry="7" fill="#E8A088" opacity="0.6"/>' % (x - 32, y - 262, x + 24, y - 262) +
+          '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#C98E5A" stroke-width="4" stroke-linecap="round"/>' % (x - 14, y - 252, x - 8, y - 246, x, y - 246, x + 6, y - 252))
+    piece(LAN + "eyes", (x - 40, y - 300, 72, 28),
+          '<circle cx="%d" cy="%d" r="10" fill="#FFFFFF"/><circle cx="%d" cy="%d" r="5.5" fill="#2B2038"/><circle cx="%d" cy="%d" r="2.2" fill="#FFFFFF"/>' % (x - 22, y - 286, x - 21, y - 285, x - 23, y - 288) +
+          '<circle cx="%d" cy="%d" r="10" fill="#FFFFFF"/><circle cx="%d" cy="%d" r="5.5" fill="#2B2038"/><circle cx="%d" cy="%d" r="2.2" fill="#FFFFFF"/>' % (x + 14, y - 286, x + 15, y - 285, x + 13, y - 288))
+    piece(LAN + "arm", (x - 110, y - 210, 110, 80),
+          '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#B8452F" stroke-width="24" stroke-linecap="round"/>' % (x - 20, y - 196, x - 50, y - 180, x - 70, y - 170, x - 86, y - 160) +
+          '<circle cx="%d" cy="%d" r="13" fill="#F2C9A0"/>' % (x - 92, y - 156))
+    piece(LAN + "bread", (x - 120, y - 190, 60, 50), '<ellipse cx="%d" cy="%d" rx="26" ry="18" fill="#E9B872"/><path d="M%d %d l8 -8 M%d %d l8 -8" stroke="#C98E5A" stroke-width="4"/>' % (x - 92, y - 164, x - 104, y - 160, x - 92, y - 158))
+    piece(LAN + "flower", (x + 10, y - 380, 60, 60),
+          "".join('<circle cx="%d" cy="%d" r="11" fill="#F7D36B"/>' % (x + 40 + round(14 * c), y - 350 + round(14 * s_)) for c, s_ in ((1, 0), (0, 1), (-1, 0), (0, -1))) +
+          '<circle cx="%d" cy="%d" r="9" fill="#E28A4B"/>' % (x + 40, y - 350))
+    piece(LAN + "shadow", (x - 80, y - 16, 160, 32), '<ellipse cx="%d" cy="%d" rx="70" ry="12" fill="#13324B" opacity="0.3"/>' % (x, y))
+    # the captain's box: a brass-bound chest, its lid, O and X buttons on its front
+    x, y = BOX_AT
+    piece(BOX + "chest", (x - 150, y - 170, 300, 180),
+          '<ellipse cx="%d" cy="%d" rx="160" ry="20" fill="#13324B" opacity="0.3"/>' % (x, y) +
+          '<rect x="%d" y="%d" width="280" height="150" rx="14" fill="#8A4A2E"/>' % (x - 140, y - 160) +
+          '<rect x="%d" y="%d" width="280" height="14" fill="#F2B33D"/><rect x="%d" y="%d" width="14" height="150" fill="#F2B33D"/><rect x="%d" y="%d" width="14" height="150" fill="#F2B33D"/>' % (x - 140, y - 160, x - 140, y - 160, x + 126, y - 160))
+    piece(BOX + "inside", (x - 130, y - 200, 260, 50), '<rect x="%d" y="%d" width="260" height="40" rx="10" fill="#3A2E24"/>' % (x - 130, y - 195))
+    piece(BOX + "lid", (x - 150, y - 240, 300, 90),
+          '<path d="M%d %d V%d C%d %d %d %d %d %d V%d Z" fill="#9A5A3A"/>' % (x - 145, y - 156, y - 190, x - 145, y - 236, x + 145, y - 236, x + 145, y - 190, y - 156) +
+          '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#F2B33D" stroke-width="12"/>' % (x - 145, y - 196, x - 100, y - 236, x + 100, y - 236, x + 145, y - 196) +
+          '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#FFF7E6" stroke-width="5" opacity="0.7"/>' % (x - 120, y - 214, x - 80, y - 232, x - 20, y - 236, x + 20, y - 234))
+    for k, (name, mark) in enumerate((("O", '<circle cx="%d" cy="%d" r="16" fill="none" stroke="#13324B" stroke-width="7"/>'),
+                                       ("X", '<path d="M%d %d m-14 -14 l28 28 m0 -28 l-28 28" stroke="#B8452F" stroke-width="7" stroke-linecap="round"/>'))):
+        bx, by = x - 60 + 120 * k, y - 80
+        piece(BOX + "btn" + name, (bx - 40, by - 40, 80, 80),
+              '<circle cx="%d" cy="%d" r="38" fill="url(#hl)"/><circle cx="%d" cy="%d" r="30" fill="url(#br)"/><circle cx="%d" cy="%d" r="24" fill="#E8DCC2"/>' % (bx, by, bx, by, bx, by) +
+              mark % (bx, by), SKY)
+    # the telescope on its stand, and what it shows: the island with a glow on it
+    x, y = SCOPE_AT
+    piece(SPY + "stand", (x - 90, y - 80, 180, 260),
+          '<ellipse cx="%d" cy="%d" rx="88" ry="88" fill="url(#hl)"/>' % (x, y) +
+          '<path d="M%d %d L%d %d M%d %d L%d %d M%d %d L%d %d" stroke="#5A4632" stroke-width="10" stroke-linecap="round"/>' % (x, y, x - 60, y + 170, x, y, x + 60, y + 170, x, y, x, y + 174) +
+          '<path d="M%d %d L%d %d" stroke="url(#br)" stroke-width="34" stroke-linecap="round"/>' % (x - 70, y + 20, x + 70, y - 30) +
+          '<path d="M%d %d L%d %d" stroke="#FFF7E6" stroke-width="6" stroke-linecap="round" opacity="0.7"/>' % (x - 56, y + 6, x + 56, y - 36), SKY)
+    piece(SPY + "view", (0, 0, 1920, 1080),
+          '<path fill-rule="evenodd" fill="#13324B" d="M0 0 H1920 V1080 H0 Z M620 540 a340 340 0 1 0 680 0 a340 340 0 1 0 -680 0 Z"/>'
+          '<circle cx="960" cy="540" r="340" fill="none" stroke="url(#br)" stroke-width="24"/>', SKY)
+    piece(SPY + "island", (620, 200, 680, 680),
+          '<circle cx="960" cy="540" r="336" fill="url(#sk)"/><rect x="620" y="560" width="680" height="330" fill="url(#se)"/>'
+          '<ellipse cx="960" cy="580" rx="220" ry="50" fill="#F4E3C1"/><path d="M880 560 C900 500 1020 500 1040 560 Z" fill="#8FB36B"/>'
+          '<circle cx="1000" cy="520" r="60" fill="#7FE0D0" opacity="0.35"/><circle cx="1000" cy="520" r="22" fill="#7FE0D0"/>', SKY +
+          '<radialGradient id="gl" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#7FE0D0"/><stop offset="1" stop-color="#7FE0D0" stop-opacity="0"/></radialGradient>')
+
+
+def lan():
+    x, y = LAN_AT
+    s = Skel("SH4Lan", LAN_AT)
+    s.bone("body", "root", (x, y - 40))
+    s.bone("head", "body", (x, y - 226))
+    s.bone("eyes", "head", (x - 4, y - 286))
+    s.bone("arm", "body", (x - 20, y - 196))
+    s.slot("shadow", "root", {"shadow": (LAN + "shadow", (x - 80, y - 16, 160, 32))}, "shadow")
+    s.slot("body", "body", {"body": (LAN + "body", (x - 70, y - 230, 140, 234))}, "body")
+    s.slot("arm", "arm", {"arm": (LAN + "arm", (x - 110, y - 210, 110, 80))}, "arm")
+    s.slot("bread", "arm", {"bread": (LAN + "bread", (x - 120, y - 190, 60, 50))})
+    s.slot("head", "head", {"head": (LAN + "head", (x - 66, y - 380, 132, 160))}, "head")
+    s.slot("eyes", "eyes", {"eyes": (LAN + "eyes", (x - 40, y - 300, 72, 28))}, "eyes")
+    s.slot("flower", "head", {"flower": (LAN + "flower", (x + 10, y - 380, 60, 60))})
+    blink = {"eyes": {"scale": grow((0, 1, 1), (2.2, 1, 1), (2.3, 1, 0.1), (2.4, 1, 1))}}
+    idle = merge(blink, {"head": {"rotate": turn((0, 0), (1.5, 4), (3, 0))}, "arm": {"rotate": turn((0, 0), (1.5, -6), (3, 0))}})
+    talk = {"head": {"rotate": turn((0, 0), (0.25, 6), (0.5, -4), (0.75, 5), (1.0, 0))}, "arm": {"rotate": turn((0, 0), (0.4, 30), (1.0, 0))}}
+    aside = {"root": {"translate": move((0, ASIDE[0], ASIDE[1]))}}
+    flower = {"flower": {"attachment": show((0, "flower"))}}
+    s.anim("idle", 3, bones=idle)
+    s.anim("talk", 1, bones=talk)
+    s.anim("eat", 2.4, bones=merge({"arm": {"rotate": turn((0, 0), (0.3, 40), (0.6, 20), (0.9, 40), (1.2, 20), (1.5, 40), (2.4, 0))}},
+                                   {"head": {"rotate": turn((0, 0), (0.3, 8), (1.5, 8), (2.4, 0))}}),
+           slots={"bread": {"attachment": show((0, "bread"), (1.6, None))}})
+    s.anim("moveoff", 1.6, bones={"root": {"translate": move((0, 0, 0), (0.4, -60, -30), (0.8, -160, 0), (1.2, -260, -20), (1.6, ASIDE[0], ASIDE[1]))}})
+    s.anim("aside", 3, bones=merge(idle, aside))
+    s.anim("asidetalk", 1, bones=merge(talk, aside))
+    s.anim("flower", 3, bones=merge(idle, aside), slots=flower)
+    s.anim("flowertalk", 1, bones=merge(talk, aside), slots=flower)
+    s.anim("getflower", 1.6, bones=merge(aside, {"arm": {"rotate": turn((0, 0), (0.5, 110), (1.0, 110), (1.6, 0))},
+                                                 "head": {"rotate": turn((0, 0), (0.8, -10), (1.6, 0))}}),
+           slots={"flower": {"attachment": show((0, None), (0.9, "flower"))}})
+    s.write()
+
+
+def box_skel():
+    x, y = BOX_AT
+    s = Skel("SH4Box", BOX_AT)
+    s.bone("lid", "root", (x - 145, y - 170))
+    s.slot("inside", "root", {"inside": (BOX + "inside", (x - 130, y - 200, 260, 50))})
+    s.slot("chest", "root", {"chest": (BOX + "chest", (x - 150, y - 170, 300, 180))}, "chest")
+    s.slot("lid", "lid", {"lid": (BOX + "lid", (x - 150, y - 240, 300, 90))}, "lid")
+    s.anim("shut", 1)
+    s.anim("open", 1.2, bones={"lid": {"rotate": turn((0, 0), (0.2, -4), (1.0, 62), (1.2, 58)), "translate": move((0, 0, 0), (1.0, -20, -10))}},
+           slots={"inside": {"attachment": show((0, "inside"))}}, events=[(0.1, "open")])
+    s.anim("opened", 1, bones={"lid": {"rotate": turn((0, 58)), "translate": move((0, -20, -10))}}, slots={"inside": {"attachment": show((0, "inside"))}})
+    s.write()
+    for name in ("O", "X"):
+        bx, by = x - 60 + (0 if name == "O" else 120), y - 80
+        s = Skel("SH4Btn" + name, (bx, by))
+        s.bone("cap", "root", (bx, by))
+        s.slot("cap", "cap", {"cap": (BOX + "btn" + name, (bx - 40, by - 40, 80, 80))}, "cap")
+        s.anim("idle", 1)
+        s.anim("press", 0.3, bones={"cap": {"scale": grow((0, 1, 1), (0.1, 0.82, 0.82), (0.3, 1, 1))}})
+        s.write()
+
+
+def spy():
+    s = Skel("SH4Spy", (960, 540))
+    s.bone("island", "root", (960, 540))
+    s.slot("view", "root", {"view": (SPY + "view", (0, 0, 1920, 1080))})
+    s.slot("island", "island", {"island": (SPY + "island", (620, 200, 680, 680))})
+    s.anim("none", 1)
+    look = {"view": {"attachment": show((0, "view"))}, "island": {"attachment": show((0, "island"))}}
+    s.anim("look", 0.6, slots=merge(look, fade_all(["view", "island"], (0, 0), (0.6, 1))), events=[(0.05, "open")])
+    s.anim("looking", 4, bones={"island": {"translate": move((0, 0, 0), (2, 6, -4), (4, 0, 0))}}, slots=look)
+    s.write()
+
+
+def lan_npc():
+    npc = "Npc_Lan"
+    st = R + npc + "/States/"
+    body = {"ref": R + npc + "/Body", "component": "SkeletonInstance"}
+
+    def talk(name, step, back, anim, idle):
+        return obj(name, comps=[comp("NPCTalkState", dialogTrigger=R + npc, dialogStep=step, backStateIndex=back, skAnim=body,
+                                     talkAnims=[anim, anim], idleAnims=[idle])])
+
+    def still(name, anim, talk_at):
+        return npc_state(npc, name, talk=talk_at, actions=[obj("Idle", comps=[comp("NPCAnimAction", skAnim=body, idleAnim=anim)])])
+    names = ["Hungry", "TalkHungry", "Eat", "Fed", "TalkFed", "Flower", "TalkFlower", "GetFlower"]
+    return obj(npc, pos=px(*LAN_AT), layer=NPC_LAYER, comps=[
+        comp("NPCObject", firstStateIndex=0, touchArea={"ref": R + npc + "/Touch", "component": "ClickArea"},
+             totalStates=[st + n for n in names]),
+        comp("DialogTrigger", dialogAnchor="./Anchor", direction="LEFT_TOP", dialogData="dialogs/SH4_Lan"),
+    ], children=[
+        obj("Anchor", pos=[-1.6, 3.9]),
+        obj("Body", comps=[comp("SkeletonInstance", skeletonData="skeletons/SH4Lan", animationName="idle", loop=True,
+                                sortingLayerName="Character", sortingOrder=10)]),
+        obj("Touch", pos=[0, 1.9], layer=NPC_LAYER, comps=[box(180, 400), comp("ClickArea")]),
+        # once off the stairs she stands to the side: a tap there reaches her too
+        obj("TouchAside", pos=[ASIDE[0] / 100, 1.9 - ASIDE[1] / 100], layer=NPC_LAYER, active=False,
+            comps=[box(180, 400), comp("ClickArea", clickHandles=[call(R + npc, "NPCObject", "OnTouchNPCHandle")])]),
+        obj("States", children=[
+            still("Hungry", "idle", 1),
+            talk("TalkHungry", 0, 0, "talk", "idle"),
+            npc_state(npc, "Eat", actions=[acts("Go", "Chain/TouchOff", "Chain/Eat")]),
+            npc_state(npc, "Fed", talk=4, actions=[obj("Idle", comps=[comp("NPCAnimAction", skAnim=body, idleAnim="aside")]), acts("Touch", "Chain/TouchAside")]),
+            talk("TalkFed", 1, 3, "asidetalk", "aside"),
+            npc_state(npc, "Flower", talk=6, actions=[obj("Idle", comps=[comp("NPCAnimAction", skAnim=body, idleAnim="flower")]), acts("Touch", "Chain/TouchAside")]),
+            talk("TalkFlower", 2, 5, "flowertalk", "flower"),
+            npc_state(npc, "GetFlower", actions=[acts("Go", "Chain/TouchAside", "Chain/GetFlower")]),
+        ]),
+    ])
+
+
+def level_sh4():
+    x, y = BOX_AT
+    btn = {}
+    for name in ("O", "X"):
+        bx, by = x - 60 + (0 if name == "O" else 120), y - 80
+        btn[name] = sk("Btn_" + name, bx, by, "SH4Btn" + name, "idle", order=14, extra=[
+            box(110, 110), comp("ClickArea", clickHandles=[call(R + "Puzzle", "GameSH4", "ClickBtn" + name)])])
+    kids = [
+        layer("Background", BG4 + "Back", 0),
+        sk("Box", x, y, "SH4Box", "shut", order=12, extra=[sounds(("open", "SH4OpenBox"))]),
+        scene_prop(1012, "Circle", "Circle_Used", x, y - 196, 130, 100, icon_scale=0.45, active=False),
+        btn["O"], btn["X"],
+        obj("Puzzle", comps=[comp("GameSH4", gameId="SH4Box_Game", answers=CODE, buttonO=R + "Btn_O", buttonX=R + "Btn_X",
+                                  skAnimTriggerO={"ref": R + "Chain/PressO", "component": "SKAnimTrigger"},
+                                  skAnimTriggerX={"ref": R + "Chain/PressX", "component": "SKAnimTrigger"})]),
+        flower("SH4", 300, 790, hours=4),
+        # the grown flower, handed to Lan (on top of the flower's own tap once it has grown)
+        tap("Tap_Flower", 300, 700, 140, 180, [on("Chain/GiveFlower", "TriggerByGameIds")], active=False),
+        obj("Area_Lan", pos=px(LAN_AT[0], LAN_AT[1] - 190), layer=PROP_AREA_LAYER, comps=[box(200, 400), comp("PropArea", propId="Bread", gameId="Bread_Used")]),
+        lan_npc(),
+        sk("Telescope", SCOPE_AT[0], SCOPE_AT[1], "SH4Spy", "none", order=40, sorting="Front",
+           extra=[sounds(("open", "SH4Telescope1"))]),
+        obj("Scope", pos=px(*SCOPE_AT), active=False, comps=[sprite(SPY + "stand", order=11)]),
+        tap("Tap_Telescope", SCOPE_AT[0], SCOPE_AT[1] + 40, 180, 240, [on("Chain/Look", "SKAnimTrigger"), on("Chain/ViewOn", "ActiveTrigger"),
+                                                                          on("Chain/SoundLook", "PlayAudioTrigger")], active=False),
+        tap("Tap_View", 960, 540, 1920, 1080, [on("Chain/LookAway", "SKAnimTrigger"), on("Chain/ViewOff", "ActiveTrigger"),
+                                               on("Chain/SoundAway", "PlayAudioTrigger")], active=False, layer=NPC_LAYER),
+        door("", 1800, 450, 220, 420, gid="Bread_Used", unlock="SH5", name="Door_SH5"),
+        door("SH3", 130, 930, 220, 130),
+        obj("Chain", children=[
+            obj("Start", comps=[comp("TriggerOnStart", triggers=[R + "Chain/IfFed"])]),
+            when("IfFed", "Bread_Used", after=[on("Chain/IfFlower", "TriggerByGameId"), on("Chain/ScopeOn", "ActiveTrigger"),
+                                                on("Chain/TapScopeOn", "ActiveTrigger")]),
+            when("IfFlower", "SH4_Girl_GetFlower", before=[on("Chain/ToFed", "ChangeNPCStateTrigger")], after=[on("Chain/ToFlower", "ChangeNPCStateTrigger")]),
+            to_state("ToEat", "Npc_Lan", 2),
+            to_state("ToFed", "Npc_Lan", 3),
+            to_state("ToTalkFed", "Npc_Lan", 4),
+            to_state("ToFlower", "Npc_Lan", 5),
+            to_state("ToTalkFlower", "Npc_Lan", 6),
+            to_state("ToGetFlower", "Npc_Lan", 7),
+            obj("TouchOff", comps=[comp("PlayTriggers", triggers=[R + "Chain/SitOff", R + "Chain/AsideOff"])]),
+            obj("TouchAside", comps=[comp("PlayTriggers", triggers=[R + "Chain/SitOff", R + "Chain/AsideOn"])]),
+            shown("SitOff", "Npc_Lan/Touch", show_=False),
+            shown("AsideOn", "Npc_Lan/TouchAside"),
+            shown("AsideOff", "Npc_Lan/TouchAside", show_=False),
+            # the bread: she eats, moves off the stairs to the side and says the island glows
+            once("Bread", "Bread_Used", "Bread_Used", first=["Chain/ToEat"]),
+            anim_on("Eat", "Npc_Lan/Body", "eat", finish=[on("Chain/MoveOff", "SKAnimTrigger")], multi=True),
+            anim_on("MoveOff", "Npc_Lan/Body", "moveoff", finish=[on("Chain/ToFed", "ChangeNPCStateTrigger"), on("Chain/TouchAside", "PlayTriggers"),
+                                                                 on("Chain/ScopeOn", "ActiveTrigger"), on("Chain/TapScopeOn", "ActiveTrigger")], multi=True),
+            shown("ScopeOn", "Scope"),
+            shown("TapScopeOn", "Tap_Telescope"),
+            # the telescope: the island far off with its glow; a tap anywhere puts it down
+            anim_on("Look", "Telescope", "look", off="looking", off_loop=True, multi=True),
+            anim_on("LookAway", "Telescope", "none", multi=True),
+            shown("ViewOn", "Tap_View"),
+            shown("ViewOff", "Tap_View", show_=False),
+            obj("SoundLook", comps=[comp("PlayAudioTrigger", playAudio="SHTelescope1", multiTurnOn=True)]),
+            obj("SoundAway", comps=[comp("PlayAudioTrigger", playAudio="SH4Telescope2", multiTurnOn=True)]),
+            # the box: each button's press, and the lid that opens on the code
+            anim_on("PressO", "Btn_O", "press", off="idle", multi=True),
+            anim_on("PressX", "Btn_X", "press", off="idle", multi=True),
+            once("Open", "SH4Box_Game", "SH4Box_Game", first=["Chain/BoxOpen", "Chain/DiscOn"], later=["Chain/BoxOpened", "Chain/DiscOn"]),
+            anim_on("BoxOpen", "Box", "open", off="opened"),
+            anim_on("BoxOpened", "Box", "opened", on_loop=True),
+            shown("DiscOn", "Prop_1012"),
+            # the grown flower goes to Lan, once she is off the stairs
+            obj("Grown", comps=[comp("UnlockCheckTriggers", gameIds=["SH4_Flower_Grow"], triggers=[R + "Chain/IfGiven"])]),
+            when("IfGiven", "SH4_Girl_GetFlower", before=[on("Chain/TapFlowerOn", "ActiveTrigger")]),
+            shown("TapFlowerOn", "Tap_Flower"),
+            shown("TapFlowerOff", "Tap_Flower", show_=False),
+            obj("GiveFlower", comps=[comp("TriggerByGameIds", gameIds=["Bread_Used"], multiTurnOn=True,
+                                          afterEvents=[on("Chain/Given", "UnlockTrigger")])]),
+            unlock("Given", "SH4_Girl_GetFlower"),
+            once("Hair", "SH4_Girl_GetFlower", "SH4_Girl_GetFlower", first=["Chain/TapFlowerOff", "Chain/ToGetFlower"], later=["Chain/TapFlowerOff"]),
+            anim_on("GetFlower", "Npc_Lan/Body", "getflower", finish=[on("Chain/ToTalkFlower", "ChangeNPCStateTrigger")], multi=True),
+        ]),
+    ]
+    return level_root("SH4", children=kids, music_wave=True)
+
+
 # ---------------------------------------------------------------- the levels not built yet
 
 def stand_in(code, back_code, color):
@@ -882,4 +1161,10 @@ if __name__ == "__main__":
     print(write("SH3", level_sh3()))
     art_sh3a()
     print(write("SH3A", level_sh3a()))
-    print(stand_in("SH4", "SH3", "#7FB2C9"))
+    art_sh4()
+    lan()
+    box_skel()
+    spy()
+    dialogs.write("SH4_Lan", [("hungry", False, [[5731, 5734]]), ("bread", False, [[5732]]), ("flower", False, [[5733]])])
+    print(write("SH4", level_sh4()))
+    print(stand_in("SH5", "SH4", "#2D5F7A"))

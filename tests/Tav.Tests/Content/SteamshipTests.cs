@@ -134,4 +134,23 @@ public sealed class SteamshipTests : IDisposable
         steps.Run("anim Dark gone\nanim Hook lit\nanim Viewer open\nhidden Area_Viewer\ntap Door_SH3A\nlevel SH3A");
         Assert.Empty(run.Logs.Errors);
     }
+
+    [Fact]
+    public void Lan_eats_the_bread_moves_off_the_stairs_lends_the_telescope_and_wears_the_grown_flower()
+    {
+        UserData.AddProp(PropId.Bread);
+        walk.Enter("SH4");
+        steps.Run("read Npc_Lan 5731 5734\nhidden Tap_Telescope\ntap Door_SH5\nwait 0.5");
+        Assert.Equal("SH4", LevelControl.CurrentLevel);  // she sits on the stairs
+        steps.Run("use Bread on Area_Lan\nflag Bread_Used\nanim Npc_Lan eat\nanim Npc_Lan moveoff\nnpc Npc_Lan 3");
+        steps.Run("read Npc_Lan 5732\nnpc Npc_Lan 3\nshown Tap_Telescope\ntap Tap_Telescope\nanim Telescope looking\ntap Tap_View\nanim Telescope none");
+        Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("SH4Telescope1"));
+        Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("SH4Telescope2"));
+        UserData.UnlockGame(GameId.SH4_Flower_Grow);     // four hours later
+        walk.Enter("SH4");
+        steps.Run("npc Npc_Lan 3\ntap Tap_Flower\nflag SH4_Girl_GetFlower\nanim Npc_Lan getflower\nread Npc_Lan 5733\nnpc Npc_Lan 5\nhidden Tap_Flower");
+        walk.Enter("SH4");
+        steps.Run("npc Npc_Lan 5\nanim Npc_Lan flower\nhidden Tap_Flower\ntap Door_SH5\nlevel SH5");
+        Assert.Empty(run.Logs.Errors);
+    }
 }
