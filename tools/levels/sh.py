@@ -1124,6 +1124,110 @@ def level_sh4():
     return level_root("SH4", children=kids, music_wave=True)
 
 
+# ---------------------------------------------------------------- SH5: the bow
+
+BG5 = "art/backgrounds/SH5/"
+FISH = "art/skeletons/sh5_fish/"
+BOAT = "art/skeletons/sh5_boat/"
+FISH_AT = (1580, 880)                     # where the fish surfaces below the bow
+DAVIT = (1420, 160)                       # the davit's arm end, where the ropes hang from
+BOAT_AT = (1420, 560)
+
+
+def art_sh5():
+    piece(BG5 + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#sk)"/>'
+          '<rect x="0" y="420" width="1920" height="660" fill="url(#se)"/>'
+          '<ellipse cx="1600" cy="430" rx="90" ry="16" fill="#6D8A96"/><circle cx="1620" cy="414" r="10" fill="#7FE0D0" opacity="0.7"/>'
+          + "".join('<path d="M%d %d c40 -10 80 -10 120 0" fill="none" stroke="#FFFFFF" stroke-opacity="0.2" stroke-width="5"/>' % (x, y)
+                    for x, y in ((100, 520), (500, 600), (900, 540), (1300, 640), (300, 760), (1500, 820), (700, 960), (1700, 560))) +
+          # the bow: the deck narrowing to its point on the left, its rail
+          '<path d="M0 700 L700 760 L0 1080 Z" fill="#B8452F"/><path d="M0 700 L700 760" stroke="#E8DCC2" stroke-width="14"/>'
+          '<path d="M0 660 L660 720" stroke="#F4EBD8" stroke-width="10"/>'
+          + "".join('<path d="M%d %d V%d" stroke="#E3D6BB" stroke-width="10"/>' % (x, 660 + x * 60 // 660, 700 + x * 60 // 700) for x in range(60, 660, 100)) +
+          '<path d="M0 780 L520 820 L0 1080 Z" fill="url(#dk)"/>'
+          # the davit: a curved iron arm over the water
+          '<path d="M1180 1080 V300 C1180 170 1260 150 1420 150" fill="none" stroke="#3E4E58" stroke-width="30"/>'
+          '<path d="M1168 1080 V300 C1168 180 1240 160 1400 158" fill="none" stroke="#FFF7E6" stroke-width="5" opacity="0.4"/>'
+          # the way back to the upper deck
+          '<ellipse cx="120" cy="880" rx="140" ry="150" fill="url(#hl)"/>'
+          '<path d="M40 800 H200 L220 960 H20 Z" fill="#A8794E"/>'
+          + "".join('<path d="M%d %d H%d" stroke="#6B523B" stroke-width="8"/>' % (40 - i * 4, 840 + 40 * i, 200 + i * 4) for i in range(3)), SKY)
+    x, y = BOAT_AT
+    piece(BOAT + "boat", (x - 180, y - 90, 360, 150),
+          '<path d="M%d %d H%d C%d %d %d %d %d %d H%d C%d %d %d %d %d %d Z" fill="#FFF7E6"/>' % (x - 170, y - 40, x + 170, x + 160, y + 20, x + 120, y + 50, x + 60, y + 50, x - 60, x - 120, y + 50, x - 160, y + 20, x - 170, y - 40) +
+          '<path d="M%d %d H%d" stroke="#B8452F" stroke-width="14"/>' % (x - 160, y - 20, x + 160) +
+          '<path d="M%d %d H%d" stroke="#F2B33D" stroke-width="5" opacity="0.8"/>' % (x - 150, y - 36, x + 150), SKY)
+    piece(BOAT + "ropes", (x - 130, DAVIT[1], 260, y - 40 - DAVIT[1]),
+          '<path d="M%d %d L%d %d M%d %d L%d %d" stroke="#C9B08A" stroke-width="7"/>' % (x, DAVIT[1], x - 120, y - 40, x, DAVIT[1], x + 120, y - 40))
+    # the great silver fish, the slack rope in its mouth
+    fx, fy = FISH_AT
+    piece(FISH + "body", (fx - 200, fy - 100, 400, 200),
+          '<ellipse cx="%d" cy="%d" rx="170" ry="70" fill="#C9D3D9"/><ellipse cx="%d" cy="%d" rx="150" ry="40" fill="#E9EEF1"/>' % (fx, fy, fx - 10, fy + 14) +
+          '<path d="M%d %d L%d %d L%d %d Z" fill="#9AA5AD"/>' % (fx + 150, fy, fx + 210, fy - 60, fx + 210, fy + 60) +
+          '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#FFF7E6" stroke-width="6" stroke-linecap="round"/>' % (fx - 120, fy - 40, fx - 60, fy - 70, fx + 40, fy - 70, fx + 100, fy - 44) +
+          '<circle cx="%d" cy="%d" r="14" fill="#FFFFFF"/><circle cx="%d" cy="%d" r="7" fill="#2B2038"/><circle cx="%d" cy="%d" r="3" fill="#FFFFFF"/>' % (fx - 110, fy - 14, fx - 112, fy - 12, fx - 114, fy - 16))
+    piece(FISH + "rope", (fx - 200, BOAT_AT[1], 60, fy - BOAT_AT[1] + 20),
+          '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#C9B08A" stroke-width="7"/>' % (fx - 160, BOAT_AT[1] + 40, fx - 190, BOAT_AT[1] + 150, fx - 150, fy - 80, fx - 170, fy + 4))
+    piece(FISH + "splash", (fx - 220, fy - 60, 440, 120),
+          '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#FFFFFF" stroke-opacity="0.6" stroke-width="10" stroke-linecap="round"/>' % (fx - 200, fy + 20, fx - 80, fy - 50, fx + 80, fy - 50, fx + 200, fy + 20))
+    piece(FISH + "nugget", (fx - 30, fy - 430, 60, 60), '<path d="M%d %d l18 -14 l18 6 l6 22 l-20 14 l-22 -8 Z" fill="#F2B33D"/>' % (fx - 20, fy - 396))
+
+
+def fish():
+    fx, fy = FISH_AT
+    s = Skel("SH5Fish", FISH_AT)
+    s.bone("body", "root", FISH_AT)
+    s.bone("nugget", "root", (fx, fy - 400))
+    s.slot("rope", "root", {"rope": (FISH + "rope", (fx - 200, BOAT_AT[1], 60, fy - BOAT_AT[1] + 20))}, "rope")
+    s.slot("body", "body", {"body": (FISH + "body", (fx - 200, fy - 100, 400, 200))}, "body")
+    s.slot("splash", "root", {"splash": (FISH + "splash", (fx - 220, fy - 60, 440, 120))})
+    s.slot("nugget", "nugget", {"nugget": (FISH + "nugget", (fx - 30, fy - 430, 60, 60))})
+    s.anim("circle", 4, bones={"body": {"translate": move((0, 0, 0), (1, -60, 10), (2, 0, 20), (3, 60, 10), (4, 0, 0)),
+                                        "rotate": turn((0, 0), (1, 3), (2, 0), (3, -3), (4, 0))}},
+           slots={"body": {"color": alpha((0, 0.85), (2, 1), (4, 0.85))}}, events=[(0.2, "swim")])
+    # the nugget falls, the fish leaps for it and lets the rope go
+    s.anim("leap", 2.6, bones={"nugget": {"translate": move((0, 0, 0), (0.8, 0, 260), (1.1, 0, 300))},
+                               "body": {"translate": move((0, 0, 0), (0.6, 0, 20), (1.1, 0, -320), (1.8, 60, 0), (2.6, 200, 60)),
+                                        "rotate": turn((0, 0), (1.1, 30), (1.8, -30), (2.6, 0))}},
+           slots={"nugget": {"attachment": show((0, "nugget"), (1.1, None))}, "rope": {"attachment": show((0, "rope"), (1.1, None))},
+                  "splash": {"attachment": show((0, None), (0.9, "splash"), (1.3, None), (1.8, "splash"), (2.2, None))},
+                  "body": {"color": alpha((0, 1), (2, 1), (2.6, 0))}},
+           events=[(1.0, "leap"), (1.8, "splash")])
+    s.anim("gone", 1, slots={"rope": {"attachment": show((0, None))}, "body": {"attachment": show((0, None))}})
+    s.write()
+    x, y = BOAT_AT
+    s = Skel("SH5Boat", BOAT_AT)
+    s.bone("boat", "root", BOAT_AT)
+    s.slot("ropes", "root", {"ropes": (BOAT + "ropes", (x - 130, DAVIT[1], 260, y - 40 - DAVIT[1]))}, "ropes")
+    s.slot("boat", "boat", {"boat": (BOAT + "boat", (x - 180, y - 90, 360, 150))}, "boat")
+    s.anim("held", 3, bones={"boat": {"rotate": turn((0, -2), (1.5, 2), (3, -2))}})
+    s.anim("lower", 2.4, bones={"boat": {"translate": move((0, 0, 0), (2.0, 0, 300), (2.4, 0, 290))}}, events=[(0.1, "rope")])
+    s.anim("down", 3, bones={"boat": {"translate": move((0, 0, 290), (1.5, 0, 296), (3, 0, 290)), "rotate": turn((0, -1), (1.5, 1), (3, -1))}})
+    s.write()
+
+
+def level_sh5():
+    return level_root("SH5", music_wave=True, children=[
+        layer("Background", BG5 + "Back", 0),
+        sk("Boat", BOAT_AT[0], BOAT_AT[1], "SH5Boat", "held", order=6, extra=[sounds(("rope", "SH3Rope"))]),
+        sk("Fish", FISH_AT[0], FISH_AT[1], "SH5Fish", "circle", order=8, extra=[sounds(("swim", "SH5Fish1"), ("leap", "SH5Fish2"), ("splash", "SE1CrabInWater"))]),
+        obj("Area_Fish", pos=px(FISH_AT[0] - 20, FISH_AT[1] - 60), layer=PROP_AREA_LAYER, comps=[box(420, 260), comp("PropArea", propId="Gold", gameId="Gold_Used")]),
+        note("Neptune", DAVIT[0] - 230, DAVIT[1] + 150),
+        flower("SH5", 520, 700, hours=8),
+        door("", BOAT_AT[0], BOAT_AT[1] + 260, 380, 200, gid="Gold_Used", unlock="UF1", name="Door_UF1"),
+        door("SH4", 120, 880, 220, 200),
+        obj("Chain", children=[
+            once("Fish", "Gold_Used", "Gold_Used", first=["Chain/Leap", "Chain/AreaOff"], later=["Chain/FishGone", "Chain/BoatDown", "Chain/AreaOff"]),
+            anim_on("Leap", "Fish", "leap", off="gone", finish=[on("Chain/BoatLower", "SKAnimTrigger")]),
+            anim_on("FishGone", "Fish", "gone", on_loop=True),
+            anim_on("BoatLower", "Boat", "lower", off="down"),
+            anim_on("BoatDown", "Boat", "down", on_loop=True),
+            shown("AreaOff", "Area_Fish", show_=False),
+        ]),
+    ])
+
+
 # ---------------------------------------------------------------- the levels not built yet
 
 def stand_in(code, back_code, color):
@@ -1167,4 +1271,6 @@ if __name__ == "__main__":
     spy()
     dialogs.write("SH4_Lan", [("hungry", False, [[5731, 5734]]), ("bread", False, [[5732]]), ("flower", False, [[5733]])])
     print(write("SH4", level_sh4()))
-    print(stand_in("SH5", "SH4", "#2D5F7A"))
+    art_sh5()
+    fish()
+    print(write("SH5", level_sh5()))

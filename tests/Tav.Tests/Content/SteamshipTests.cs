@@ -153,4 +153,18 @@ public sealed class SteamshipTests : IDisposable
         steps.Run("npc Npc_Lan 5\nanim Npc_Lan flower\nhidden Tap_Flower\ntap Door_SH5\nlevel SH5");
         Assert.Empty(run.Logs.Errors);
     }
+
+    [Fact]
+    public void The_fish_lets_the_lifeboat_go_for_the_nugget_and_later_visits_find_it_lowered()
+    {
+        UserData.AddProp(PropId.Gold);
+        walk.Enter("SH5");
+        steps.Run("anim Fish circle\ntap Door_UF1\nwait 0.5");
+        Assert.Equal("SH5", LevelControl.CurrentLevel);  // held high by the fish's rope
+        steps.Run("use Gold on Area_Fish\nflag Gold_Used\nanim Fish leap\nanim Boat lower\nhidden Area_Fish");
+        Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("SH5Fish2"));
+        walk.Enter("SH5");
+        steps.Run("anim Fish gone\nanim Boat down\nhidden Area_Fish\ntap Door_UF1\nlevel UF1");
+        Assert.Empty(run.Logs.Errors);
+    }
 }
