@@ -867,6 +867,160 @@ def level_te5a():
     ])
 
 
+# ---------------------------------------------------------------- TE6: the keeper's room, and TE6A, its star dial
+
+from collect import found_flower
+
+BG6 = "art/backgrounds/TE6/"
+VINE = "art/skeletons/te6_vine/"
+BG6A = "art/backgrounds/TE6A/"
+PZ6A = "art/puzzles/TE6A/"
+DIAL = (960, 560)
+HANDS = [("sun", 200, "#F2C14E"), ("moon", 290, "#E6F6FB"), ("star", 380, "#E8745A")]   # name, length, colour
+TE6A_ANSWER = [3, 7, 9]
+FONT = "fonts/LXGWWenKai-Regular"
+
+
+def pips(cx, cy, n, r=7, gap=18):
+    if n == 0:
+        return '<path d="M%g %g l6 14 l15 1 l-12 9 l4 15 l-13 -8 l-13 8 l4 -15 l-12 -9 l15 -1 z" fill="#FFF1CE"/>' % (cx, cy - 20)
+    return "".join('<circle cx="%g" cy="%g" r="%g" fill="#FFF1CE"/>' % (cx + (k % 3 - 1) * gap, cy + (k // 3 - (n - 1) // 3 / 2) * gap, r) for k in range(n))
+
+
+def art_te6():
+    piece(BG6 + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#w)"/>'
+          '<path d="M0 0 H1920 V140 C1500 190 420 190 0 140 Z" fill="#1E1820"/>'
+          '<g fill="none" stroke="#2E2426" stroke-width="6" stroke-linecap="round"><path d="M900 160 L930 120 L910 80 M1010 170 L990 120 L1030 70"/></g>'
+          '<path d="M0 820 H1920 V1080 H0 Z" fill="url(#f)"/>'
+          '<ellipse cx="960" cy="900" rx="300" ry="70" fill="#45372F"/><ellipse cx="960" cy="900" rx="270" ry="58" fill="#6B5646"/>'
+          '<g fill="#F2B877" opacity="0.8">' + "".join('<circle cx="%g" cy="%g" r="6"/>' % (960 + 230 * math.cos(t / 5 * math.pi), 900 + 48 * math.sin(t / 5 * math.pi)) for t in range(10)) + '</g>'
+          '<path d="M830 900 L960 880 L1090 900" stroke="#FFF1CE" stroke-width="4" fill="none" opacity="0.6"/>'
+          '<path d="M0 820 V520 C0 460 130 460 150 520 V820 Z" fill="#2E2426"/>'
+          '<g fill="#6B5646"><rect x="1500" y="740" width="240" height="90" rx="12"/></g><path d="M1510 744 H1730" stroke="#F2B877" stroke-width="4" opacity="0.6"/>',
+          '<linearGradient id="w" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#45372F"/><stop offset="1" stop-color="#8C7560"/></linearGradient>'
+          '<linearGradient id="f" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#6B5646"/><stop offset="1" stop-color="#2E2426"/></linearGradient>')
+    piece(BG6 + "paper", (1540, 680, 160, 90), '<path d="M1548 686 L1690 694 L1684 764 L1544 756 Z" fill="#FFF7E6"/>'
+          '<path d="M1566 710 H1660 M1566 726 H1670 M1566 742 H1640" stroke="#8C7560" stroke-width="4" stroke-linecap="round"/>'
+          '<ellipse cx="1680" cy="700" rx="24" ry="16" fill="#8C7560"/>')
+    piece(BG6 + "sheet", (360, 160, 1200, 760), '<rect x="370" y="170" width="1180" height="740" rx="30" fill="#FFF7E6"/>'
+          '<rect x="396" y="196" width="1128" height="688" rx="20" fill="none" stroke="#C98E5A" stroke-width="6"/>')
+    piece(VINE + "vine", (840, 120, 240, 720), '<path d="M960 830 C900 700 1010 600 950 470 C900 360 1000 260 960 130" fill="none" stroke="#3E6B5C" stroke-width="36" stroke-linecap="round"/>'
+          '<path d="M960 830 C900 700 1010 600 950 470 C900 360 1000 260 960 130" fill="none" stroke="#6B9F58" stroke-width="10" stroke-linecap="round" opacity="0.7"/>'
+          + "".join('<ellipse cx="%d" cy="%d" rx="34" ry="16" fill="#6B9F58" transform="rotate(%d %d %d)"/>' % (x, y, r, x, y)
+                    for x, y, r in ((920, 720, -30), (1000, 620, 30), (920, 520, -30), (990, 400, 30), (930, 300, -30), (1000, 200, 30))))
+    piece(VINE + "hole", (820, 0, 280, 200), '<ellipse cx="960" cy="90" rx="130" ry="80" fill="#FFF3D0"/><ellipse cx="960" cy="90" rx="100" ry="60" fill="#FFFBE6"/>')
+    for k in range(4):
+        piece(VINE + "stone%d" % k, (0, 0, 90, 70), '<path d="M10 40 L30 10 L70 14 L82 46 L50 62 Z" fill="#8C7560"/><path d="M30 14 L68 18" stroke="#FFF1CE" stroke-width="4"/>')
+    # TE6A: the dial
+    face = ['<circle cx="%d" cy="%d" r="440" fill="#2E2426"/><circle cx="%d" cy="%d" r="420" fill="url(#d)"/>' % (DIAL * 2)]
+    for n in range(10):
+        t = math.radians(90 + 36 * n)
+        face.append(pips(DIAL[0] + 350 * math.cos(t), DIAL[1] - 350 * math.sin(t), n))
+        face.append('<path d="M%g %g L%g %g" stroke="#F2B877" stroke-width="6" stroke-linecap="round"/>'
+                    % (DIAL[0] + 400 * math.cos(t), DIAL[1] - 400 * math.sin(t), DIAL[0] + 418 * math.cos(t), DIAL[1] - 418 * math.sin(t)))
+    piece(BG6A + "Back", (0, 0, 1920, 1080), '<rect width="1920" height="1080" fill="#1E1820"/>' + "".join(face)
+          + '<path d="M60 900 C60 860 100 840 140 840 H240 V960 H140 C100 960 60 940 60 900 Z" fill="#45372F"/>'
+          '<path d="M150 870 L100 900 L150 930" fill="none" stroke="#FFF7E6" stroke-width="10" stroke-linecap="round" stroke-linejoin="round"/>',
+          '<radialGradient id="d" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#45372F"/><stop offset="1" stop-color="#1E1820"/></radialGradient>')
+    for name, length, colour in HANDS:
+        piece(PZ6A + name, (0, 0, 60, length + 40), '<path d="M30 %d L44 34 L30 4 L16 34 Z" fill="#FFF7E6"/><path d="M30 %d L40 36 L30 12 L20 36 Z" fill="%s"/>'
+              '<circle cx="30" cy="22" r="%d" fill="%s" stroke="#FFF7E6" stroke-width="4"/>' % (length + 30, length + 24, colour, 16, colour))
+    piece(PZ6A + "hub", (0, 0, 80, 80), '<circle cx="40" cy="40" r="34" fill="#C98E5A" stroke="#FFF7E6" stroke-width="6"/>')
+    piece("art/hint/Game/TE6A", (0, 0, 480, 480), '<rect width="480" height="480" rx="30" fill="#F4E3C1"/><circle cx="240" cy="240" r="200" fill="#45372F"/>'
+          + "".join('<path d="M240 240 L%g %g" stroke="%s" stroke-width="14" stroke-linecap="round"/>'
+                    % (240 + l * 0.45 * math.cos(math.radians(90 + 36 * a)), 240 - l * 0.45 * math.sin(math.radians(90 + 36 * a)), c)
+                    for (n, l, c), a in zip(HANDS, TE6A_ANSWER)) + '<circle cx="240" cy="240" r="16" fill="#C98E5A"/>')
+
+
+def vine():
+    s = Skel("TE6Vine", (960, 830))
+    s.bone("vine", "root", (960, 830))
+    s.slot("hole", "root", {"hole": (VINE + "hole", (820, 0, 280, 200))})
+    s.slot("vine", "vine", {"vine": (VINE + "vine", (840, 120, 240, 720))})
+    drops = [(700, 150, 760), (1200, 160, 780), (880, 140, 880), (1080, 150, 800)]
+    for k, (x, y, _) in enumerate(drops):
+        s.bone("stone%d" % k, "root", (x, y))
+        s.slot("stone%d" % k, "stone%d" % k, {"stone": (VINE + "stone%d" % k, (x - 45, y - 35, 90, 70))})
+    s.anim("none", 1)
+    fall = {"stone%d" % k: {"translate": move((0, 0, 0), (0.3 + 0.2 * k, 0, 0), (0.9 + 0.2 * k, 0, to - y), (1.0 + 0.2 * k, 0, to - y - 12), (1.1 + 0.2 * k, 0, to - y)),
+                            "rotate": turn((0.3 + 0.2 * k, 0), (1.1 + 0.2 * k, 90 * (1 if k % 2 else -1)))} for k, (x, y, to) in enumerate(drops)}
+    fall["vine"] = {"scale": grow((0, 1, 0.01), (2.0, 1, 0.01), (4.0, 1, 1)), "translate": move((0, 0, 0), (0.1, 6, 0), (0.2, -6, 0), (0.3, 4, 0), (0.4, 0, 0))}
+    s.anim("quake", 4.2, bones=fall, slots=dict({"vine": {"attachment": show((0, "vine"))}, "hole": {"attachment": show((0, None), (1.8, "hole")), "color": alpha((1.8, 0), (2.4, 1))}},
+                                                 **{"stone%d" % k: {"attachment": show((0, "stone")), "color": alpha((0, 1), (3.4, 1), (4.2, 0))} for k in range(4)}),
+           events=[(0.02, "quake"), (0.6, "stones"), (2.0, "grow")])
+    s.anim("grown", 1, slots={"vine": {"attachment": show((0, "vine"))}, "hole": {"attachment": show((0, "hole"))}})
+    s.write()
+
+
+def level_te6():
+    kids = [
+        layer("Background", BG6 + "Back", 0),
+        sk("Vine", 960, 830, "TE6Vine", "none", order=4, sorting="Background",
+           extra=[sounds(("quake", "TE6Earthquake"), ("stones", "TE6StonesFall"), ("grow", "TE6Grow"))]),
+        tap("Tap_Paper", 1620, 720, 180, 110, [on("Chain/PaperOn", "ActiveTrigger")], visual=[sprite(BG6 + "paper", order=6)]),
+        door("TE6A", 960, 900, 560, 130),
+        door("TE4", 70, 660, 150, 320),
+        scene_prop(1007, "Rectangle", "Rectangle_Used", 700, 940, 150, 110, icon_scale=0.5, active=False),
+        door("HO1", 960, 480, 200, 660, name="Door_HO1"),
+        # the keeper's paper, opened over the room; a tap anywhere folds it away
+        obj("Paper", active=False, comps=[box(1920, 1080), comp("ClickArea", clickHandles=[on("Chain/PaperOff", "ActiveTrigger")])], children=[
+            obj("Sheet", pos=px(960, 540), comps=[sprite(BG6 + "sheet", order=40, layer="Effect")]),
+            obj("Title", pos=px(960, 280), comps=[comp("TextRenderer", font=FONT, fontSize=56, color="#6B3E2A", sortingLayerName="Effect", sortingOrder=41),
+                                               comp("DialogText", textRender={"ref": R + "Paper/Title", "component": "TextRenderer"}, dialogId="te6PaperName")]),
+            obj("Content", pos=px(960, 560), comps=[comp("TextRenderer", font=FONT, fontSize=36, color="#45372F", lineSpacing=1.6, sortingLayerName="Effect", sortingOrder=41),
+                                                 comp("DialogText", textRender={"ref": R + "Paper/Content", "component": "TextRenderer"}, dialogId="te6PaperContent")]),
+        ]),
+        mo_thought(760, 980, "Right_TOP"),
+        obj("Chain", children=[
+            shown("PaperOn", "Paper"),
+            shown("PaperOff", "Paper", show_=False),
+            obj("Start", comps=[comp("TriggerOnStart", triggers=[R + "Chain/VineOff"])]),
+            when("VineOff", "TE6A_Game", before=[on("Chain/HoleOff", "ActiveTrigger")]),
+            shown("HoleOff", "Door_HO1", show_=False),
+            # the dial set: the earthquake, the falling stones, the vine bursting up through the roof
+            once("Quake", "TE6A_Game", "TE6A_Game", first=["Chain/Quaking", "Chain/BrickOn", "Chain/VineOn", "Chain/MoQuake"],
+                 later=["Chain/Grown", "Chain/BrickNow", "Chain/VineNow"]),
+            anim_on("Quaking", "Vine", "quake", off="grown", off_loop=True),
+            anim_on("Grown", "Vine", "grown", on_loop=True),
+            obj("BrickOn", comps=[comp("ActiveTrigger", target=R + "Prop_1007", show=True, turnOnDelay=1.6)]),
+            shown("BrickNow", "Prop_1007"),
+            obj("VineOn", comps=[comp("ActiveTrigger", target=R + "Door_HO1", show=True, turnOnDelay=4.2)]),
+            shown("VineNow", "Door_HO1"),
+            says("MoQuake", 5331, delay=0.6),
+        ]),
+    ]
+    return level_root("TE6", children=kids)
+
+
+def hand(k, name, length):
+    n = "Item_%d" % k
+    path = R + "Puzzle/" + n
+    return obj(n, pos=px(*DIAL), comps=[
+        box(80, 80, offset=[0, round((length - 30) / 100, 3)]),
+        comp("DragControlTE6A", hourStick=path, stickTween={"ref": path, "component": "TweenRotation"}, step=10, aroundAnchor=R + "Puzzle/Hub"),
+        comp("TweenRotation", enabled=False, duration=0.2, onFinished=[call(path, "DragControlTE6A", "TweenFinish")]),
+        comp("ItemTE6A", dragControl={"ref": path, "component": "DragControlTE6A"}),
+    ], children=[obj("Look", pos=[0, round((length + 40) / 200 - 0.1, 3)], comps=[sprite(PZ6A + name, order=10 + k)])])
+
+
+def level_te6a():
+    return level_root("TE6A", children=[
+        layer("Background", BG6A + "Back", 0),
+        obj("Puzzle", comps=[comp("LevelTE6A", gameId="TE6A_Game", door={"ref": R + "Door_TE6", "component": "Door"},
+                                  items=[{"ref": R + "Puzzle/Item_%d" % k, "component": "ItemTE6A"} for k in range(1, 4)],
+                                  initIndexs=[0, 0, 0], answers=TE6A_ANSWER)],
+            children=[obj("Hub", pos=px(*DIAL), comps=[sprite(PZ6A + "hub", order=20)])] + [hand(k + 1, n, l) for k, (n, l, _) in enumerate(HANDS)]),
+        found_flower("TE6A", DIAL[0], DIAL[1], w=120, h=120, active=False),
+        door("TE6", 150, 900, 200, 140),
+        obj("Chain", children=[
+            obj("Start", comps=[comp("TriggerOnStart", triggers=[R + "Chain/Bloom"])]),
+            when("Bloom", "TE6A_Game", after=[on("Chain/FlowerOn", "ActiveTrigger")]),
+            shown("FlowerOn", "Flower_TE6A"),
+        ]),
+    ])
+
+
 # ---------------------------------------------------------------- hint pictures
 
 def chain_marks(answers, x0, y0, pitch, r, colour="#8C5A2E", bead="#C98E2E"):
@@ -945,5 +1099,7 @@ if __name__ == "__main__":
     statue()
     print(write("TE5", level_te5()))
     print(write("TE5A", level_te5a()))
-    # the keeper's room until it is built: the way back, and the vine up into the house
-    print(write("TE6", stand_in("TE6", "TE4", "Door_TE4", more=[door("HO1", 960, 300, 200, 300)])))
+    art_te6()
+    vine()
+    print(write("TE6", level_te6()))
+    print(write("TE6A", level_te6a()))
