@@ -7,7 +7,8 @@ Run: python3 tools/levels/ho.py
 from art import *
 from common import *
 from collect import flower, found_flower, achieve, note, achieve_unlock
-from se import anim_on, says, when, unlock, shown, once, merge
+from se import anim_on, says, when, unlock, shown, once, merge, npc_state, lazy
+import dialogs
 
 BG1 = "art/backgrounds/HO1/"
 ROCKET = "art/skeletons/ho1_rocket/"
@@ -755,6 +756,331 @@ def level_ho3b():
 
 SLOT_LAYER = 11
 
+WALL = ('<linearGradient id="wall" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#F6E7CF"/><stop offset="1" stop-color="#E2C8A0"/></linearGradient>'
+        '<linearGradient id="floor" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#C98E5A"/><stop offset="1" stop-color="#97603A"/></linearGradient>'
+        '<linearGradient id="dim" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#8C7A66"/><stop offset="1" stop-color="#5A4A3E"/></linearGradient>')
+
+
+# ---------------------------------------------------------------- HO5: the attic, HO5B the trunk, HO5C the TV corner
+
+BG5 = "art/backgrounds/HO5/"
+BG5B = "art/backgrounds/HO5B/"
+BG5C = "art/backgrounds/HO5C/"
+TRUNK = "art/skeletons/ho5b_trunk/"
+TV = "art/skeletons/ho5c_tv/"
+
+
+def tv_markup(cx, cy, k=1.0, on=False):
+    w, h = 300 * k, 230 * k
+    screen = "#CDEBFA" if on else "#3F4E5A"
+    return ('<rect x="%g" y="%g" width="%g" height="%g" rx="%g" fill="#A8794E"/>' % (cx - w / 2, cy - h / 2, w, h, 24 * k)
+            + '<rect x="%g" y="%g" width="%g" height="%g" rx="%g" fill="%s"/>' % (cx - w / 2 + 24 * k, cy - h / 2 + 24 * k, w * 0.66, h - 48 * k, 30 * k, screen)
+            + '<path d="M%g %g L%g %g M%g %g L%g %g" stroke="#3F4E5A" stroke-width="%g" stroke-linecap="round"/>' % (
+                cx - 30 * k, cy - h / 2, cx - 80 * k, cy - h / 2 - 80 * k, cx + 10 * k, cy - h / 2, cx + 60 * k, cy - h / 2 - 90 * k, 6 * k)
+            + '<rect x="%g" y="%g" width="%g" height="%g" fill="#7A4A2A"/>' % (cx - w / 2 + 30 * k, cy + h / 2, 20 * k, 40 * k)
+            + '<rect x="%g" y="%g" width="%g" height="%g" fill="#7A4A2A"/>' % (cx + w / 2 - 50 * k, cy + h / 2, 20 * k, 40 * k))
+
+
+def art_ho5():
+    piece(BG5 + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#dim)"/>'
+          '<path d="M0 0 L900 0 L0 560 Z" fill="#5A4A3E"/><path d="M1920 0 L1020 0 L1920 560 Z" fill="#5A4A3E"/>'
+          '<g stroke="#7A4A2A" stroke-width="16"><path d="M0 300 L480 0 M0 520 L830 0 M1920 300 L1440 0 M1920 520 L1090 0"/></g>'
+          '<path d="M0 840 H1920 V1080 H0 Z" fill="url(#floor)"/><path d="M0 840 H1920" stroke="#E9B872" stroke-width="6"/>'
+          # the trap door to the loft in the roof, dark
+          '<rect x="840" y="60" width="240" height="120" rx="10" fill="#2E2620"/>'
+          # the desk with the old computer, the trunk, the TV corner with the lute
+          '<rect x="160" y="640" width="420" height="30" rx="8" fill="#A8794E"/><rect x="180" y="670" width="24" height="170" fill="#7A4A2A"/><rect x="536" y="670" width="24" height="170" fill="#7A4A2A"/>'
+          '<rect x="250" y="470" width="240" height="170" rx="20" fill="#E2D6C0"/><rect x="275" y="492" width="190" height="120" rx="12" fill="#3F4E5A"/>'
+          '<path d="M300 630 H440 L460 650 H280 Z" fill="#CFC2A8"/>'
+          '<rect x="760" y="700" width="400" height="170" rx="16" fill="#97503A"/><rect x="750" y="680" width="420" height="50" rx="16" fill="#7A4A2A"/>'
+          '<rect x="940" y="740" width="40" height="40" rx="6" fill="#F2C45A"/>'
+          + tv_markup(1560, 640, 0.9) +
+          '<ellipse cx="1780" cy="700" rx="60" ry="80" fill="#C98E5A" transform="rotate(-20 1780 700)"/><path d="M1800 640 L1860 420" stroke="#7A4A2A" stroke-width="14" stroke-linecap="round"/>'
+          # the stairs down to the parlour
+          '<path d="M40 1080 V900 H300 V1080 Z" fill="#3F4E5A"/><path d="M60 940 H280 M60 990 H280 M60 1040 H280" stroke="#5A4A3E" stroke-width="10"/>',
+          WALL)
+    piece(BG5 + "Ladder", (880, 140, 160, 720),
+          '<ellipse cx="960" cy="420" rx="200" ry="380" fill="#CDEBFA" opacity="0.25"/>'
+          '<path d="M900 150 L890 850 M1020 150 L1030 850" stroke="#C98E5A" stroke-width="14" stroke-linecap="round"/>'
+          + "".join('<path d="M%d %d H%d" stroke="#C98E5A" stroke-width="10"/>' % (896, y, 1024) for y in range(220, 850, 90))
+          + '<path d="M900 150 L890 850" stroke="#FFF7E6" stroke-width="4" opacity="0.7"/>')
+    piece(BG5 + "Glow", (1300, 420, 560, 460), '<ellipse cx="1560" cy="640" rx="270" ry="220" fill="url(#g)"/>',
+          '<radialGradient id="g" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#CDEBFA" stop-opacity="0.6"/><stop offset="1" stop-color="#CDEBFA" stop-opacity="0"/></radialGradient>')
+
+
+def level_ho5():
+    kids = [
+        layer("Background", BG5 + "Back", 0),
+        obj("Glow", pos=px(1580, 650), active=False, comps=[sprite(BG5 + "Glow", order=2, layer="Background")]),
+        obj("Ladder", pos=px(960, 500), active=False, comps=[sprite(BG5 + "Ladder", order=3, layer="Background")]),
+        door("HO5A", 370, 560, 300, 240),
+        door("HO5B", 960, 770, 440, 220),
+        door("HO5C", 1600, 650, 520, 380),
+        door("HO4", 170, 990, 280, 200),
+        door("", 960, 420, 280, 760, gid="HO5C_ClickBtn", unlock="HO6", name="Door_HO6"),
+        mo_thought(700, 800, "Right_TOP"),
+        obj("Chain", children=[
+            obj("Start", comps=[comp("TriggerOnStart", triggers=[R + "Chain/IfLit"])]),
+            when("IfLit", "HO5C_ClickBtn", after=[on("Chain/LadderOn", "ActiveTrigger"), on("Chain/GlowOn", "ActiveTrigger")]),
+            shown("LadderOn", "Ladder"),
+            shown("GlowOn", "Glow"),
+        ]),
+    ]
+    return level_root("HO5", children=kids)
+
+
+def art_ho5b():
+    piece(BG5B + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#dim)"/>'
+          '<path d="M0 860 H1920 V1080 H0 Z" fill="url(#floor)"/>'
+          '<ellipse cx="960" cy="900" rx="620" ry="60" fill="#3F4E5A" opacity="0.35"/>'
+          '<rect x="440" y="560" width="1040" height="340" rx="30" fill="#97503A"/>'
+          '<rect x="520" y="620" width="880" height="240" rx="20" fill="#7A4A2A"/>'
+          '<g fill="#F2C45A"><rect x="460" y="620" width="30" height="220" rx="8"/><rect x="1430" y="620" width="30" height="220" rx="8"/></g>', WALL)
+    piece(TRUNK + "lid", (420, 380, 1080, 240),
+          '<path d="M440 600 V480 C440 400 1480 400 1480 480 V600 Z" fill="#C7704F"/>'
+          '<path d="M470 470 C520 420 1400 420 1450 470" stroke="#FFF7E6" stroke-width="8" fill="none" stroke-linecap="round"/>'
+          '<rect x="930" y="560" width="60" height="60" rx="10" fill="#F2C45A"/>')
+    piece(TRUNK + "lid_open", (420, 140, 1080, 140),
+          '<path d="M440 270 V200 C440 150 1480 150 1480 200 V270 Z" fill="#7A4A2A"/>')
+
+
+def trunk():
+    s = Skel("HO5BTrunk", (960, 600))
+    s.bone("lid", "root", (960, 600))
+    s.slot("lid", "lid", {"lid": (TRUNK + "lid", (420, 380, 1080, 240)), "lid_open": (TRUNK + "lid_open", (420, 140, 1080, 140))}, "lid")
+    s.anim("shut", 3, bones={"lid": {"translate": move((0, 0, 0), (1.5, 0, -2), (3, 0, 0))}})
+    s.anim("open", 0.8, bones={"lid": {"scale": grow((0, 1, 1), (0.3, 1, 1.1), (0.5, 1, 1))}},
+           slots={"lid": {"attachment": show((0, "lid"), (0.45, "lid_open"))}}, events=[(0.0, "creak")])
+    s.anim("opened", 2, slots={"lid": {"attachment": show((0, "lid_open"))}})
+    s.write()
+
+
+def level_ho5b():
+    return level_root("HO5B", children=[
+        layer("Background", BG5B + "Back", 0),
+        obj("Tap_Lid", pos=px(960, 600), comps=[
+            comp("SkeletonInstance", skeletonData="skeletons/HO5BTrunk", animationName="shut", loop=True, sortingLayerName="Scene", sortingOrder=6),
+            sounds(("creak", "Door")),
+            box(1040, 260, offset=[0, 0.9]), comp("ClickArea", clickHandles=[on("Chain/Open", "SKAnimTrigger")])]),
+        scene_prop(1018, "IronStick", "IronStick_Used", 960, 740, 300, 140, icon_scale=0.6, active=False),
+        door("HO5", 160, 960, 240, 200, visual=[sprite(BG1A + "Back_door", order=2, layer="Background")]),
+        obj("Chain", children=[
+            obj("Start", comps=[comp("TriggerOnStart", triggers=[R + "Chain/IfTaken"])]),
+            obj("IfTaken", comps=[comp("TriggerByPropResource", propId="IronStick", gameId="IronStick_Used",
+                                       afterHandles=[on("Chain/Opened", "SKAnimTrigger")])]),
+            anim_on("Open", "Tap_Lid", "open", off="opened", finish=[on("Chain/BarOn", "ActiveTrigger")]),
+            anim_on("Opened", "Tap_Lid", "opened", on_loop=True),
+            shown("BarOn", "Prop_1018"),
+        ]),
+    ])
+
+
+def art_ho5c():
+    piece(BG5C + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#dim)"/>'
+          '<path d="M0 820 H1920 V1080 H0 Z" fill="url(#floor)"/>'
+          '<rect x="600" y="700" width="720" height="40" rx="10" fill="#A8794E"/><rect x="640" y="740" width="30" height="100" fill="#7A4A2A"/><rect x="1250" y="740" width="30" height="100" fill="#7A4A2A"/>', WALL)
+    piece(TV + "tv", (580, 150, 760, 560), tv_markup(960, 470, 2.2))
+    piece(TV + "on", (640, 240, 460, 380),
+          '<rect x="657" y="269" width="436" height="306" rx="66" fill="#CDEBFA"/>'
+          '<g stroke="#FFF7E6" stroke-width="6" opacity="0.6"><path d="M690 330 H1060 M690 400 H1060 M690 470 H1060 M690 540 H1060"/></g>')
+    piece(TV + "knob", (1160, 330, 100, 100), '<circle cx="1210" cy="380" r="40" fill="#FFF7E6"/><circle cx="1210" cy="380" r="34" fill="#3F4E5A"/>'
+          '<rect x="1203" y="352" width="14" height="32" rx="6" fill="#F2C45A"/>')
+    piece(TV + "hole", (1170, 340, 80, 80), '<circle cx="1210" cy="380" r="22" fill="#2E2620"/>')
+    piece(BG5C + "Lute", (1400, 380, 360, 520),
+          '<ellipse cx="1560" cy="760" rx="130" ry="110" fill="#C98E5A"/><circle cx="1560" cy="750" r="30" fill="#5A2E22"/>'
+          '<path d="M1580 660 L1680 400" stroke="#97503A" stroke-width="26" stroke-linecap="round"/>'
+          '<path d="M1450 700 C1470 660 1510 646 1540 650" stroke="#FFF7E6" stroke-width="6" fill="none" stroke-linecap="round"/>'
+          '<g fill="#E2D6C0" opacity="0.6"><circle cx="1520" cy="800" r="18"/><circle cx="1610" cy="720" r="12"/></g>')
+
+
+def tv():
+    s = Skel("HO5CTV", (960, 470))
+    s.slot("tv", "root", {"tv": (TV + "tv", (580, 150, 760, 560))}, "tv")
+    s.slot("on", "root", {"on": (TV + "on", (640, 240, 460, 380))})
+    s.slot("hole", "root", {"hole": (TV + "hole", (1170, 340, 80, 80))}, "hole")
+    s.bone("knob", "root", (1210, 380))
+    s.slot("knob", "knob", {"knob": (TV + "knob", (1160, 330, 100, 100))})
+    s.anim("off", 2)
+    s.anim("fit", 0.8, bones={"knob": {"scale": grow((0, 1.6, 1.6), (0.4, 0.9, 0.9), (0.6, 1, 1))}},
+           slots={"knob": {"attachment": show((0, "knob"))}}, events=[(0.4, "click")])
+    s.anim("knobbed", 2, slots={"knob": {"attachment": show((0, "knob"))}})
+    s.anim("switch", 1.6, bones={"knob": {"rotate": turn((0, 0), (0.3, -90))}},
+           slots={"knob": {"attachment": show((0, "knob"))}, "on": {"attachment": show((0, None), (0.4, "on"), (0.5, None), (0.7, "on"), (0.8, None), (1.0, "on")),
+                                                                   "color": alpha((1.0, 0.6), (1.6, 1))}},
+           events=[(0.1, "button"), (0.4, "display")])
+    s.anim("on", 1.2, bones={"knob": {"rotate": turn((0, -90))}},
+           slots={"knob": {"attachment": show((0, "knob"))}, "on": {"attachment": show((0, "on")), "color": alpha((0, 1), (0.6, 0.85), (1.2, 1))}})
+    s.write()
+
+
+def level_ho5c():
+    kids = [
+        layer("Background", BG5C + "Back", 0),
+        sk("TV", 960, 470, "HO5CTV", "off", order=5, extra=[sounds(("click", "Select"), ("button", "HO5CButton"), ("display", "HO5CDisplay"))]),
+        obj("Area_TV", pos=px(1210, 380), layer=PROP_AREA_LAYER, comps=[box(200, 200), comp("PropArea", propId="SwitchBtn", gameId="SwitchBtn_Used")]),
+        tap("Tap_Knob", 1210, 380, 160, 160, [on("Chain/Press", "UnlockTrigger")], active=False),
+        obj("Lute", pos=px(1580, 640), comps=[sprite(BG5C + "Lute", order=4)]),
+        tap("Tap_Lute", 1580, 680, 300, 440, [on("Chain/Lute", "UnlockAchieveTrigger"), on("Chain/Strum", "PlayAudioTrigger")]),
+        flower("HO5C", 800, 230, hours=3),
+        door("HO5", 160, 960, 240, 200, visual=[sprite(BG1A + "Back_door", order=2, layer="Background")]),
+        obj("Chain", children=[
+            once("Fit", "SwitchBtn_Used", "SwitchBtn_Used", first=["Chain/Fitting", "Chain/AreaOff", "Chain/KnobOn"],
+                 later=["Chain/Knobbed", "Chain/AreaOff", "Chain/KnobOn"]),
+            anim_on("Fitting", "TV", "fit", off="knobbed"),
+            anim_on("Knobbed", "TV", "knobbed", on_loop=True),
+            shown("AreaOff", "Area_TV", show_=False),
+            shown("KnobOn", "Tap_Knob"),
+            unlock("Press", "HO5C_ClickBtn"),
+            once("Switch", "HO5C_ClickBtn", "HO5C_ClickBtn", first=["Chain/SwitchOn", "Chain/KnobOff"], later=["Chain/On", "Chain/KnobOff"]),
+            anim_on("SwitchOn", "TV", "switch", off="on"),
+            anim_on("On", "TV", "on", on_loop=True),
+            shown("KnobOff", "Tap_Knob", show_=False),
+            achieve("Lute", "FoundLute_HO5C"),
+            obj("Strum", comps=[comp("PlayAudioTrigger", playAudio="HO2Wind", multiTurnOn=True)]),
+        ]),
+    ]
+    return level_root("HO5C", children=kids)
+
+
+# ---------------------------------------------------------------- HO6: the loft workshop
+
+BG6 = "art/backgrounds/HO6/"
+ROBOT = "art/skeletons/ho6_robot/"
+PLANKS = "art/skeletons/ho6_planks/"
+ROBOT_AT = (760, 820)
+LOFT_WINDOW = (1450, 430)
+
+
+def art_ho6():
+    wx, wy = LOFT_WINDOW
+    piece(BG6 + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#dim)"/>'
+          '<path d="M0 0 L960 0 L0 420 Z" fill="#5A4A3E"/><path d="M1920 0 L960 0 L1920 420 Z" fill="#5A4A3E"/>'
+          '<path d="M0 860 H1920 V1080 H0 Z" fill="url(#floor)"/>'
+          # the window onto the night fields, then the workbench and the chair
+          '<rect x="%d" y="%d" width="360" height="300" rx="12" fill="#2E3A5A"/>' % (wx - 180, wy - 150) +
+          '<g fill="#FFF1CE"><circle cx="%d" cy="%d" r="4"/><circle cx="%d" cy="%d" r="3"/><circle cx="%d" cy="%d" r="5"/></g>' % (wx - 100, wy - 90, wx + 60, wy - 110, wx + 120, wy - 40) +
+          '<path d="M%d %d C%d %d %d %d %d %d V%d H%d Z" fill="#4F6E3A"/>' % (wx - 180, wy + 80, wx - 80, wy + 40, wx + 80, wy + 60, wx + 180, wy + 40, wy + 150, wx - 180) +
+          '<rect x="1100" y="700" width="420" height="30" rx="8" fill="#A8794E"/><rect x="1120" y="730" width="24" height="130" fill="#7A4A2A"/><rect x="1480" y="730" width="24" height="130" fill="#7A4A2A"/>'
+          '<g fill="#6D8A96"><circle cx="1200" cy="680" r="20"/><rect x="1260" y="664" width="80" height="36" rx="6"/></g>'
+          '<path d="M600 860 V660 H920 V860 M580 720 H940" stroke="#97503A" stroke-width="26" fill="none" stroke-linecap="round"/>'
+          # the trap door down to the attic
+          '<rect x="160" y="880" width="300" height="120" rx="10" fill="#3F4E5A"/>', WALL)
+    piece(PLANKS + "plank1", (wx - 210, wy - 120, 420, 60), '<rect x="%d" y="%d" width="400" height="44" rx="8" fill="#C98E5A" transform="rotate(-4 %d %d)"/>' % (wx - 200, wy - 110, wx, wy - 88))
+    piece(PLANKS + "plank2", (wx - 210, wy - 20, 420, 60), '<rect x="%d" y="%d" width="400" height="44" rx="8" fill="#A8794E" transform="rotate(3 %d %d)"/>' % (wx - 200, wy - 10, wx, wy + 12))
+    piece(PLANKS + "plank3", (wx - 210, wy + 80, 420, 60), '<rect x="%d" y="%d" width="400" height="44" rx="8" fill="#C98E5A" transform="rotate(-2 %d %d)"/>' % (wx - 200, wy + 90, wx, wy + 112))
+    rx, ry = ROBOT_AT
+    piece(ROBOT + "body", (rx - 110, ry - 260, 220, 280),
+          '<rect x="%d" y="%d" width="160" height="150" rx="24" fill="#8FA3A8"/>' % (rx - 80, ry - 150) +
+          '<rect x="%d" y="%d" width="60" height="40" rx="8" fill="#3F4E5A"/>' % (rx - 30, ry - 110) +
+          '<path d="M%d %d L%d %d M%d %d L%d %d" stroke="#6D8A96" stroke-width="22" stroke-linecap="round"/>' % (rx - 80, ry - 120, rx - 110, ry - 20, rx + 80, ry - 120, rx + 110, ry - 20) +
+          '<rect x="%d" y="%d" width="36" height="20" rx="6" fill="#6D8A96"/><rect x="%d" y="%d" width="36" height="20" rx="6" fill="#6D8A96"/>' % (rx - 60, ry, rx + 24, ry))
+    piece(ROBOT + "head", (rx - 90, ry - 360, 180, 170),
+          '<path d="M%d %d V%d" stroke="#6D8A96" stroke-width="8"/><circle cx="%d" cy="%d" r="12" fill="#E8745A"/>' % (rx, ry - 300, ry - 340, rx, ry - 344) +
+          '<rect x="%d" y="%d" width="150" height="120" rx="30" fill="#8FA3A8"/>' % (rx - 75, ry - 310) +
+          '<rect x="%d" y="%d" width="120" height="80" rx="18" fill="#2E3A44"/>' % (rx - 60, ry - 290) +
+          '<path d="M%d %d C%d %d %d %d %d %d" stroke="#FFF7E6" stroke-width="6" fill="none" stroke-linecap="round"/>' % (rx - 70, ry - 296, rx - 50, ry - 312, rx, ry - 316, rx + 30, ry - 312))
+    piece(ROBOT + "face_off", (rx - 60, ry - 290, 120, 80), '<path d="M%d %d H%d M%d %d H%d" stroke="#6D8A96" stroke-width="8" stroke-linecap="round"/>' % (rx - 40, ry - 255, rx - 14, rx + 14, ry - 255, rx + 40))
+    piece(ROBOT + "face_on", (rx - 60, ry - 290, 120, 80),
+          '<circle cx="%d" cy="%d" r="14" fill="#CDEBFA"/><circle cx="%d" cy="%d" r="14" fill="#CDEBFA"/>' % (rx - 26, ry - 256, rx + 26, ry - 256) +
+          '<path d="M%d %d Q%d %d %d %d" stroke="#CDEBFA" stroke-width="6" fill="none" stroke-linecap="round"/>' % (rx - 20, ry - 232, rx, ry - 220, rx + 20, ry - 232))
+    piece(ROBOT + "light", (rx - 160, ry - 420, 320, 320), '<circle cx="%d" cy="%d" r="150" fill="url(#g)"/>' % (rx, ry - 260),
+          '<radialGradient id="g" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#CDEBFA" stop-opacity="0.6"/><stop offset="1" stop-color="#CDEBFA" stop-opacity="0"/></radialGradient>')
+
+
+def robot():
+    rx, ry = ROBOT_AT
+    s = Skel("HO6Robot", ROBOT_AT)
+    s.bone("body", "root", ROBOT_AT)
+    s.bone("head", "body", (rx, ry - 190))
+    s.slot("light", "head", {"light": (ROBOT + "light", (rx - 160, ry - 420, 320, 320))})
+    s.slot("body", "body", {"body": (ROBOT + "body", (rx - 110, ry - 260, 220, 280))}, "body")
+    s.slot("head", "head", {"head": (ROBOT + "head", (rx - 90, ry - 360, 180, 170))}, "head")
+    s.slot("face", "head", {"face_off": (ROBOT + "face_off", (rx - 60, ry - 290, 120, 80)), "face_on": (ROBOT + "face_on", (rx - 60, ry - 290, 120, 80))}, "face_off")
+    s.anim("slump", 4, bones={"head": {"rotate": turn((0, -18), (2, -20), (4, -18))}, "body": {"rotate": turn((0, -4))}})
+    s.anim("wake", 3.0, bones={"head": {"rotate": turn((0, -18), (1.2, -18), (1.6, 6), (1.9, -4), (2.2, 0))},
+                               "body": {"rotate": turn((0, -4), (1.4, -4), (1.8, 0)), "translate": move((0, 0, 0), (1.8, 0, -14), (2.2, 0, 0))}},
+           slots={"face": {"attachment": show((0, "face_off"), (0.8, "face_on"), (0.9, "face_off"), (1.0, "face_on"))},
+                  "light": {"attachment": show((0, None), (1.2, "light")), "color": alpha((1.2, 0), (1.8, 1))}},
+           events=[(0.0, "in"), (0.8, "face"), (1.2, "light"), (1.6, "beep1"), (2.2, "beep2")])
+    s.anim("idle", 2.4, bones={"head": {"rotate": turn((0, 0), (1.2, 4), (2.4, 0))}},
+           slots={"face": {"attachment": show((0, "face_on"))}, "light": {"attachment": show((0, "light")), "color": alpha((0, 0.8), (1.2, 1), (2.4, 0.8))}})
+    s.anim("talk", 1.0, bones={"head": {"rotate": turn((0, 0), (0.25, -6), (0.5, 6), (0.75, -4), (1.0, 0))}},
+           slots={"face": {"attachment": show((0, "face_on"))}, "light": {"attachment": show((0, "light"))}})
+    s.write()
+    wx, wy = LOFT_WINDOW
+    p = Skel("HO6Planks", LOFT_WINDOW)
+    for k, dy in enumerate((-88, 12, 112), 1):
+        p.bone("plank%d" % k, "root", (wx, wy + dy))
+        p.slot("plank%d" % k, "plank%d" % k, {"plank%d" % k: (PLANKS + "plank%d" % k, (wx - 210, wy + dy - 32, 420, 60))}, "plank%d" % k)
+    p.anim("boarded", 2)
+    pop = {}
+    for k, (t, dx) in enumerate(((0.2, -300), (0.6, 260), (1.0, -180)), 1):
+        pop["plank%d" % k] = {"translate": move((0, 0, 0), (t, 0, 0), (t + 0.1, dx * 0.2, -30), (t + 0.6, dx, 560)), "rotate": turn((0, 0), (t, 0), (t + 0.6, dx / 4))}
+    p.anim("pop", 1.8, bones=pop, slots={"plank%d" % k: {"attachment": show((0, "plank%d" % k), (t + 0.6, None))} for k, t in ((1, 0.2), (2, 0.6), (3, 1.0))},
+           events=[(0.0, "crowbar"), (0.3, "wood"), (0.7, "wood"), (1.1, "wood")])
+    p.anim("open", 2, slots={"plank%d" % k: {"attachment": show((0, None))} for k in (1, 2, 3)})
+    p.write()
+
+
+def robot_npc():
+    npc = "Npc_Robot"
+    st = R + npc + "/States/"
+    body = {"ref": R + npc + "/Body", "component": "SkeletonInstance"}
+
+    def talk(name, step, back, idle):
+        return obj(name, comps=[comp("NPCTalkState", dialogTrigger=R + npc, dialogStep=step, backStateIndex=back, skAnim=body,
+                                     talkAnims=["talk"] if step else [idle], idleAnims=[idle])])
+    return obj(npc, pos=px(*ROBOT_AT), layer=NPC_LAYER, comps=[
+        comp("NPCObject", firstStateIndex=0, touchArea={"ref": R + npc + "/Touch", "component": "ClickArea"},
+             totalStates=[st + n for n in ("Asleep", "TalkAsleep", "Awake", "TalkAwake")]),
+        comp("DialogTrigger", dialogAnchor="./Anchor", direction="Right_TOP", dialogData="dialogs/HO6_Robot"),
+    ], children=[
+        obj("Anchor", pos=[0.6, 3.4]),
+        obj("Body", comps=[comp("SkeletonInstance", skeletonData="skeletons/HO6Robot", animationName="slump", loop=True,
+                                sortingLayerName="Character", sortingOrder=10),
+                           sounds(("in", "HO6FangRu"), ("face", "HO6HuanLian"), ("light", "HO6Light"), ("beep1", "HO6Robot1"), ("beep2", "HO6Robot2"))]),
+        obj("Touch", pos=[0, 1.7], layer=NPC_LAYER, comps=[box(240, 360), comp("ClickArea")]),
+        obj("States", children=[
+            npc_state(npc, "Asleep", talk=1, actions=[lazy("Idle", body, ["slump"], [], 4, 7)]),
+            talk("TalkAsleep", 0, 0, "slump"),
+            npc_state(npc, "Awake", talk=3, actions=[lazy("Idle", body, ["idle"], [], 4, 7)]),
+            talk("TalkAwake", 1, 2, "idle"),
+        ]),
+    ])
+
+
+def level_ho6():
+    wx, wy = LOFT_WINDOW
+    kids = [
+        layer("Background", BG6 + "Back", 0),
+        sk("Planks", wx, wy, "HO6Planks", "boarded", order=4, extra=[sounds(("crowbar", "HO6Crowbar"), ("wood", "HO6Wood"))]),
+        robot_npc(),
+        obj("Area_Robot", pos=(px(ROBOT_AT[0], ROBOT_AT[1] - 120)), layer=PROP_AREA_LAYER, comps=[box(260, 300), comp("PropArea", propId="Battery", gameId="Battery_Used")]),
+        obj("Area_Window", pos=px(wx, wy), layer=PROP_AREA_LAYER, comps=[box(380, 320), comp("PropArea", propId="IronStick", gameId="IronStick_Used")]),
+        door("", wx, wy, 360, 300, gid="IronStick_Used", unlock="FI1", name="Door_FI1"),
+        door("HO5", 310, 940, 300, 140),
+        flower("HO6", 1300, 640, hours=5),
+        mo_thought(700, 900, "Right_TOP"),
+        obj("Chain", children=[
+            obj("Start", comps=[comp("TriggerOnStart", triggers=[R + "Chain/IfAwake"])]),
+            when("IfAwake", "Battery_Used", after=[on("Chain/ToAwake", "ChangeNPCStateTrigger"), on("Chain/RobotOff", "ActiveTrigger")]),
+            once("Wake", "Battery_Used", "Battery_Used", first=["Chain/Waking", "Chain/RobotOff", "Chain/Fixed"]),
+            anim_on("Waking", "Npc_Robot/Body", "wake", off="idle", finish=[on("Chain/ToAwake", "ChangeNPCStateTrigger")]),
+            obj("ToAwake", comps=[comp("ChangeNPCStateTrigger", npcTarget=R + "Npc_Robot", newIndex=2, justUnlock=True, multiTurnOn=True)]),
+            shown("RobotOff", "Area_Robot", show_=False),
+            achieve("Fixed", "FixRobot_HO6"),
+            once("Pry", "IronStick_Used", "IronStick_Used", first=["Chain/Pop", "Chain/WindowOff"], later=["Chain/Open", "Chain/WindowOff"]),
+            anim_on("Pop", "Planks", "pop", off="open"),
+            anim_on("Open", "Planks", "open", on_loop=True),
+            shown("WindowOff", "Area_Window", show_=False),
+        ]),
+    ]
+    return level_root("HO6", children=kids)
+
 
 # ---------------------------------------------------------------- HO4: the parlour, HO4A the toy chest
 
@@ -1057,5 +1383,17 @@ if __name__ == "__main__":
     art_ho4a()
     chest()
     print(write("HO4A", level_ho4a()))
-    for code, back, colour in (("TE6", "HO1", "#45372F"), ("HO5", "HO4", "#E2C8A0"), ("FI2", "HO1", "#8FAE5E"), ("ST1", "HO1", "#8C8A84")):
+    art_ho5()
+    print(write("HO5", level_ho5()))
+    art_ho5b()
+    trunk()
+    print(write("HO5B", level_ho5b()))
+    art_ho5c()
+    tv()
+    print(write("HO5C", level_ho5c()))
+    art_ho6()
+    robot()
+    dialogs.write("HO6_Robot", [("off", True, [[5421]]), ("awake", True, [[5422, 5423]])])
+    print(write("HO6", level_ho6()))
+    for code, back, colour in (("TE6", "HO1", "#45372F"), ("HO5A", "HO5", "#3F4E5A"), ("FI1", "HO6", "#2E3A5A"), ("FI2", "HO1", "#8FAE5E"), ("ST1", "HO1", "#8C8A84")):
         print(stand_in(code, back, colour))

@@ -288,6 +288,70 @@ public sealed class HouseTests : IDisposable
         Assert.Empty(run.Logs.Errors);
     }
 
+    [Fact]
+    public void The_attic_the_trunk_and_the_TV_whose_light_shows_the_ladder_to_the_loft()
+    {
+        UserData.AddProp(PropId.SwitchBtn);
+        walk.Enter("HO5");
+        Assert.False(Obj("Ladder").ActiveSelf);
+        walk.Tap(960, 420);                              // dark up there
+        Assert.Equal("HO5", LevelControl.CurrentLevel);
+        walk.Enter("HO5B");
+        walk.Tap(960, 520);
+        walk.Seconds(1);
+        walk.Tap(960, 740);
+        Assert.True(UserData.HasProp(PropId.IronStick));
+        walk.Enter("HO5B");
+        Assert.Equal("opened", Anim("Tap_Lid"));         // empty now
+        walk.Enter("HO5C");
+        Assert.False(Obj("Tap_Knob").ActiveSelf);
+        walk.Tap(1580, 680);
+        walk.Select(PropId.SwitchBtn);
+        walk.Tap(1210, 380);
+        Assert.True(UserData.GameIsUnLock(GameId.SwitchBtn_Used));
+        walk.Seconds(0.8f);
+        walk.Tap(1210, 380);
+        Assert.True(UserData.GameIsUnLock(GameId.HO5C_ClickBtn));
+        foreach (var clip in new[] { "HO5CButton", "HO5CDisplay" })
+            Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith(clip));
+        walk.Enter("HO5C");
+        Assert.Equal("on", Anim("TV"));
+        walk.Enter("HO5");
+        Assert.True(Obj("Ladder").ActiveSelf);
+        walk.Tap(960, 420);
+        walk.WaitLevel("HO6");
+        Assert.Empty(run.Logs.Errors);
+    }
+
+    [Fact]
+    public void The_robot_wakes_on_the_battery_and_the_crowbar_opens_the_loft_window_onto_the_fields()
+    {
+        UserData.AddProp(PropId.Battery);
+        UserData.AddProp(PropId.IronStick);
+        walk.Enter("HO6");
+        var robot = Obj("Npc_Robot").Get<NPCObject>()!;
+        Assert.Equal(0, robot.CurrentIndex);
+        walk.Tap(1450, 430);                             // boarded
+        Assert.Equal("HO6", LevelControl.CurrentLevel);
+        walk.Select(PropId.Battery);
+        walk.Tap(760, 700);
+        Assert.True(UserData.GameIsUnLock(GameId.Battery_Used));
+        walk.Seconds(3.2f);
+        Assert.Equal(2, robot.CurrentIndex);
+        foreach (var clip in new[] { "HO6FangRu", "HO6HuanLian", "HO6Light", "HO6Robot1", "HO6Robot2" })
+            Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith(clip));
+        walk.Select(PropId.IronStick);
+        walk.Tap(1450, 430);
+        Assert.True(UserData.GameIsUnLock(GameId.IronStick_Used));
+        walk.Seconds(2);
+        walk.Enter("HO6");                               // awake at once, the window open
+        Assert.Equal(2, Obj("Npc_Robot").Get<NPCObject>()!.CurrentIndex);
+        Assert.Equal("open", Anim("Planks"));
+        walk.Tap(1450, 430);
+        walk.WaitLevel("FI1");
+        Assert.Empty(run.Logs.Errors);
+    }
+
     [Theory]
     [InlineData(TwicePlayType.first, new[] { 1, 3, 0, 2 })]
     [InlineData(TwicePlayType.twice, new[] { 3, 1, 2, 0 })]
