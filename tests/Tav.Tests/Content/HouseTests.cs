@@ -312,6 +312,7 @@ public sealed class HouseTests : IDisposable
         walk.Seconds(0.8f);
         walk.Tap(1210, 380);
         Assert.True(UserData.GameIsUnLock(GameId.HO5C_ClickBtn));
+        walk.Seconds(1);
         foreach (var clip in new[] { "HO5CButton", "HO5CDisplay" })
             Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith(clip));
         walk.Enter("HO5C");
