@@ -875,8 +875,8 @@ def level_fi2b():
 BG2A = "art/backgrounds/FI2A/"
 PENS = "art/puzzles/FI2A/"
 INK = {"Blue": "#5B6BC8", "Green": "#6BBF5A", "Red": "#D9553F", "Yellow": "#F2C14E"}
-SHAPES_AT = [(480, 400), (800, 400), (1120, 400), (1440, 400)]
-PENS_AT = [(780, 770), (900, 770), (1020, 770), (1140, 770)]
+SHAPES_AT = [(480, 370), (800, 370), (1120, 370), (1440, 370)]
+PENS_AT = [(780, 730), (900, 730), (1020, 730), (1140, 730)]
 ANSWERS = ["Blue", "Green", "Red", "Yellow"]     # blueberry, cabbage, tomato, corn
 PEN_LAYER = 12
 
@@ -885,11 +885,11 @@ def art_fi2a():
     piece(BG2A + "Back", (0, 0, 1920, 1080),
           '<rect width="1920" height="1080" fill="#6B5646"/>'
           '<g stroke="#5A4838" stroke-width="6" opacity="0.6">' + "".join('<path d="M%d 0 V1080"/>' % x for x in range(60, 1920, 120)) + '</g>'
-          '<rect x="250" y="150" width="1420" height="500" rx="24" fill="%s"/>' % CREAM +
-          '<rect x="250" y="150" width="1420" height="500" rx="24" fill="none" stroke="#8C6F4F" stroke-width="16"/>'
-          '<path d="M262 160 H1658" stroke="%s" stroke-width="5" opacity="0.7"/>' % PAPER +
+          '<rect x="250" y="130" width="1420" height="450" rx="24" fill="%s"/>' % CREAM +
+          '<rect x="250" y="130" width="1420" height="450" rx="24" fill="none" stroke="#8C6F4F" stroke-width="16"/>'
+          '<path d="M262 140 H1658" stroke="%s" stroke-width="5" opacity="0.7"/>' % PAPER +
           # the pen holder
-          '<rect x="700" y="850" width="520" height="60" rx="20" fill="#8C6F4F"/><path d="M710 856 H1210" stroke="%s" stroke-width="5" opacity="0.6"/>' % BEAM +
+          '<rect x="700" y="810" width="520" height="60" rx="20" fill="#8C6F4F"/><path d="M710 816 H1210" stroke="%s" stroke-width="5" opacity="0.6"/>' % BEAM +
           '<path d="M0 940 H1920 V1080 H0 Z" fill="#4A3B30"/>')
     for n, (x, y) in enumerate(SHAPES_AT):
         kind = CROPS[n][0]
