@@ -787,11 +787,13 @@ def art_sh3a():
           '<rect width="1920" height="1080" fill="#3A2E24"/>'
           + "".join('<path d="M0 %d H1920" stroke="#2A2019" stroke-width="4"/>' % y for y in range(60, 1080, 90))
           + hull_map(260, 170, 1.0) + '<rect x="250" y="150" width="1420" height="740" rx="30" fill="none" stroke="#2A2019" stroke-width="10"/>')
-    # the viewer's shade: dark all round, the lens clear; it moves with the lens
+    # the viewer's shade: dark all round, the lens clear; it moves with the lens. Drawn at half size and
+    # shown at twice that: it only has to be dark, and a full-size one would weigh 50 MB in memory
     r = LENS
-    piece(BG3A + "Shade", (-2400, -1500, 4800, 3000),
-          '<path fill-rule="evenodd" fill="#0B141B" d="M-2400 -1500 H2400 V1500 H-2400 Z M%d 0 a%d %d 0 1 0 %d 0 a%d %d 0 1 0 %d 0 Z"/>'
-          % (-r, r, r, 2 * r, r, r, -2 * r))
+    h = r / 2
+    piece(BG3A + "Shade", (-750, -400, 1500, 800),
+          '<path fill-rule="evenodd" fill="#0B141B" d="M-750 -400 H750 V400 H-750 Z M%g 0 a%g %g 0 1 0 %g 0 a%g %g 0 1 0 %g 0 Z"/>'
+          % (-h, h, h, 2 * h, h, h, -2 * h))
     piece(BG3A + "Ring", (-r - 30, -r - 30, 2 * r + 60, 2 * r + 60),
           '<circle cx="0" cy="0" r="%d" fill="none" stroke="url(#br)" stroke-width="22"/>' % (r + 8) +
           '<path d="M%d %d A%d %d 0 0 1 %d %d" fill="none" stroke="#FFF7E6" stroke-width="6" stroke-linecap="round" opacity="0.7"/>' % (-r + 10, -40, r, r, -40, -r + 10), SKY)
@@ -816,7 +818,7 @@ def art_sh3a():
 def level_sh3a():
     kids = [layer("Background", BG3A + "Back", 0)]
     lens = obj("View", pos=px(960, 540), children=[
-        obj("Shade", comps=[sprite(BG3A + "Shade", order=20)]),
+        obj("Shade", scale=[2, 2, 1], comps=[sprite(BG3A + "Shade", order=20)]),
         obj("Ring", comps=[sprite(BG3A + "Ring", order=21)]),
     ])
     kids.append(lens)
