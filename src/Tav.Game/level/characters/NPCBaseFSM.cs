@@ -49,12 +49,15 @@ public class NPCBaseFSM : BaseObject
     public void DoExcuteFSMs<T>(IEnumerable<T?>? list) where T : NPCBaseFSM
     {
         if (list == null) return;
+        // every frame: a list is walked by index, so no enumerator is boxed
+        if (list is IReadOnlyList<T?> l) { for (int i = 0; i < l.Count; i++) l[i]?.Execute(); return; }
         foreach (var m in list) if (m != null) m.Execute();
     }
 
     public void DoFixedExcuteFSMs<T>(IEnumerable<T?>? list) where T : NPCBaseFSM
     {
         if (list == null) return;
+        if (list is IReadOnlyList<T?> l) { for (int i = 0; i < l.Count; i++) l[i]?.FixedExcute(); return; }
         foreach (var m in list) if (m != null) m.FixedExcute();
     }
 
