@@ -459,6 +459,11 @@ def game():
             obj("Notebook", None, [comp("WindowControll", windowName="Notebook"), open_trigger(r + "/Windows/Notebook")]),
         ]),
         to_dust, to_trophy, to_flower,
+        # hold Space or a shoulder button: rings on everything a tap reaches
+        obj("Hotspots", None, [comp("GuiPanel", depth=40), comp("HotspotReveal", markerTemplate={"ref": r + "/Hotspots/Mark", "component": "GuiImage"},
+                                                                 markerParent=r + "/Hotspots")], [
+            obj("Mark", None, [image(120, 120, sprite="art/screens/guide_halo", depth=1)]),
+        ]),
         guide_overlay(r),
     ]))
 
