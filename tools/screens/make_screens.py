@@ -232,6 +232,7 @@ def options():
         "audioSlider": {"ref": r + "/Window/Sound/Track", "component": "GuiSlider"},
         "languageItems": [r + "/Window/Languages/Chinese", r + "/Window/Languages/English"],
         "languages": ["Chinese", "English"],
+        "textSpeedToggles": [{"ref": r + "/Window/TextSpeed/" + n, "component": "GuiToggle"} for n in ("Slow", "Normal", "Instant")],
         "humanAnim": r + "/Figure",
         "humanDataAssets": ["skeletons/MoOption_CN", "skeletons/MoOption_EN"],
     }, [
@@ -250,8 +251,13 @@ def options():
                 language_button("Chinese", (-170, 0), "1128"),
                 language_button("English", (170, 0), "1129"),
             ]),
-            button("Reset", (-230, -250), "1105", [call(r, "OptionScene", "ClickResetBtn")], w=400, h=118, size=36),
-            button("Back", (230, -250), "1106", [c_menu], w=400, h=118, size=36),
+            label("TextSpeedCaption", (-300, -150), "1131", size=40, pivot="Right"),
+            obj("TextSpeed", (60, -150), None, [
+                toggle(n, (x, 0), d, 3, n == "Normal", [call(r, "OptionScene", "TextSpeedChanged")], w=200, h=76, size=30)
+                for n, x, d in (("Slow", -220, "1132"), ("Normal", 0, "1133"), ("Instant", 220, "1134"))
+            ]),
+            button("Reset", (-230, -270), "1105", [call(r, "OptionScene", "ClickResetBtn")], w=400, h=118, size=36),
+            button("Back", (230, -270), "1106", [c_menu], w=400, h=118, size=36),
             frame_close([c_menu]),
         ]),
         to_menu,

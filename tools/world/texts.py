@@ -51,6 +51,10 @@ UI = [
     (1128, "ui.options.languageName.cn", "简体中文", "简体中文"),
     (1129, "ui.options.languageName.en", "English", "English"),
     (1130, "ui.trophy.progress", "已完成", "Done"),
+    (1131, "ui.options.textSpeed", "文字速度", "Text Speed"),
+    (1132, "ui.options.textSpeed.slow", "慢", "Slow"),
+    (1133, "ui.options.textSpeed.normal", "正常", "Normal"),
+    (1134, "ui.options.textSpeed.instant", "立即", "Instant"),
 ]
 
 PLANETS = [

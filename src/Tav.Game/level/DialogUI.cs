@@ -93,6 +93,7 @@ public class DialogUI : TavScreen
         }
         UpdateSize();
         typeWriteEffect?.Restart();
+        TextSpeed.Apply(typeWriteEffect);
     }
 
     void UpdateSize()

@@ -11,6 +11,8 @@ public class OptionScene : TavScene
     public GuiSlider? audioSlider;
     public LanguageItem?[] languageItems = Array.Empty<LanguageItem?>();
     public LanguageId[] languages = Array.Empty<LanguageId>();
+    /// <summary>Slow, normal and instant, in that order.</summary>
+    public GuiToggle?[] textSpeedToggles = Array.Empty<GuiToggle?>();
     public SkeletonInstance? humanAnim;
     public SkeletonData?[] humanDataAssets = Array.Empty<SkeletonData?>();
     [RuntimeOnly] public LanguageItem? selectItem;
@@ -42,6 +44,18 @@ public class OptionScene : TavScene
         if (index >= 0 && index < languageItems.Length && languageItems[index]) SelectLanguage(languageItems[index]!, false);
         LanguageItem.OnLanguageClick -= OnLanguageClick;
         LanguageItem.OnLanguageClick += OnLanguageClick;
+        int speed = (int)TextSpeed.Current;
+        for (int i = 0; i < textSpeedToggles.Length; i++)
+            if (textSpeedToggles[i] && i == speed) textSpeedToggles[i]!.Set(true, false);
+    }
+
+    /// <summary>Bound to each speed toggle: the one that just switched on is stored.</summary>
+    public void TextSpeedChanged()
+    {
+        var t = GuiToggle.Current;
+        if (t == null || !t.value) return;
+        int i = Array.IndexOf(textSpeedToggles, t);
+        if (i >= 0 && i <= (int)TextSpeed.Speed.instant) TextSpeed.Current = (TextSpeed.Speed)i;
     }
 
     public override void OnDeactivate()
