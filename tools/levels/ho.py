@@ -945,6 +945,140 @@ def level_ho5c():
     return level_root("HO5C", children=kids)
 
 
+# ---------------------------------------------------------------- HO5A: the old computer
+
+BG5A = "art/backgrounds/HO5A/"
+KEYS = "art/puzzles/HO5A/"
+LETTERS = {  # stroke letters in a 60 x 80 box around (0, 0)
+    "H": "M-20 -34 V34 M20 -34 V34 M-20 0 H20", "P": "M-18 34 V-34 H8 C30 -34 30 2 8 2 H-18",
+    "J": "M16 -34 V18 C16 40 -18 40 -20 18", "S": "M18 -26 C8 -40 -22 -36 -20 -16 C-18 4 18 -2 20 16 C22 38 -10 42 -22 26",
+    "D": "M-18 -34 V34 H0 C32 34 32 -34 0 -34 Z", "E": "M18 -34 H-18 V34 H18 M-18 0 H10", "X": "M-20 -34 L20 34 M20 -34 L-20 34",
+    "B": "M-18 -34 V34 H6 C28 34 28 2 4 2 H-18 M-18 2 H2 C22 2 22 -34 0 -34 H-18", "L": "M-16 -34 V34 H18",
+}
+WORD_ORDER = ["None", "H", "P", "J", "S", "D", "E", "X", "B", "L"]
+KEY_ORDER = ["H", "P", "J", "S", "D", "E", "X", "B", "L", "Delete", "Enter"]
+SLOT_XS = [660 + 150 * k for k in range(5)]
+
+
+def letter(ch, cx, cy, k=1.0, ink="#CDEBFA"):
+    return '<path d="%s" transform="translate(%g %g) scale(%g)" fill="none" stroke="%s" stroke-width="%g" stroke-linecap="round" stroke-linejoin="round"/>' % (
+        LETTERS[ch], cx, cy, k, ink, 9 / k * k)
+
+
+def face(kind, cx, cy, r=46):
+    mouth = {"Smile": "M%g %g Q%g %g %g %g" % (cx - 20, cy + 12, cx, cy + 30, cx + 20, cy + 12),
+             "Sad": "M%g %g Q%g %g %g %g" % (cx - 20, cy + 24, cx, cy + 6, cx + 20, cy + 24),
+             "Normal": "M%g %g H%g" % (cx - 18, cy + 18, cx + 18)}[kind]
+    return ('<circle cx="%g" cy="%g" r="%g" fill="#F2C45A"/><circle cx="%g" cy="%g" r="6" fill="#3F4E5A"/><circle cx="%g" cy="%g" r="6" fill="#3F4E5A"/>'
+            '<path d="%s" stroke="#3F4E5A" stroke-width="6" fill="none" stroke-linecap="round"/>' % (cx, cy, r, cx - 16, cy - 10, cx + 16, cy - 10, mouth))
+
+
+def art_ho5a():
+    piece(BG5A + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#dim)"/>'
+          '<rect x="0" y="820" width="1920" height="260" fill="#A8794E"/><path d="M0 820 H1920" stroke="#E9B872" stroke-width="8"/>'
+          '<rect x="430" y="90" width="1060" height="700" rx="60" fill="#E2D6C0"/>'
+          '<rect x="490" y="140" width="940" height="600" rx="40" fill="#2E3A44"/>'
+          # the shell drawn on the monitor's frame: the clue
+          '<g transform="translate(1400 720) scale(0.9)"><path d="M-40 20 C-40 -30 40 -30 40 20 Z" fill="#F6A7C8"/>'
+          '<path d="M0 20 V-14 M-20 20 L-14 -8 M20 20 L14 -8" stroke="#C7704F" stroke-width="5"/></g>'
+          '<path d="M800 790 H1120 L1160 820 H760 Z" fill="#CFC2A8"/>', WALL)
+    piece(BG5A + "Keyboard", (560, 850, 800, 180),
+          '<rect x="570" y="860" width="780" height="150" rx="20" fill="#E2D6C0"/><path d="M580 866 H1340" stroke="#FFF7E6" stroke-width="6" stroke-linecap="round"/>'
+          + "".join('<rect x="%d" y="%d" width="56" height="40" rx="8" fill="#CFC2A8"/>' % (600 + 64 * k, 890 + 54 * r) for r in range(2) for k in range(12)))
+    piece(KEYS + "cap", (-62, -52, 124, 104), '<rect x="-58" y="-48" width="116" height="96" rx="16" fill="#3F4E5A"/>'
+          '<rect x="-52" y="-52" width="104" height="88" rx="14" fill="#6D8A96"/><path d="M-44 -44 H44" stroke="#CDEBFA" stroke-width="4" stroke-linecap="round" opacity="0.7"/>')
+    for ch in LETTERS:
+        piece(KEYS + ch, (-40, -50, 80, 100), letter(ch, 0, -4, 0.8))
+        piece(KEYS + "slot_" + ch, (-50, -60, 100, 120), letter(ch, 0, 0, 1.1, ink="#F2C45A"))
+    piece(KEYS + "Delete", (-40, -50, 80, 100), '<path d="M24 -4 H-20 M-4 -22 L-22 -4 L-4 14" stroke="#CDEBFA" stroke-width="8" fill="none" stroke-linecap="round" stroke-linejoin="round"/>')
+    piece(KEYS + "Enter", (-40, -50, 80, 100), '<path d="M22 -28 V6 H-20 M-4 -12 L-22 6 L-4 24" stroke="#CDEBFA" stroke-width="8" fill="none" stroke-linecap="round" stroke-linejoin="round"/>')
+    piece(KEYS + "slot_None", (-50, -60, 100, 120), '<path d="M-30 40 H30" stroke="#6D8A96" stroke-width="8" stroke-linecap="round"/>')
+    piece(KEYS + "slot_back", (-60, -70, 120, 140), '<rect x="-56" y="-66" width="112" height="132" rx="12" fill="#1E2830"/>')
+    piece(KEYS + "close", (-40, -40, 80, 80), '<circle cx="0" cy="0" r="34" fill="#C7704F"/><path d="M-14 -14 L14 14 M14 -14 L-14 14" stroke="#FFF7E6" stroke-width="8" stroke-linecap="round"/>')
+    piece(KEYS + "folder", (-90, -70, 180, 140), '<path d="M-80 -50 H-20 L0 -30 H80 V60 H-80 Z" fill="#F2C45A"/><path d="M-80 -20 H80" stroke="#E9B872" stroke-width="6"/>')
+    piece(KEYS + "drawing", (-260, -200, 520, 400),
+          '<rect x="-250" y="-190" width="500" height="380" rx="12" fill="#FFF7E6"/>'
+          '<g fill="none" stroke="#6D8A96" stroke-width="8" stroke-linecap="round" stroke-linejoin="round">'
+          '<rect x="-60" y="-110" width="120" height="90" rx="20"/><rect x="-70" y="-10" width="140" height="130" rx="20"/>'
+          '<path d="M0 -110 V-140 M-70 30 L-120 90 M70 30 L120 90 M-40 120 V160 M40 120 V160"/></g>'
+          '<g fill="#C7704F"><circle cx="-24" cy="-70" r="10"/><circle cx="24" cy="-70" r="10"/><circle cx="0" cy="-146" r="10"/></g>')
+    for kind in ("Smile", "Sad", "Normal"):
+        piece(KEYS + "face_" + kind, (-60, -60, 120, 120), face(kind, 0, 0))
+    piece(KEYS + "panel", (-470, -300, 940, 600), '<rect x="-466" y="-296" width="932" height="592" rx="36" fill="#24323C"/>')
+    # the hint is off for this close-up: it has no flag of its own
+
+
+def key_skeleton():
+    s = Skel("HO5AKey", (0, 0))
+    s.slot("cap", "root", {"cap": (KEYS + "cap", (-62, -52, 124, 104))}, "cap")
+    s.anim("normal", 1)
+    s.anim("press", 0.25, bones={"root": {"scale": grow((0, 1, 1), (0.08, 0.9, 0.82), (0.25, 1, 1))}})
+    s.write()
+
+
+def pixel_flower():
+    """The found-only flower on the screen after the right word: under each answer, so its tap is its own."""
+    f = found_flower("HO5A", 960, 590)
+    next(c for c in f["components"] if c["type"] == "ClickArea")["fields"]["clickHandles"] = [call(".", "FlowerFoundTrigger", "TurnOn")]
+    return f
+
+
+def level_ho5a():
+    panel = R + "Puzzle/Panel/"
+    keys = []
+    for k, name in enumerate(KEY_ORDER):
+        row, col = (0, k) if k < 6 else (1, k - 6)
+        x = 585 + 150 * col + (75 if row else 0)
+        y = 540 + 130 * row
+        path = panel + "Btn_" + name
+        keys.append(obj("Btn_" + name, pos=px(x, y), comps=[
+            comp("SkeletonInstance", skeletonData="skeletons/HO5AKey", animationName="normal", loop=True, sortingLayerName="Scene", sortingOrder=22),
+            box(124, 104), comp("ClickArea", clickHandles=[call(path, "InputBtnHO5A", "OnClick")]),
+            comp("InputBtnHO5A", buttonType=name, skAnim={"ref": path, "component": "SkeletonInstance"}),
+        ], children=[obj("Sign", comps=[sprite(KEYS + name, order=23)])]))
+    slots = []
+    for k, x in enumerate(SLOT_XS):
+        path = panel + "Slot_%d" % (k + 1)
+        slots.append(obj("Slot_%d" % (k + 1), pos=px(x, 330), comps=[
+            sprite(KEYS + "slot_back", order=21),
+            comp("InputItemHO5A", iconRender={"ref": path + "/Word", "component": "SpriteRenderer"}, wordSps=[KEYS + "slot_" + w for w in WORD_ORDER]),
+        ], children=[obj("Word", comps=[sprite(KEYS + "slot_None", order=22)])]))
+
+    def answer(name, faces):
+        xs = [960 - 140 * (len(faces) - 1) / 2 + 140 * i for i in range(len(faces))]
+        return obj(name, active=False, children=[obj("Face_%d" % (i + 1), pos=px(x, 400), comps=[sprite(KEYS + "face_" + f, order=21)]) for i, (x, f) in enumerate(zip(xs, faces))]
+                   + [pixel_flower()])
+    return level_root("HO5A", children=[
+        layer("Background", BG5A + "Back", 0),
+        tap("Tap_Keyboard", 960, 935, 800, 170, [call(R + "Puzzle", "GameHO5A", "ClickKeyboardBtn")], visual=[sprite(BG5A + "Keyboard", order=4)]),
+        answer("Answer1", ["Smile", "Sad", "Smile"]),
+        answer("Answer2", ["Sad", "Normal", "Smile", "Normal"]),
+        obj("Puzzle", comps=[comp("GameHO5A", inputContent={"ref": R + "Puzzle/Panel", "component": "InputContentHO5A"},
+                                  inputFolder={"ref": R + "Puzzle/Folder", "component": "InputFolderHO5A"}, keyboardBtn=R + "Tap_Keyboard",
+                                  answerState1=R + "Answer1", answerState2=R + "Answer2")], children=[
+        obj("Panel", pos=[0, 0], comps=[
+            comp("InputContentHO5A", currentState="InputState", showTween={"ref": R + "Puzzle/Panel", "component": "TweenScale"},
+                 shakeTween={"ref": R + "Puzzle/Panel", "component": "TweenRotation"},
+                 inputItems=[panel + "Slot_%d" % k for k in range(1, 6)],
+                 answerWords=["S", "H", "E", "L", "L"], folderWords=["B", "E", "E", "P"]),
+            comp("TweenScale", enabled=False, duration=0.25, ease="BounceOut", **{"from": [0.8, 0.8, 1], "to": [1, 1, 1]}),
+            comp("TweenRotation", enabled=False, duration=0.45, ease="BounceOut", **{"from": [0, 0, 5], "to": [0, 0, 0]}),
+        ], children=[obj("Back", pos=px(960, 440), comps=[sprite(KEYS + "panel", order=20)]),
+                     tap("Btn_Close", 1370, 190, 100, 100, [call(R + "Puzzle/Panel", "InputContentHO5A", "ClickCloseBtn")], visual=[sprite(KEYS + "close", order=23)])]
+            + slots + keys),
+        obj("Folder", comps=[comp("InputFolderHO5A", currentState="FolderState", window=R + "Puzzle/Folder/Window",
+                                  windowTween={"ref": R + "Puzzle/Folder/Window", "component": "TweenScale"})], children=[
+            tap("Tap_Folder", 960, 440, 200, 160, [call(R + "Puzzle/Folder", "InputFolderHO5A", "ClickFolder")], visual=[sprite(KEYS + "folder", order=21)]),
+            obj("Window", pos=px(960, 440), comps=[sprite(KEYS + "drawing", order=24),
+                                                    comp("TweenScale", enabled=False, duration=0.3, ease="BounceOut", **{"from": [0.6, 0.6, 1], "to": [1, 1, 1]})]),
+            tap("Btn_CloseFolder", 1370, 190, 100, 100, [call(R + "Puzzle/Folder", "InputFolderHO5A", "ClickCloseBtn")], visual=[sprite(KEYS + "close", order=25)]),
+        ]),
+        ]),
+        door("HO5", 160, 960, 240, 200, visual=[sprite(BG1A + "Back_door", order=2, layer="Background")]),
+    ])
+
+
 # ---------------------------------------------------------------- HO6: the loft workshop
 
 BG6 = "art/backgrounds/HO6/"
@@ -1391,9 +1525,12 @@ if __name__ == "__main__":
     art_ho5c()
     tv()
     print(write("HO5C", level_ho5c()))
+    art_ho5a()
+    key_skeleton()
+    print(write("HO5A", level_ho5a()))
     art_ho6()
     robot()
     dialogs.write("HO6_Robot", [("off", True, [[5421]]), ("awake", True, [[5422, 5423]])])
     print(write("HO6", level_ho6()))
-    for code, back, colour in (("TE6", "HO1", "#45372F"), ("HO5A", "HO5", "#3F4E5A"), ("FI1", "HO6", "#2E3A5A"), ("FI2", "HO1", "#8FAE5E"), ("ST1", "HO1", "#8C8A84")):
+    for code, back, colour in (("TE6", "HO1", "#45372F"), ("FI1", "HO6", "#2E3A5A"), ("FI2", "HO1", "#8FAE5E"), ("ST1", "HO1", "#8C8A84")):
         print(stand_in(code, back, colour))

@@ -353,6 +353,77 @@ public sealed class HouseTests : IDisposable
         Assert.Empty(run.Logs.Errors);
     }
 
+    static readonly Dictionary<char, (float x, float y)> Keys = new()
+    {
+        ['H'] = (585, 540), ['P'] = (735, 540), ['J'] = (885, 540), ['S'] = (1035, 540), ['D'] = (1185, 540), ['E'] = (1335, 540),
+        ['X'] = (660, 670), ['B'] = (810, 670), ['L'] = (960, 670), ['<'] = (1110, 670), ['\n'] = (1260, 670),
+    };
+
+    void Type(string keys)
+    {
+        foreach (var c in keys) { walk.Tap(Keys[c].x, Keys[c].y); walk.Seconds(0.35f); }
+    }
+
+    static string Typed() => string.Concat(Obj("Puzzle/Panel").Get<InputContentHO5A>()!.inputItems.Select(i => i!.inputWord == InputItemHO5A.InputWord.None ? "_" : i.inputWord.ToString()));
+
+    [Theory]
+    [InlineData(0, "Answer1")]
+    [InlineData(1, "Answer2")]
+    public void The_old_computer_shakes_at_wrong_words_opens_the_folder_on_its_secret_word_again_and_again_and_answers_the_right_one(int replays, string answer)
+    {
+        UserData.ReplayCount = replays;
+        walk.Enter("HO5A");
+        var game = Puzzle<GameHO5A>();
+        Assert.False(Obj("Puzzle/Panel").ActiveSelf);
+        walk.Tap(640, 900);                              // the keyboard opens the letter panel
+        Assert.Equal(GameHO5A.ShowState.InputState, game.currentState);
+        Assert.False(Obj("Tap_Keyboard").ActiveSelf);
+        Type("<");                                       // nothing to delete: it shakes
+        Assert.Equal("_____", Typed());
+        walk.Seconds(0.5f);
+        Type("HJDXBP");                                  // the sixth letter has no slot
+        Assert.Equal("HJDXB", Typed());
+        walk.Seconds(0.5f);
+        Type("\n");                                      // a wrong word
+        Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("HO2Window2"));
+        Assert.Equal(GameHO5A.ShowState.InputState, game.currentState);
+        walk.Seconds(0.5f);
+        Type("<<<<<BEEPX");                              // the robot's word, a stray letter after it
+        Assert.Equal("BEEPX", Typed());
+        Type("\n");
+        Assert.Equal(GameHO5A.ShowState.FolderState, game.currentState);
+        Assert.True(AchievementManager.GetInstance().IsFinish(AchievementId.EnterSecretWords_HO5A));
+        walk.Tap(960, 440);                              // Mo's drawing of the robot
+        Assert.True(Obj("Puzzle/Folder/Window").ActiveSelf);
+        walk.Tap(1370, 190);                             // closed: back to the keyboard, the same visit
+        Assert.Equal(GameHO5A.ShowState.DefaultState, game.currentState);
+        Assert.True(Obj("Tap_Keyboard").ActiveSelf);
+        walk.Tap(640, 900);
+        Assert.Equal(GameHO5A.ShowState.InputState, game.currentState);
+        Type("<<<<<SHELL\n");
+        Assert.Equal(GameHO5A.ShowState.AnswerState, game.currentState);
+        Assert.True(Obj(answer).ActiveSelf);
+        Assert.False(Obj(answer == "Answer1" ? "Answer2" : "Answer1").ActiveSelf);
+        Assert.False(Obj("Puzzle/Panel").ActiveSelf);
+        walk.Tap(960, 590);
+        Assert.True(UserData.GetFlowerFoundState(FlowerId.HO5A));
+        walk.Enter("HO5A");                              // every visit starts at the keyboard
+        Assert.Equal(GameHO5A.ShowState.DefaultState, Puzzle<GameHO5A>().currentState);
+        Assert.Empty(run.Logs.Errors);
+    }
+
+    [Fact]
+    public void An_empty_word_list_never_matches_and_is_reported()
+    {
+        var panel = new SceneObject("Panel").Add<InputContentHO5A>();
+        var slot = new SceneObject("Slot").Add<InputItemHO5A>();
+        panel.inputItems.Add(slot);
+        slot.ChangeWord(InputItemHO5A.InputWord.S);
+        Assert.False(panel.Matches(new()));
+        Assert.True(panel.Matches(new() { InputItemHO5A.InputWord.S }));
+        Assert.False(panel.Matches(new() { InputItemHO5A.InputWord.S, InputItemHO5A.InputWord.H }));
+    }
+
     [Theory]
     [InlineData(TwicePlayType.first, new[] { 1, 3, 0, 2 })]
     [InlineData(TwicePlayType.twice, new[] { 3, 1, 2, 0 })]
