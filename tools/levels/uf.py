@@ -391,6 +391,8 @@ def art_uf3():
     for k, c in enumerate(COLOUR_NAMES):
         piece("art/puzzles/UF3A/" + c, (-80, -80, 160, 160), '<rect x="-76" y="-76" width="152" height="152" rx="20" fill="%s" stroke="#101628" stroke-width="6"/>' % COLOURS[k])
         piece("art/puzzles/UF3A/btn_" + c, (-70, -70, 140, 140), '<circle cx="0" cy="0" r="60" fill="%s" stroke="#FFF7E6" stroke-width="8"/>' % COLOURS[k])
+    piece("art/puzzles/UF3A/ring", (-90, -90, 180, 180), '<circle cx="0" cy="0" r="84" fill="url(#g)"/>'
+          '<circle cx="0" cy="0" r="74" fill="none" stroke="#FFF7E6" stroke-width="6"/>', GLOW)
     piece("art/puzzles/UF3A/eye_closed", (-40, -30, 80, 60), '<path d="M-34 0 C-14 18 14 18 34 0" fill="none" stroke="#CFE3EE" stroke-width="6" stroke-linecap="round"/>')
     piece("art/puzzles/UF3A/eye_open", (-40, -30, 80, 60), '<ellipse cx="0" cy="0" rx="34" ry="22" fill="#FFF7E6"/><circle cx="0" cy="0" r="12" fill="#1B2440"/>')
     piece("art/puzzles/UF3A/reset", (-50, -50, 100, 100), '<circle cx="0" cy="0" r="44" fill="#3A4560" stroke="#CFE3EE" stroke-width="6"/>'
@@ -513,8 +515,9 @@ def level_uf3a():
         btns.append(obj("Btn_%d" % (c + 1), pos=px(1560, 280 + 170 * c), comps=[
             sprite("art/puzzles/UF3A/btn_" + COLOUR_NAMES[c], order=6), box(150, 150),
             comp("ClickArea", clickHandles=[call(path, "ItemBtnUF3A", "OnClickItem")]),
-            comp("ItemBtnUF3A", itemType=["Purple", "Green", "Red", "White"][c], clickArea={"ref": path, "component": "ClickArea"})],
-            children=[obj("Ring", active=False, comps=[shape("Ellipse", 160, 160, fill="#00000000", stroke="#FFF7E6", order=5)])]))
+            comp("ItemBtnUF3A", itemType=["Purple", "Green", "Red", "White"][c], clickArea={"ref": path, "component": "ClickArea"},
+                 selectedLook=path + "/Ring")],
+            children=[obj("Ring", active=False, comps=[sprite("art/puzzles/UF3A/ring", order=5)])]))
     for e in range(4):
         path = R + "Puzzle/Eyes/Eye_%d" % (e + 1)
         eyes.append(obj("Eye_%d" % (e + 1), pos=px(780 + 120 * e, 980), comps=[

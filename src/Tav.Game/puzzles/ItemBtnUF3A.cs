@@ -12,6 +12,8 @@ public class ItemBtnUF3A : BaseLevelItem
     public string closeAnim = "close";
     public string closed_Anim = "closed";
     public ClickArea? clickArea;
+    /// <summary>Shown while the button is the picked one (for a button drawn without a skeleton).</summary>
+    public SceneObject? selectedLook;
     [RuntimeOnly] public bool selected;
 
     /// <summary>Bound to the button's tap area.</summary>
@@ -24,6 +26,7 @@ public class ItemBtnUF3A : BaseLevelItem
     public void SetSelected(bool select, bool useTween)
     {
         selected = select;
+        selectedLook?.SetActive(select);
         if (!skAnim || skAnim!.State == null) return;
         var once = select ? openAnim : closeAnim;
         var loop = select ? opened_Anim : closed_Anim;

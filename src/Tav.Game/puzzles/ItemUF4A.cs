@@ -67,8 +67,23 @@ public class ItemUF4A : TavDragAndDrop
     {
         base.DragEnd(from, to);
         if (spRender) spRender!.sortingOrder = cacheOrder;
-        var area = to ? to!.Get<ItemAreaUF4A>() : null;
+        // the piece itself lies over the slot it was dropped on: then the slot is found under its middle
+        var area = (to ? to!.Get<ItemAreaUF4A>() : null) ?? AreaUnder();
         if (area != null && area.IsAllowIn) area.MoveIn(this, true);
         else ResetToOldPos();
+    }
+
+    ItemAreaUF4A? AreaUnder()
+    {
+        LevelUF4A? game = null;
+        for (var t = Transform.Parent; t != null && game == null; t = t.Parent) game = t.Owner.Get<LevelUF4A>();
+        if (game == null) return null;
+        var p = new Vector2(Transform.Position.X, Transform.Position.Y);
+        foreach (var a in game.itemAreas)
+        {
+            var c = a ? a!.Owner.Get<Collider2D>() : null;
+            if (c != null && c.Bounds.Contains(p)) return a;
+        }
+        return null;
     }
 }
