@@ -10,6 +10,8 @@ public sealed class BuildSwitches
 {
     public bool supportHint;
     public bool supportCapture;
+    /// <summary>The photo window's button that keeps the photo as a file.</summary>
+    public bool supportShareDownload;
     /// <summary>Coins a save receives once when the hint window is first opened, so the first answers can be bought.</summary>
     public int hintStartCoins = 3;
 
@@ -31,5 +33,6 @@ public sealed class BuildSwitches
         var s = Instance;
         if (s.supportHint) Config.SupportHint = true;
         if (s.supportCapture) Config.SupportCapture = true;
+        if (s.supportShareDownload) Config.SupportShareDownload = true;
     }
 }
