@@ -34,6 +34,19 @@ public sealed class CaptureTests
         Directory.Delete(dir, true);
     }
 
+    [Fact]
+    public void The_HUD_camera_takes_the_photo_and_opens_the_window()
+    {
+        using var run = new ShellRun();
+        run.Manager.GotoLevel("RO2");
+        run.Until(() => LevelControl.CurrentLevel == "RO2" && SceneObject.Find("LevelObject") != null && !run.Manager.IsLoadingLevel, 900);
+        run.Frames(30);
+        Obj("TavManager/UI Root/Scenes/Game").Get<GameScene>()!.ClickCaptureBtn();
+        run.Frames(60);
+        Assert.NotNull(CaptureManager.ActiveTexture);
+        Assert.Equal(ScreenName.Capture, GUIControl.currentWindow);
+    }
+
     static string Toast() => MessageBoard.instance!.descLabel!.CurrentText;
 
     [Fact]
