@@ -665,7 +665,7 @@ def capture_window():
     r = "Capture"
     p = r + "/Panel"
     save("Capture", {"objects": [obj(r, None, [comp("CaptureWindow", screenName="Capture", child="./Panel", model=True,
-                                                     itemIcon={"ref": p + "/Photo", "component": "GuiTexture"}, scale=0.45,
+                                                     itemIcon={"ref": p + "/Photo", "component": "GuiTexture"}, scale=0.42,
                                                      downloadBtn=p + "/Buttons/Save", shareBtn=p + "/Buttons/Share",
                                                      shareGrid={"ref": p + "/Buttons", "component": "GuiGrid"},
                                                      photoList=p + "/Kept", itemTemplate={"ref": p + "/Kept/Item", "component": "CaptureItem"},
@@ -674,10 +674,10 @@ def capture_window():
         obj("Panel", None, [comp("GuiPanel", depth=97, sortingOrder=1)] + effect_comps(p), [
             obj("Frame", None, [image(1200, 800, sprite="art/ui/window", depth=1, hit=True)]),
             frame_close([call(r, "WindowControll", "Close")]),
-            obj("Photo", (0, 90), [comp("GuiTexture", width=864, height=486, depth=3)]),
+            obj("Photo", (0, 60), [comp("GuiTexture", width=806, height=453, depth=3)]),
             obj("Buttons", (0, -220), [comp("GuiGrid", cellWidth=300, cellHeight=0, maxPerLine=0, hideInactive=True)], [
-                button("Save", (0, 0), "1127", [call(r, "CaptureWindow", "ClickDownLoadBtn")], w=280, h=90, size=32, depth=4),
-                button("Share", (300, 0), "1127", [call(r, "CaptureWindow", "ClickShareBtn")], w=280, h=90, size=32, depth=4, active=False),
+                button("Save", (0, 0), "1135", [call(r, "CaptureWindow", "ClickDownLoadBtn")], w=280, h=90, size=32, depth=4),
+                button("Share", (300, 0), "1135", [call(r, "CaptureWindow", "ClickShareBtn")], w=280, h=90, size=32, depth=4, active=False),
             ]),
             obj("Kept", (-330, -320), [comp("GuiGrid", cellWidth=220, cellHeight=0, maxPerLine=0, hideInactive=True)], [
                 obj("Item", None, [comp("GuiTexture", width=192, height=108, depth=3),

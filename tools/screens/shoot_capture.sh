@@ -13,11 +13,11 @@ DATA=$(mktemp -d); ASSETS=$(mktemp -d)
 cp -r "$ROOT/assets/." "$ASSETS/"
 echo '{ "supportHint": true, "supportCapture": true, "supportShareDownload": true, "hintStartCoins": 3 }' > "$ASSETS/settings/BuildSwitches.json"
 mkdir -p "$OUT"
-dotnet "$ROOT/src/Tav.Desktop/bin/Debug/net10.0/Tav.Desktop.dll" --scene LevelRO2 --fast-splash --frames 1100 \
+dotnet "$ROOT/src/Tav.Desktop/bin/Debug/net10.0/Tav.Desktop.dll" --scene LevelRO2 --fast-splash --frames 1600 \
   --assets "$ASSETS" --screenshot "$OUT/capture_RO2.png" --data-dir "$DATA" > "$OUT/game.log" 2>&1 &
 GPID=$!
 for i in $(seq 1 60); do WID=$(xdotool search --name "^Tav$" 2>/dev/null | head -1); [ -n "$WID" ] && break; sleep 0.25; done
-sleep 8
+sleep 20
 eval "$(xdotool getwindowgeometry --shell "$WID")"
 wx() { echo $(( X + $1 * WIDTH / 1920 )); }
 wy() { echo $(( Y + $1 * HEIGHT / 1080 )); }

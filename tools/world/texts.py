@@ -55,6 +55,7 @@ UI = [
     (1132, "ui.options.textSpeed.slow", "慢", "Slow"),
     (1133, "ui.options.textSpeed.normal", "正常", "Normal"),
     (1134, "ui.options.textSpeed.instant", "立即", "Instant"),
+    (1135, "ui.capture.save", "保存照片", "Keep Photo"),
 ]
 
 PLANETS = [

@@ -66,7 +66,7 @@ public sealed class CaptureTests
             CaptureManager.AddTexture(photo);
             GUIControl.OpenWindow(ScreenName.Capture);
             run.Frames(20);
-            Assert.Equal(864, Obj(Capture + "/Panel/Photo").Get<GuiTexture>()!.width);   // 1920 x 0.45
+            Assert.Equal(806, Obj(Capture + "/Panel/Photo").Get<GuiTexture>()!.width);   // 1920 x 0.42
             Assert.NotEqual("", w.SaveImg());
             Assert.Single(CaptureWindow.SavedPhotos());
             Assert.Empty(Directory.GetFiles(Path.Combine(dir, "quiller2"), "*.tmp"));
