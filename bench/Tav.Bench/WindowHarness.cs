@@ -15,7 +15,8 @@ namespace Tav.Bench;
 /// Run: xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Tav.Bench -- window
 /// Options: --rounds N (alternations per scene, default 5), --frames N (frames per round, default 120),
 /// --data-dir DIR (keep the data folder, e.g. to start a second run with a warm raster cache),
-/// --skip-slice (straight to RO1 instead of playing there: frames and switches only).
+/// --skip-slice (straight to RO1 instead of playing there: frames and switches only),
+/// --no-warm-up (no background compile of the game's code: what a first tap costs without it).
 /// </summary>
 public static class WindowHarness
 {
@@ -23,7 +24,7 @@ public static class WindowHarness
     {
         public int Rounds = 5, Frames = 120;
         public string? DataDir;
-        public bool SkipSlice;
+        public bool SkipSlice, NoWarmUp;
     }
 
     public static int Run(string[] args)
@@ -37,6 +38,7 @@ public static class WindowHarness
                 case "--frames": o.Frames = int.Parse(args[++i]); break;
                 case "--data-dir": o.DataDir = args[++i]; break;
                 case "--skip-slice": o.SkipSlice = true; break;
+                case "--no-warm-up": o.NoWarmUp = true; break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -64,11 +66,17 @@ public static class WindowHarness
         public EColor clear;
         public bool record;
         public long beginTicks;
+        public TimeSpan beginJit;
+        public int beginGcs;
+        public long beginAlloc;
         public Recorder(RaylibGraphics inner) { this.inner = inner; }
 
         public void BeginFrame(EColor c)
         {
             beginTicks = Stopwatch.GetTimestamp();
+            beginJit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            beginGcs = GC.CollectionCount(0) + GC.CollectionCount(1) * 100 + GC.CollectionCount(2) * 10000;
+            beginAlloc = GC.GetAllocatedBytesForCurrentThread();
             if (record) { calls.Clear(); clear = c; }
             inner.BeginFrame(c);
         }
@@ -119,6 +127,9 @@ public static class WindowHarness
         public Vector2? mouse; // design pixels, y up
         public bool down;
         public long deltaTicks;
+        public TimeSpan deltaJit;
+        public int deltaGcs;
+        public long deltaAlloc;
         public Backend(WindowBackend window) { this.window = window; recorder = new Recorder(window.Drawing); }
         public IGraphics Graphics => recorder;
         public IAudioDevice Audio => window.Audio;
@@ -133,6 +144,9 @@ public static class WindowHarness
             window.FrameCap = 0;
             float dt = window.FrameDelta();
             deltaTicks = Stopwatch.GetTimestamp();
+            deltaJit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            deltaGcs = GC.CollectionCount(0) + GC.CollectionCount(1) * 100 + GC.CollectionCount(2) * 10000;
+            deltaAlloc = GC.GetAllocatedBytesForCurrentThread();
             return dt;
         }
         public void Present() => window.Present();
@@ -149,6 +163,7 @@ public static class WindowHarness
         EngineHost host = null!;
         readonly List<double> logic = new();
         readonly List<(double ms, string level, double logicMs)> timeline = new();
+        readonly List<(double ms, double jitMs, int gcs, long alloc, string level)> logicJit = new();
 
         public Session(Options o, string data) { this.o = o; this.data = data; }
 
@@ -162,6 +177,8 @@ public static class WindowHarness
             long t1 = Stopwatch.GetTimestamp();
             double lg = Ms(backend.recorder.beginTicks - backend.deltaTicks);
             logic.Add(lg);
+            logicJit.Add((lg, (backend.recorder.beginJit - backend.deltaJit).TotalMilliseconds, backend.recorder.beginGcs - backend.deltaGcs,
+                backend.recorder.beginAlloc - backend.deltaAlloc, LevelControl.CurrentLevel ?? ""));
             double ms = Ms(t1 - t0);
             timeline.Add((ms, LevelControl.CurrentLevel ?? "", lg));
             return ms;
@@ -211,6 +228,7 @@ public static class WindowHarness
                 GameBoot.Install();
                 if (!host.Start()) throw new InvalidOperationException("no logo scene");
                 ArtPrefetch.Assets("templates/screens/Menu", "templates/screens/Game");
+                if (!o.NoWarmUp) JitWarmUp.Start(typeof(BaseObject).Assembly, typeof(World).Assembly);
                 var boot = Stopwatch.StartNew();
                 int bootFrame0 = timeline.Count;
                 Until(MenuReady, 30, "the menu");
@@ -222,7 +240,7 @@ public static class WindowHarness
                 Console.WriteLine("scene   game p50/p95/p99 ms        bare p50/p95/p99 ms        ratio p50 (p95)");
                 SideBySide("menu");
 
-                logic.Clear();
+                logic.Clear(); logicJit.Clear();
                 int playStart = timeline.Count;
                 if (o.SkipSlice)
                 {
@@ -235,7 +253,7 @@ public static class WindowHarness
                 var slice = timeline.Skip(playStart).ToList();
                 var lg = slice.Select(t => t.logicMs).ToList();
                 Console.WriteLine($"slice played by mouse: {slice.Count} frames; logic max {lg.Max():F2} ms, p99 {P(lg, 99):F3} ms, {lg.Count(x => x > 4)} over 4 ms, {lg.Count(x => x > 2)} over 2 ms");
-                Console.WriteLine($"  slowest logic frames (ms): {string.Join(", ", lg.OrderDescending().Take(8).Select(x => x.ToString("F1")))}");
+                Console.WriteLine($"  slowest logic frames: {string.Join(", ", logicJit.OrderByDescending(x => x.ms).Take(10).Select(x => $"{x.ms:F1} ms (JIT {x.jitMs:F1}, collections g0+100g1+10000g2 {x.gcs}, {x.alloc / 1024} KB allocated, {x.level})"))}");
                 Switches(slice, "in the slice");
 
                 // steady frames of both levels, and their switches again (art seen before)

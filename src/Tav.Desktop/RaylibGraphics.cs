@@ -385,7 +385,10 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         int i = DrawList.SamePrefix(done, before, done.cmds.Count);
         if (i >= done.cmds.Count) return $"none of {done.cmds.Count}";
         var c = done.cmds[i];
-        return $"{i} of {done.cmds.Count}: {c.op} {c.image?.Path ?? c.text}";
+        int changed = 0;
+        for (int k = 0; k < Math.Min(done.cmds.Count, before.cmds.Count); k++)
+            if (!done.cmds[k].Same(before.cmds[k], done, before)) changed++;
+        return $"{i} of {done.cmds.Count} ({changed} changed): {c.op} {c.image?.Path ?? c.text}";
     }
 
     /// <summary>Fewest commands worth a layer: below this the quad costs about what it saves.</summary>
