@@ -279,16 +279,17 @@ public static class WindowHarness
                 Frame();
                 backend.recorder.record = false;
                 var changes = new Dictionary<string, int>();
-                long layered = 0;
+                long layered = 0, overlaid = 0;
                 for (int i = 0; i < o.Frames; i++)
                 {
                     game.Add(Frame());
                     layered += backend.window.Drawing.LastLayerCount;
+                    overlaid += backend.window.Drawing.LastOverlayCount;
                     var ch = backend.window.Drawing.FirstChange();
                     changes[ch] = changes.GetValueOrDefault(ch) + 1;
                 }
                 if (r == 0)
-                    Console.WriteLine($"  {scene}: commands from the layer {layered / (double)o.Frames:F1} a frame; first change: {string.Join("; ", changes.OrderByDescending(kv => kv.Value).Take(3).Select(kv => $"{kv.Key} x{kv.Value}"))}");
+                    Console.WriteLine($"  {scene}: commands from the layer {layered / (double)o.Frames:F1}, from the overlay {overlaid / (double)o.Frames:F1} a frame; first change: {string.Join("; ", changes.OrderByDescending(kv => kv.Value).Take(3).Select(kv => $"{kv.Key} x{kv.Value}"))}");
                 // the same with every frame drawn, as when something moves each frame
                 backend.window.Drawing.SkipUnchanged = false;
                 for (int i = 0; i < o.Frames; i++) drawn.Add(Frame());

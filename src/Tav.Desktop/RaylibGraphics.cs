@@ -267,7 +267,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     void Execute(DrawList list, RenderTexture2D? target, Letterbox lb)
     {
         int from = FlattenLayers ? PrepareLayer(list) : 0;
+        int to = FlattenLayers ? PrepareOverlay(list, from) : list.cmds.Count;
         LastLayerCount = from;
+        LastOverlayCount = list.cmds.Count - to;
         float scale = target == null ? lb.Scale : 1, ox = target == null ? lb.OffsetX : 0, oy = target == null ? lb.OffsetY : 0;
         if (target is { } t) Raylib.BeginTextureMode(t);
         else Raylib.BeginMode2D(new Camera2D(new Vector2(ox, oy), Vector2.Zero, 0, scale));
@@ -295,7 +297,14 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         }
         else if (target != null) Raylib.ClearBackground(list.clear);
         else Raylib.DrawRectangle(0, 0, Width, Height, list.clear);
-        Run(list, from, list.cmds.Count, target, scale, ox, oy);
+        Run(list, from, to, target, scale, ox, oy);
+        if (to < list.cmds.Count)
+        {
+            // premultiplied: what the commands would have added over whatever lies beneath
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Raylib.DrawTexturePro(overlay.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0, RColor.White);
+            Raylib.EndBlendMode();
+        }
         if (target != null) Raylib.EndTextureMode();
         else Raylib.EndMode2D();
     }
@@ -378,6 +387,40 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         LayerBuilds++;
         return still;
     }
+
+    /// <summary>
+    /// Where the flattened overlay starts: the run of last commands that stood still since the last
+    /// frame (the scene's front, the HUD over an animation further back), drawn into a see-through
+    /// picture once and laid over what moves. Count when there is none.
+    /// </summary>
+    int PrepareOverlay(DrawList list, int from)
+    {
+        int n = list.cmds.Count;
+        bool valid = overlayCount > 0 && n - overlayCount > from && DrawList.SameSuffix(list, overlayOf, overlayCount) == overlayCount
+            && list.ClipOffAt(n - overlayCount);
+        int still = ReferenceEquals(list, done) ? DrawList.SameSuffix(list, before, n - from) : 0;
+        still = Math.Min(still, n - from - 1); // something moves below it, or the layer would hold it
+        // it must start outside any clip, and hold no effect
+        while (still > 0 && (!list.ClipOffAt(n - still) || list.EffectIn(n - still, n))) still--;
+        if (valid && still <= overlayCount + 1) return n - overlayCount;
+        if (still < MinLayer) { if (!valid) overlayCount = 0; return valid ? n - overlayCount : n; }
+        if (overlay.Id == 0) overlay = LoadTarget(Width, Height);
+        Raylib.BeginTextureMode(overlay);
+        Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        Run(list, n - still, n, overlay, 1, 0, 0);
+        Raylib.EndTextureMode();
+        overlayOf.CopyFrom(list, n - still, still);
+        overlayCount = still;
+        LayerBuilds++;
+        return n - still;
+    }
+
+    DrawList overlayOf = new();
+    RenderTexture2D overlay;
+    int overlayCount;
+
+    /// <summary>Commands of the last frame drawn from the flattened overlay (0: none).</summary>
+    public int LastOverlayCount { get; private set; }
 
     /// <summary>Where the last frame first differs from the one before (diagnostics): index, count, what it draws.</summary>
     public string FirstChange()
@@ -622,6 +665,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Effects.Dispose();
         foreach (var t in targets) if (t.Id != 0) Raylib.UnloadRenderTexture(t);
         if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
+        if (overlay.Id != 0) Raylib.UnloadRenderTexture(overlay);
     }
 
     enum Op : byte { Image, Fill, Line, Text, Clip, Effect }
@@ -693,6 +737,29 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             return n;
         }
 
+        /// <summary>How many of the last <paramref name="max"/> commands both lists share, counted from the end.</summary>
+        public static int SameSuffix(DrawList a, DrawList b, int max)
+        {
+            int na = a.cmds.Count, nb = b.cmds.Count, n = Math.Min(max, Math.Min(na, nb));
+            var ca = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(a.cmds);
+            var cb = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(b.cmds);
+            for (int i = 1; i <= n; i++) if (!ca[na - i].Same(cb[nb - i], a, b)) return i - 1;
+            return n;
+        }
+
+        /// <summary>True when no clip is on just before command <paramref name="index"/>.</summary>
+        public bool ClipOffAt(int index)
+        {
+            for (int i = index - 1; i >= 0; i--) if (cmds[i].op == Op.Clip) return !cmds[i].closed;
+            return true;
+        }
+
+        public bool EffectIn(int start, int end)
+        {
+            for (int i = start; i < end; i++) if (cmds[i].op == Op.Effect) return true;
+            return false;
+        }
+
         /// <summary>The largest count up to <paramref name="n"/> after which no clip is on.</summary>
         public int CutPoint(int n)
         {
@@ -707,11 +774,13 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             return cut;
         }
 
-        public void CopyFrom(DrawList from, int count)
+        public void CopyFrom(DrawList from, int count) => CopyFrom(from, 0, count);
+
+        public void CopyFrom(DrawList from, int start, int count)
         {
             Clear();
             clear = from.clear;
-            for (int i = 0; i < count; i++)
+            for (int i = start; i < start + count; i++)
             {
                 var c = from.cmds[i];
                 if (c.op is Op.Fill or Op.Line) c.p0 = AddPoints(from.Points(c));

@@ -435,9 +435,10 @@ public class GraphicsTests
     }
 
     /// <summary>One frame with a bit of everything: art, a fill, a stroke, text, a clip.</summary>
-    void Scene(RaylibGraphics g, ImageAsset art, float moverX)
+    void Scene(RaylibGraphics g, ImageAsset art, float moverX, bool moverBehind = false)
     {
         g.BeginFrame(Bg);
+        if (moverBehind) Rect(g, moverX, 250, moverX + 300, 450, Red); // moves behind the art
         g.DrawImage(art, Matrix3x2.CreateScale(600, 400) * Matrix3x2.CreateTranslation(100.5f, 300.25f), EColor.White);
         g.FillPolygon(new[] { new Vector2(900, 200), new Vector2(1300, 260), new Vector2(1100, 700) }, EColor.FromBytes(200, 120, 40, 180));
         g.DrawPolyline(new[] { new Vector2(100, 900), new Vector2(700, 980), new Vector2(1000, 850) }, 6, Green, closed: false);
@@ -445,7 +446,7 @@ public class GraphicsTests
         g.PushClip(new Bounds2(new Vector2(1400, 100), new Vector2(1800, 500)));
         Rect(g, 1300, 0, 1920, 600, Blue);
         g.PopClip();
-        Rect(g, moverX, 50, moverX + 80, 130, Red); // what moves, on top
+        if (!moverBehind) Rect(g, moverX, 50, moverX + 80, 130, Red); // what moves, on top
         g.EndFrame();
     }
 
@@ -533,8 +534,24 @@ public class GraphicsTests
             AssertNear(Red, At(flat, 540, 90), "the mover, moved");
             AssertNear(Bg, At(flat, 340, 90), "where the mover was");
 
+            // what moves at the back: all above it is laid over it from one see-through overlay
+            g.FlattenLayers = true;
+            Scene(g, art, 300, moverBehind: true); g.Present(1920, 1080);
+            Scene(g, art, 320, moverBehind: true); g.Present(1920, 1080);
+            Assert.Equal((0, 7), (g.LastLayerCount, g.LastOverlayCount));
+            Scene(g, art, 340, moverBehind: true);
+            var over = Shown(g);
+            Assert.Equal((0, 7), (g.LastLayerCount, g.LastOverlayCount));
+            g.FlattenLayers = false;
+            Scene(g, art, 340, moverBehind: true);
+            AssertSame(Shown(g), over, "overlay vs drawn whole", tol: 2);
+            AssertNear(Red, At(over, 360, 260), "the mover under the overlay");
+            AssertNear(Blue, At(over, 350, 400), "the art over the mover");
+
             // a frame the same as the one on screen is not drawn again, but one that differs is
             g.SkipUnchanged = true;
+            Scene(g, art, 700);
+            Assert.True(g.Present(1920, 1080));
             Scene(g, art, 700);
             Assert.False(g.Present(1920, 1080));
             Scene(g, art, 710);
