@@ -163,9 +163,12 @@ public static class WindowHarness
         EngineHost host = null!;
         readonly List<double> logic = new();
         readonly List<(double ms, string level, double logicMs)> timeline = new();
+        readonly List<(double raster, double upload)> artMs = new();
         readonly List<(double ms, double jitMs, int gcs, long alloc, string level)> logicJit = new();
 
         public Session(Options o, string data) { this.o = o; this.data = data; }
+
+        double lastRaster, lastUpload;
 
         static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
@@ -181,6 +184,9 @@ public static class WindowHarness
                 backend.recorder.beginAlloc - backend.deltaAlloc, LevelControl.CurrentLevel ?? ""));
             double ms = Ms(t1 - t0);
             timeline.Add((ms, LevelControl.CurrentLevel ?? "", lg));
+            var tc = backend.window.Drawing.Textures;
+            artMs.Add((tc.MainThreadMs - lastRaster, tc.UploadMs - lastUpload));
+            lastRaster = tc.MainThreadMs; lastUpload = tc.UploadMs;
             return ms;
         }
 
@@ -392,12 +398,13 @@ public static class WindowHarness
         /// <summary>Each level change in the frames: the frames around it, the longest, and when the new level first drew.</summary>
         void Switches(List<(double ms, string level, double logicMs)> frames, string when)
         {
+            int offset = timeline.Count - frames.Count;
             for (int i = 1; i < frames.Count; i++)
             {
                 if (frames[i].level == frames[i - 1].level || frames[i].level == "") continue;
                 int from = Math.Max(0, i - 60), to = Math.Min(frames.Count, i + 60);
                 var around = frames.Skip(from).Take(to - from).Select(f => f.ms).ToList();
-                Console.WriteLine($"switch {frames[i - 1].level,-5} -> {frames[i].level,-5} {when}: 120 frames around it p50 {P(around, 50):F1} p95 {P(around, 95):F1} max {around.Max():F1} ms, {around.Count(x => x > 33)} over 33 ms; the switch frame {frames[i].ms:F1} ms (logic {frames[i].logicMs:F1}), the one before {frames[i - 1].ms:F1} ms");
+                Console.WriteLine($"switch {frames[i - 1].level,-5} -> {frames[i].level,-5} {when}: 120 frames around it p50 {P(around, 50):F1} p95 {P(around, 95):F1} max {around.Max():F1} ms, {around.Count(x => x > 33)} over 33 ms; the switch frame {frames[i].ms:F1} ms (logic {frames[i].logicMs:F1}, first rasters {artMs[offset + i].raster:F1}, uploads {artMs[offset + i].upload:F1}), the one before {frames[i - 1].ms:F1} ms");
             }
         }
 

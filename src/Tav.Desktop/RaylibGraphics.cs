@@ -301,8 +301,10 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         if (to < list.cmds.Count)
         {
             // premultiplied: what the commands would have added over whatever lies beneath
+            // only its box: the rest of it is empty. Texture rows run bottom to top
+            var b = overlayBox;
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            Raylib.DrawTexturePro(overlay.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0, RColor.White);
+            Raylib.DrawTexturePro(overlay.Texture, new Rectangle(b.X, Height - b.Y - b.Height, b.Width, -b.Height), b, Vector2.Zero, 0, RColor.White);
             Raylib.EndBlendMode();
         }
         if (target != null) Raylib.EndTextureMode();
@@ -403,6 +405,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         // it must start outside any clip, and hold no effect
         while (still > 0 && (!list.ClipOffAt(n - still) || list.EffectIn(n - still, n))) still--;
         if (valid && still <= overlayCount + 1) return n - overlayCount;
+        // worth it only where the commands cover more than the overlay's own quad would
+        var box = overlayBox;
+        if (still >= MinLayer && !Worth(list, n - still, n, out box)) still = 0;
         if (still < MinLayer) { if (!valid) overlayCount = 0; return valid ? n - overlayCount : n; }
         if (overlay.Id == 0) overlay = LoadTarget(Width, Height);
         Raylib.BeginTextureMode(overlay);
@@ -411,6 +416,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Raylib.EndTextureMode();
         overlayOf.CopyFrom(list, n - still, still);
         overlayCount = still;
+        overlayBox = box;
         LayerBuilds++;
         return n - still;
     }
@@ -418,6 +424,54 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     DrawList overlayOf = new();
     RenderTexture2D overlay;
     int overlayCount;
+    Rectangle overlayBox;
+
+    /// <summary>
+    /// The box (window pixels of the design picture, y down) the commands draw into, and whether
+    /// drawing it once costs less than drawing them: their own boxes must cover it half again.
+    /// </summary>
+    bool Worth(DrawList list, int start, int end, out Rectangle box)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        double covered = 0;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (int i = start; i < end; i++)
+        {
+            var c = list.cmds[i];
+            float a0 = float.MaxValue, b0 = float.MaxValue, a1 = float.MinValue, b1 = float.MinValue;
+            void Add(Vector2 p, float grow)
+            {
+                a0 = MathF.Min(a0, p.X - grow); b0 = MathF.Min(b0, p.Y - grow);
+                a1 = MathF.Max(a1, p.X + grow); b1 = MathF.Max(b1, p.Y + grow);
+            }
+            switch (c.op)
+            {
+                case Op.Image:
+                    corners[0] = new(c.part.X0, 1 - c.part.Y1); corners[1] = new(c.part.X1, 1 - c.part.Y1);
+                    corners[2] = new(c.part.X1, 1 - c.part.Y0); corners[3] = new(c.part.X0, 1 - c.part.Y0);
+                    foreach (var q in corners) Add(Flip(Vector2.Transform(q, c.quad)), 1);
+                    break;
+                case Op.Fill:
+                case Op.Line:
+                    foreach (var q in list.Points(c)) Add(Flip(q), c.width + Feather + 1);
+                    break;
+                case Op.Text:
+                    if (c.degrees != 0) { box = new Rectangle(0, 0, Width, Height); return false; }
+                    var size = Fonts.Measure(c.font!, c.text!, c.width);
+                    Add(c.at, 2); Add(c.at + size, 2);
+                    break;
+                default:
+                    continue;
+            }
+            if (a1 < a0) continue;
+            covered += (double)(a1 - a0) * (b1 - b0);
+            x0 = MathF.Min(x0, a0); y0 = MathF.Min(y0, b0); x1 = MathF.Max(x1, a1); y1 = MathF.Max(y1, b1);
+        }
+        x0 = MathF.Max(0, MathF.Floor(x0)); y0 = MathF.Max(0, MathF.Floor(y0));
+        x1 = MathF.Min(Width, MathF.Ceiling(x1)); y1 = MathF.Min(Height, MathF.Ceiling(y1));
+        box = x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : new Rectangle(0, 0, 0, 0);
+        return box.Width > 0 && covered >= 1.5 * box.Width * box.Height;
+    }
 
     /// <summary>Commands of the last frame drawn from the flattened overlay (0: none).</summary>
     public int LastOverlayCount { get; private set; }

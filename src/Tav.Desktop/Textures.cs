@@ -271,6 +271,9 @@ public sealed class TextureCache : IDisposable
         }
         if (e.bySize.TryGetValue(step, out var hit)) { hit.lastUsed = frame; e.lastStep = step; return hit; }
         e.lastStep = step;
+        long blockedFrom = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
         if (e.bySize.Count == 0 && inflight.TryRemove(image, out var coming))
         {
             // made ahead but not yet taken: wait for it rather than make it twice
@@ -302,6 +305,8 @@ public sealed class TextureCache : IDisposable
             return first;
         }
         LoadPicture(image, e);
+        }
+        finally { MainThreadMs += System.Diagnostics.Stopwatch.GetElapsedTime(blockedFrom).TotalMilliseconds; }
         if (e.pending == null && !e.tried.Contains(step))
         {
             var pic = e.picture!;
@@ -408,6 +413,10 @@ public sealed class TextureCache : IDisposable
     public double UploadBudgetMs { get; set; } = 4;
     /// <summary>Frames a raster made ahead is kept undrawn (the door's fade, the load, with room to spare).</summary>
     public const long ReservedFrames = 600;
+    /// <summary>Time the main thread spent on first rasters: waiting for one made ahead, reading one from disk, making one (diagnostics).</summary>
+    public double MainThreadMs { get; private set; }
+    /// <summary>Time the main thread spent uploading rasters made ahead (diagnostics).</summary>
+    public double UploadMs { get; private set; }
     /// <summary>Rasters made ahead and taken into textures (tests, diagnostics).</summary>
     public int Prefetched { get; private set; }
 
@@ -449,6 +458,7 @@ public sealed class TextureCache : IDisposable
             if (task.Result is { } made) Take(image, made);
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds > UploadBudgetMs) break;
         }
+        UploadMs += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>Uploads a raster made ahead, kept for a while even if the scene now showing does not draw it.</summary>

@@ -534,19 +534,33 @@ public class GraphicsTests
             AssertNear(Red, At(flat, 540, 90), "the mover, moved");
             AssertNear(Bg, At(flat, 340, 90), "where the mover was");
 
-            // what moves at the back: all above it is laid over it from one see-through overlay
+            // what moves at the back: the pile of see-through panes above it comes from one overlay,
+            // drawn over only the box they cover
+            void Panes(float moverX)
+            {
+                g.BeginFrame(Bg);
+                Rect(g, moverX, 250, moverX + 300, 450, Red);
+                for (int k = 0; k < 4; k++) Rect(g, 200 + k * 10, 200, 900 + k * 10, 700, EColor.FromBytes(40, 200, 255, 70));
+                g.DrawImage(art, Matrix3x2.CreateScale(300, 200) * Matrix3x2.CreateTranslation(400.5f, 300.25f), EColor.FromBytes(255, 255, 255, 200));
+                g.EndFrame();
+            }
+            g.FlattenLayers = true;
+            Panes(300); g.Present(1920, 1080);
+            Panes(320); g.Present(1920, 1080);
+            Assert.Equal((0, 5), (g.LastLayerCount, g.LastOverlayCount));
+            Panes(340);
+            var over = Shown(g);
+            Assert.Equal((0, 5), (g.LastLayerCount, g.LastOverlayCount));
+            g.FlattenLayers = false;
+            Panes(340);
+            AssertSame(Shown(g), over, "overlay vs drawn whole", tol: 2);
+            Assert.True(At(over, 360, 260).R8 > At(over, 800, 260).R8 + 40, "the mover shows through the panes");
+            AssertNear(Bg, At(over, 1000, 260), "outside the panes");
+            // the scene's small pieces above the mover cover less than their box: no overlay for them
             g.FlattenLayers = true;
             Scene(g, art, 300, moverBehind: true); g.Present(1920, 1080);
             Scene(g, art, 320, moverBehind: true); g.Present(1920, 1080);
-            Assert.Equal((0, 7), (g.LastLayerCount, g.LastOverlayCount));
-            Scene(g, art, 340, moverBehind: true);
-            var over = Shown(g);
-            Assert.Equal((0, 7), (g.LastLayerCount, g.LastOverlayCount));
-            g.FlattenLayers = false;
-            Scene(g, art, 340, moverBehind: true);
-            AssertSame(Shown(g), over, "overlay vs drawn whole", tol: 2);
-            AssertNear(Red, At(over, 360, 260), "the mover under the overlay");
-            AssertNear(Blue, At(over, 350, 400), "the art over the mover");
+            Assert.Equal(0, g.LastOverlayCount);
 
             // a frame the same as the one on screen is not drawn again, but one that differs is
             g.SkipUnchanged = true;
