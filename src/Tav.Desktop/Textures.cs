@@ -277,7 +277,10 @@ public sealed class TextureCache : IDisposable
         if (e.bySize.Count == 0 && inflight.TryRemove(image, out var coming))
         {
             // made ahead but not yet taken: wait for it rather than make it twice
-            var made = coming.Result;
+            Made? made = null;
+            try { made = coming.Result; }
+            catch (AggregateException ex) { Log.Warning($"image {image.FilePath}: not made ahead: {ex.GetBaseException().Message}"); }
+            if (waiting.TryRemove(image, out var request)) request.One();
             if (made != null) { Take(image, made.Value); if (e.bySize.TryGetValue(step, out hit)) { hit.lastUsed = frame; return hit; } }
         }
         if (e.bySize.Count == 0)
@@ -422,23 +425,38 @@ public sealed class TextureCache : IDisposable
 
     public readonly record struct Made(string Key, int Step, Raster Raster);
 
-    readonly System.Collections.Concurrent.ConcurrentQueue<ImageAsset> requests = new();
+    /// <summary>One request's pictures still to be made and uploaded.</summary>
+    sealed class Request
+    {
+        int left;
+        public readonly TaskCompletionSource done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public Request(int count) { left = count; if (count == 0) done.TrySetResult(); }
+        public void One() { if (Interlocked.Decrement(ref left) <= 0) done.TrySetResult(); }
+    }
+
+    readonly System.Collections.Concurrent.ConcurrentQueue<(ImageAsset image, Request request)> requests = new();
+    readonly System.Collections.Concurrent.ConcurrentDictionary<ImageAsset, Request> waiting = new();
     readonly System.Collections.Concurrent.ConcurrentQueue<ImageAsset> finished = new();
     readonly System.Collections.Concurrent.ConcurrentDictionary<ImageAsset, Task<Made?>> inflight = new();
     readonly SemaphoreSlim workers = new(Parallelism);
 
     /// <summary>Asks for the images' rasters ahead of their first draw. Any thread.</summary>
-    public void Prefetch(IReadOnlyList<ImageAsset> images)
+    public Task Prefetch(IReadOnlyList<ImageAsset> images)
     {
-        foreach (var img in images) if (img.IsSvg) requests.Enqueue(img);
+        var svgs = images.Where(i => i.IsSvg).Distinct().ToList();
+        var request = new Request(svgs.Count);
+        foreach (var img in svgs) requests.Enqueue((img, request));
+        return request.done.Task;
     }
 
     /// <summary>Starts what was asked for and takes what is made, within the frame's upload budget (main thread).</summary>
     void TakePrefetched()
     {
-        while (requests.TryDequeue(out var image))
+        while (requests.TryDequeue(out var asked))
         {
-            if (image.BackendData is Entry { failed: true } or Entry { bySize.Count: > 0 } || inflight.ContainsKey(image)) continue;
+            var (image, request) = asked;
+            if (image.BackendData is Entry { failed: true } or Entry { bySize.Count: > 0 } || inflight.ContainsKey(image)) { request.One(); continue; }
+            waiting[image] = request;
             int step = image.BackendData is Entry old ? old.lastStep : 0;
             string? key = (image.BackendData as Entry)?.contentKey;
             var disk = Disk;
@@ -455,7 +473,10 @@ public sealed class TextureCache : IDisposable
         while (finished.TryDequeue(out var image))
         {
             if (!inflight.TryRemove(image, out var task)) continue; // taken by a draw already
-            if (task.Result is { } made) Take(image, made);
+            try { task.Wait(); } catch (AggregateException) { } // it is done but for the last step
+            if (task.IsCompletedSuccessfully && task.Result is { } made) Take(image, made);
+            else if (task.IsFaulted) Log.Warning($"image {image.FilePath}: not made ahead: {task.Exception?.GetBaseException().Message}");
+            if (waiting.TryRemove(image, out var request)) request.One();
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds > UploadBudgetMs) break;
         }
         UploadMs += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -23,7 +23,7 @@ public sealed class WindowBackend : IBackend
     readonly IAudioDevice audio;
     int fps;
     bool closed;
-    readonly Action<IReadOnlyList<ImageAsset>> prefetch;
+    readonly Func<IReadOnlyList<ImageAsset>, Task> prefetch;
 
     /// <summary>
     /// True when a window can be opened. On Linux the window library speaks X11 only, and opening a

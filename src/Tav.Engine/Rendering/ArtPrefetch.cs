@@ -10,14 +10,41 @@ namespace Tav.Engine;
 /// </summary>
 public static partial class ArtPrefetch
 {
-    /// <summary>The backend's part: called on a worker thread with the pictures of one request.</summary>
-    public static Action<IReadOnlyList<ImageAsset>>? Handler { get; set; }
+    /// <summary>
+    /// The backend's part: called on a worker thread with the pictures of one request; its task ends
+    /// when they are ready to draw.
+    /// </summary>
+    public static Func<IReadOnlyList<ImageAsset>, Task>? Handler { get; set; }
+
+    /// <summary>Longest a scene's activation waits for its art (a slow machine still gets its level).</summary>
+    public static TimeSpan MaxHold { get; set; } = TimeSpan.FromSeconds(1);
 
     static readonly object gate = new();
     static readonly HashSet<string> asked = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, (Task task, DateTime since)> byScene = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// True while the art asked for a scene is still being made, for at most <see cref="MaxHold"/>:
+    /// the scene's load holds its activation meanwhile, so its first frame does not stop to make it.
+    /// </summary>
+    public static bool Holds(string sceneName)
+    {
+        lock (gate)
+        {
+            if (!byScene.TryGetValue(sceneName, out var p)) return false;
+            if (!p.task.IsCompleted && DateTime.UtcNow - p.since < MaxHold) return true;
+            byScene.Remove(sceneName);
+            return false;
+        }
+    }
 
     /// <summary>Pictures of an engine scene ("LevelRO2"); a repeat of a request still running is dropped.</summary>
-    public static Task Scene(string sceneName) => Assets("scenes/" + sceneName);
+    public static Task Scene(string sceneName)
+    {
+        var t = Assets("scenes/" + sceneName);
+        if (!t.IsCompleted) lock (gate) byScene[sceneName] = (t, DateTime.UtcNow);
+        return t;
+    }
 
     /// <summary>Pictures named by asset files (a scene or template path without extension).</summary>
     public static Task Assets(params string[] files)
@@ -26,12 +53,12 @@ public static partial class ArtPrefetch
         if (handler == null || files.Length == 0) return Task.CompletedTask;
         var key = string.Join('|', files);
         lock (gate) if (!asked.Add(key)) return Task.CompletedTask;
-        return Task.Run(() =>
+        return Task.Run(async () =>
         {
             try
             {
                 var images = ImagesIn(files);
-                if (images.Count > 0) handler(images);
+                if (images.Count > 0) await handler(images).ConfigureAwait(false);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -66,7 +66,8 @@ public static class SceneLoading
                     }
                     break;
                 case 2:
-                    if (!op.AllowActivation) break;
+                    // the scene's art being made ahead: its first frame should find it ready
+                    if (!op.AllowActivation || ArtPrefetch.Holds(op.Name)) break;
                     loads.Remove(op);
                     World.ReplaceScene(op.built!);
                     op.Progress = 1; op.IsDone = true; // done once the new objects are live
