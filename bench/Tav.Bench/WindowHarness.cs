@@ -233,7 +233,7 @@ public static class WindowHarness
                 window.Drawing.Textures.Disk = new RasterCache(RasterCache.DefaultDirectory);
                 GameBoot.Install();
                 if (!host.Start()) throw new InvalidOperationException("no logo scene");
-                ArtPrefetch.Assets("templates/screens/Menu", "templates/screens/Game");
+                ArtPrefetch.Assets("templates/screens/Menu");
                 if (!o.NoWarmUp) JitWarmUp.Start(typeof(BaseObject).Assembly, typeof(World).Assembly);
                 var boot = Stopwatch.StartNew();
                 int bootFrame0 = timeline.Count;

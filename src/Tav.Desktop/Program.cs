@@ -116,9 +116,9 @@ public static class Program
             return 3;
         }
         if (!host.Start()) return 3;
-        // the menu's and the game screen's art is made while the logo shows, and the code compiled
-        ArtPrefetch.Assets("templates/screens/Menu", "templates/screens/Game");
-        if (!cmd.Headless) JitWarmUp.Start(typeof(Tav.Game.BaseObject).Assembly, typeof(World).Assembly);
+        // the menu's art is made while the logo shows, and the code compiled
+        ArtPrefetch.Assets("templates/screens/Menu");
+        if (!cmd.Headless && Environment.GetEnvironmentVariable("TAV_JIT_WARMUP") != "0") JitWarmUp.Start(typeof(Tav.Game.BaseObject).Assembly, typeof(World).Assembly);
         if (devLevel != null || cmd.Dev.Any) Tav.Game.DevStart.Install(devLevel, cmd.Dev);
         if (panel) Tav.Game.DevPanel.Install();
         if (cmd.Probe != null) Tav.Game.DevProbe.Install(cmd.Probe);

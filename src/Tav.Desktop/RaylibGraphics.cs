@@ -108,6 +108,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         if (!ReferenceEquals(lastScene, World.ActiveScene))
         {
             lastScene = World.ActiveScene;
+            // the flattened pictures hold the old scene: their memory goes to the new one's art
+            DropLayers();
             Textures.SceneChanged();
         }
         recording.Clear();
@@ -486,6 +488,15 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         for (int k = 0; k < Math.Min(done.cmds.Count, before.cmds.Count); k++)
             if (!done.cmds[k].Same(before.cmds[k], done, before)) changed++;
         return $"{i} of {done.cmds.Count} ({changed} changed): {c.op} {c.image?.Path ?? c.text}";
+    }
+
+    void DropLayers()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (layer.Id != 0) { Raylib.UnloadRenderTexture(layer); layer = default; }
+        if (overlay.Id != 0) { Raylib.UnloadRenderTexture(overlay); overlay = default; }
+        layerCount = overlayCount = 0;
+        layerOf.Clear(); overlayOf.Clear();
     }
 
     /// <summary>Fewest commands worth a layer: below this the quad costs about what it saves.</summary>

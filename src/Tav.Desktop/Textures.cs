@@ -107,6 +107,11 @@ public sealed class TextureCache : IDisposable
     {
         if (!trimAfterFrame) return;
         trimAfterFrame = false;
+        // art made ahead that the new scene's first frame did not draw (hidden states, later props)
+        // goes too: it comes back from the disk cache when first drawn
+        foreach (var (_, e) in entries)
+            foreach (var sized in e.bySize.Values)
+                if (sized.lastUsed > frame) sized.lastUsed = frame - 1;
         Evict(frame, frame);
     }
 
@@ -278,8 +283,11 @@ public sealed class TextureCache : IDisposable
         {
             // made ahead but not yet taken: wait for it rather than make it twice
             Made? made = null;
+            // the rasters already made hold the worker slots this one may wait for: take them first
+            while (!coming.IsCompleted && TakeOneFinished()) { }
             try { made = coming.Result; }
             catch (AggregateException ex) { Log.Warning($"image {image.FilePath}: not made ahead: {ex.GetBaseException().Message}"); }
+            workers.Release();
             if (waiting.TryRemove(image, out var request)) request.One();
             if (made != null) { Take(image, made.Value); if (e.bySize.TryGetValue(step, out hit)) { hit.lastUsed = frame; return hit; } }
         }
@@ -411,7 +419,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>Where rasters are kept between visits and runs; null keeps none.</summary>
     public RasterCache? Disk { get; set; }
     /// <summary>Rasters made at once when art is made ahead.</summary>
-    public static int Parallelism { get; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+    public static int Parallelism { get; } = Math.Clamp(Environment.ProcessorCount / 4, 1, 2);
     /// <summary>Time a frame may spend uploading rasters made ahead (at least one goes each frame).</summary>
     public double UploadBudgetMs { get; set; } = 4;
     /// <summary>Frames a raster made ahead is kept undrawn (the door's fade, the load, with room to spare).</summary>
@@ -452,6 +460,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>Starts what was asked for and takes what is made, within the frame's upload budget (main thread).</summary>
     void TakePrefetched()
     {
+        // what the scene now showing did not draw last frame (hidden windows, menus) makes room
+        // for the art asked for, as a scene change would
+        if (!requests.IsEmpty) Evict(frame - 1, frame - 1);
         while (requests.TryDequeue(out var asked))
         {
             var (image, request) = asked;
@@ -462,9 +473,11 @@ public sealed class TextureCache : IDisposable
             var disk = Disk;
             var task = Task.Run(async () =>
             {
+                // a slot is held until the raster is uploaded: rasters made faster than a frame's
+                // upload budget takes them must not pile up in memory
                 await workers.WaitAsync().ConfigureAwait(false);
                 try { return MakeAhead(image, step, key, disk); }
-                finally { workers.Release(); finished.Enqueue(image); }
+                finally { finished.Enqueue(image); }
             });
             inflight[image] = task;
         }
@@ -474,12 +487,25 @@ public sealed class TextureCache : IDisposable
         {
             if (!inflight.TryRemove(image, out var task)) continue; // taken by a draw already
             try { task.Wait(); } catch (AggregateException) { } // it is done but for the last step
+            workers.Release();
             if (task.IsCompletedSuccessfully && task.Result is { } made) Take(image, made);
             else if (task.IsFaulted) Log.Warning($"image {image.FilePath}: not made ahead: {task.Exception?.GetBaseException().Message}");
             if (waiting.TryRemove(image, out var request)) request.One();
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds > UploadBudgetMs) break;
         }
         UploadMs += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>Takes one raster made ahead, whatever the budget; false when none is waiting.</summary>
+    bool TakeOneFinished()
+    {
+        if (!finished.TryDequeue(out var image)) { Thread.Sleep(1); return true; }
+        if (!inflight.TryRemove(image, out var task)) return true;
+        try { task.Wait(); } catch (AggregateException) { }
+        workers.Release();
+        if (task.IsCompletedSuccessfully && task.Result is { } made) Take(image, made);
+        if (waiting.TryRemove(image, out var request)) request.One();
+        return true;
     }
 
     /// <summary>Uploads a raster made ahead, kept for a while even if the scene now showing does not draw it.</summary>
