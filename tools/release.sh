@@ -2,10 +2,12 @@
 # Makes the folders a player runs without the .NET SDK: one self-contained folder per platform, the
 # game compiled ahead of time, its assets beside the executable.
 # usage: tools/release.sh [runtime ...]   (default: linux-x64 win-x64 osx-arm64)
-# out:   dist/<runtime>/  (Tav.Desktop or Tav.Desktop.exe, assets/, the native libraries)
+# out:   $OUT/<runtime>/, OUT defaulting to /tmp/tav-release (Tav.Desktop or Tav.Desktop.exe, assets/,
+#        the native libraries). Outside the source tree on purpose: the content tests search the
+#        tree and would find the copied assets.
 set -euo pipefail
 ROOT="$(cd "$(dirname "$0")/.." && pwd)"
-OUT="${OUT:-$ROOT/dist}"
+OUT="${OUT:-${TMPDIR:-/tmp}/tav-release}"
 RUNTIMES=("$@")
 [ ${#RUNTIMES[@]} -eq 0 ] && RUNTIMES=(linux-x64 win-x64 osx-arm64)
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
