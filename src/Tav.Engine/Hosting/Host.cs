@@ -53,6 +53,7 @@ public sealed class EngineHost : IDisposable
     public void Boot()
     {
         World.Reset();
+        ArtPrefetch.Reset();
         Camera.ClearAll();
         Input.Reset();
         AppInfo.ResetForHost();

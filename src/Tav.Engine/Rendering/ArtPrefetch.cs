@@ -23,6 +23,13 @@ public static partial class ArtPrefetch
     static readonly HashSet<string> asked = new(StringComparer.Ordinal);
     static readonly Dictionary<string, (Task task, DateTime since)> byScene = new(StringComparer.Ordinal);
 
+    /// <summary>Forgets every request (a new world starts; the handler stays the backend's).</summary>
+    public static void Reset()
+    {
+        lock (gate) { asked.Clear(); byScene.Clear(); }
+        MaxHold = TimeSpan.FromSeconds(1);
+    }
+
     /// <summary>
     /// True while the art asked for a scene is still being made, for at most <see cref="MaxHold"/>:
     /// the scene's load holds its activation meanwhile, so its first frame does not stop to make it.

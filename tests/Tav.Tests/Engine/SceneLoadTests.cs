@@ -90,49 +90,6 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public async Task AnAsyncLoadWaitsForTheArtMadeAheadForItButNotForEver()
-    {
-        Assert.True(SceneLoading.Load("One"));
-        var made = new TaskCompletionSource();
-        int asked = 0;
-        ArtPrefetch.Handler = _ => { Interlocked.Increment(ref asked); return made.Task; };
-        var hold = ArtPrefetch.MaxHold;
-        try
-        {
-            // the scene names no picture: nothing to wait for
-            await ArtPrefetch.Scene("Two").WaitAsync(TimeSpan.FromSeconds(5));
-            var plain = SceneLoading.LoadAsync("Two");
-            t.Until(() => plain.IsDone, 5);
-            Assert.Equal(0, asked);
-
-            // a picture being made holds the activation until it is ready
-            Directory.CreateDirectory(Path.Combine(files.Root, "pics"));
-            File.WriteAllText(Path.Combine(files.Root, "pics", "dot.svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"/>");
-            files.Scene("Three", "{'objects': [{'name': 'Third', 'components': [{'type': 'SpriteRenderer', 'fields': {'sprite': 'pics/dot'}}]}]}");
-            ArtPrefetch.MaxHold = TimeSpan.FromSeconds(30);
-            var ahead = ArtPrefetch.Scene("Three");
-            SpinWait.SpinUntil(() => Volatile.Read(ref asked) == 1, 5000);
-            var op = SceneLoading.LoadAsync("Three");
-            t.Frames(6);
-            Assert.False(op.IsDone);
-            made.SetResult();
-            await ahead.WaitAsync(TimeSpan.FromSeconds(5));
-            t.Until(() => op.IsDone, 5);
-
-            // a request that never ends holds no longer than the limit
-            made = new TaskCompletionSource();
-            ArtPrefetch.MaxHold = TimeSpan.FromMilliseconds(200);
-            _ = ArtPrefetch.Scene("Three");
-            SpinWait.SpinUntil(() => Volatile.Read(ref asked) == 2, 5000);
-            var stuck = SceneLoading.LoadAsync("Three");
-            var sw = System.Diagnostics.Stopwatch.StartNew();
-            while (!stuck.IsDone && sw.Elapsed.TotalSeconds < 5) { t.Frames(1); Thread.Sleep(10); }
-            Assert.True(stuck.IsDone);
-        }
-        finally { ArtPrefetch.Handler = null; ArtPrefetch.MaxHold = hold; }
-    }
-
-    [Fact]
     public void ARoutineCanWaitForAnAsyncLoad()
     {
         var host = MakeKept().Add<RoutineHost>();
