@@ -11,13 +11,13 @@ namespace Tav.Tests.Playthrough;
 /// <summary>
 /// Random taps, drags and prop uses on every level with a scene, entered as the walkthrough enters it:
 /// no exception, no error log line, and afterwards the walkthrough's way on is still open.
-/// A test run makes <see cref="TestRunTaps"/> actions a level (about half a second each, so the whole
-/// game stays well inside CI's time); TAV_MONKEY_TAPS=5000 is the full count, TAV_MONKEY_SEED the seed,
+/// A test run makes <see cref="TestRunTaps"/> actions a level (a few seconds a level; the levels run in
+/// parallel with the other test classes); TAV_MONKEY_TAPS=N changes the count, TAV_MONKEY_SEED the seed,
 /// TAV_MONKEY_LEVEL one level only.
 /// </summary>
 public sealed class MonkeyTests : IClassFixture<WalkthroughRecord>
 {
-    public const int TestRunTaps = 1000;
+    public const int TestRunTaps = 5000;
     readonly WalkthroughRecord record;
 
     public MonkeyTests(WalkthroughRecord record) => this.record = record;
