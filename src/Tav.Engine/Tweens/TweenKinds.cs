@@ -13,6 +13,17 @@ public class TweenPosition : Tween
         set { if (worldSpace) Transform.Position = value; else Transform.LocalPosition = value; }
     }
     protected override void OnUpdate(float v, bool isFinished) => Value = from + (to - from) * v;
+
+    /// <summary>Slides from where the object stands now to <paramref name="target"/> (in world or local space), from the start and forward.</summary>
+    public void PlayFromHere(Vector3 target, bool inWorld)
+    {
+        worldSpace = inWorld;
+        from = Value;
+        to = target;
+        // forward first: a reset after a reverse play would start at the end and finish at once
+        Play(true);
+        ResetToBeginning();
+    }
 }
 
 public class TweenScale : Tween

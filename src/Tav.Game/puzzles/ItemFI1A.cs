@@ -59,11 +59,7 @@ public class ItemFI1A : TavUIInput
             return;
         }
         moveComplete = finish;
-        tweenPos.worldSpace = false;
-        tweenPos.from = Transform.LocalPosition;
-        tweenPos.to = pos;
-        tweenPos.ResetToBeginning();
-        tweenPos.Play(true);
+        tweenPos.PlayFromHere(pos, inWorld: false);
     }
 
     /// <summary>The refused tap: 0.1 units to the right and back to <paramref name="fromPos"/>.</summary>

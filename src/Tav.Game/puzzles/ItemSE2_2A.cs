@@ -79,20 +79,18 @@ public class ItemSE2_2A : BaseLevelItem
         MoveTo(state.Transform.Position, useTween, finishHandle);
     }
 
+    /// <summary>Swims (or, without the tween, puts) the fish to a world position; <paramref name="finishHandle"/> runs when it arrives.</summary>
     public void MoveTo(Vector3 toPos, bool useTween, Action? finishHandle)
     {
         toPos.Z = Transform.Position.Z;
         if (!useTween || tweenPos == null)
         {
             Transform.Position = toPos;
+            finishHandle?.Invoke();
             return;
         }
         moveFinishHandle = finishHandle;
-        tweenPos.worldSpace = true;
-        tweenPos.from = Transform.Position;
-        tweenPos.to = toPos;
-        tweenPos.ResetToBeginning();
-        tweenPos.Play(true);
+        tweenPos.PlayFromHere(toPos, inWorld: true);
     }
 
     /// <summary>The refused move: 0.2 units toward <paramref name="dir"/> and back.</summary>

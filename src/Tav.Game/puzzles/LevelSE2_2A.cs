@@ -145,11 +145,13 @@ public class LevelSE2_2A : BaseMiniGame, IPuzzleScene<TavDirection>
             if (target.CheckCanMoveIn(moveItems, dir))
             {
                 var to = new TavPoint2(x, y);
-                bool won = false;
+                bool won = false, arrived = false;
                 for (int i = 0; i < moveItems.Count; i++)
-                    MoveItemTo(moveItems[i], to, i == 0 ? () => { if (won) UnLock(); } : null);
-                // the test runs on the board this swipe made; the flag waits for its tweens
+                    MoveItemTo(moveItems[i], to, i == 0 ? () => { arrived = true; if (won) UnLock(); } : null);
+                // the test runs on the board this swipe made; the flag waits for the fish to arrive,
+                // which without a tween they already have
                 won = CheckUnlock();
+                if (won && arrived) UnLock();
                 return;
             }
         }

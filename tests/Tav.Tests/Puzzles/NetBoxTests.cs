@@ -170,4 +170,17 @@ public sealed class NetBoxTests : IDisposable
         Assert.Equal(key, Game.CurrentState.Key);
         Assert.Empty(run.Logs.Errors);
     }
+
+    [Fact]
+    public void Without_the_swim_tween_the_fish_are_put_in_place_and_the_winning_swipe_still_sets_the_flag()
+    {
+        UserData.RandomSeed = Enumerable.Range(1, 50).First(s => Tav.Game.Tav.GetRandomGameIndex(0, 3, s) == 0);
+        Enter("SE2_2A");
+        foreach (var fish in SceneObject.FindAll<ItemSE2_2A>()) fish.tweenPos = null;
+        PuzzleInput.Solve(run.Host, Game);
+        run.Frames(20);
+        Assert.True(Game.CurrentState.IsSolved);
+        Assert.True(UserData.GameIsUnLock(GameId.SE2_2_Fish_TIME3));
+        Assert.Empty(run.Logs.Errors);
+    }
 }

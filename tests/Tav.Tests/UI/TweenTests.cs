@@ -50,6 +50,34 @@ public class TweenTests
     }
 
     [Fact]
+    public void PlayFromHereSlidesForwardFromWhereTheObjectStandsEvenAfterAReversePlay()
+    {
+        using var t = new TestHost();
+        var parent = SceneObject.Create("Board");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        var o = SceneObject.Create("Piece", parent.Transform);
+        var tw = o.Add<TweenPosition>();
+        tw.duration = 0.5f;
+        tw.to = new Vector3(100, 0, 0);
+        tw.PlayReverse();
+        t.Frames(40);
+        Assert.False(tw.Enabled);
+        o.Transform.LocalPosition = new Vector3(20, 5, 0);
+
+        tw.PlayFromHere(new Vector3(60, 5, 0), inWorld: true); // world: the board's 10 included
+        Assert.Equal(30, o.Transform.Position.X, 3);
+        t.Frames(15);
+        Assert.True(tw.Enabled);
+        Assert.InRange(o.Transform.Position.X, 31, 59);
+        t.Frames(20);
+        Assert.Equal(new Vector3(60, 5, 0), o.Transform.Position);
+
+        tw.PlayFromHere(new Vector3(0, 0, 0), inWorld: false);
+        t.Frames(40);
+        Assert.Equal(Vector3.Zero, o.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void FinishCallbackMayRestartTheTweenAndBeginAppliesAtOnceForZeroDuration()
     {
         using var t = new TestHost();
