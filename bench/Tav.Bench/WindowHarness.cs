@@ -16,7 +16,8 @@ namespace Tav.Bench;
 /// Options: --rounds N (alternations per scene, default 5), --frames N (frames per round, default 120),
 /// --data-dir DIR (keep the data folder, e.g. to start a second run with a warm raster cache),
 /// --skip-slice (straight to RO1 instead of playing there: frames and switches only),
-/// --no-warm-up (no background compile of the game's code: what a first tap costs without it).
+/// --no-warm-up (no background compile of the game's code: what a first tap costs without it),
+/// --switches SE1:SE2,SE3:SE4 (only these level switches, as a door makes them, each on a first and a later visit).
 /// </summary>
 public static class WindowHarness
 {
@@ -25,6 +26,7 @@ public static class WindowHarness
         public int Rounds = 5, Frames = 120;
         public string? DataDir;
         public bool SkipSlice, NoWarmUp;
+        public List<(string from, string into)> Switches = new();
     }
 
     public static int Run(string[] args)
@@ -39,6 +41,14 @@ public static class WindowHarness
                 case "--data-dir": o.DataDir = args[++i]; break;
                 case "--skip-slice": o.SkipSlice = true; break;
                 case "--no-warm-up": o.NoWarmUp = true; break;
+                case "--switches":
+                    foreach (var pair in args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries))
+                    {
+                        var ends = pair.Split(':');
+                        if (ends.Length != 2) { Console.Error.WriteLine("--switches wants FROM:INTO pairs, not " + pair); return 2; }
+                        o.Switches.Add((ends[0], ends[1]));
+                    }
+                    break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -139,9 +149,11 @@ public static class WindowHarness
             if (mouse is { } m) { input.mousePosition = m; input.mouseButtons[0] = down; }
             return true;
         }
+        /// <summary>Frames per second the window waits for (0: no cap, as the timing of frames wants).</summary>
+        public int cap;
         public float FrameDelta()
         {
-            window.FrameCap = 0;
+            window.FrameCap = cap;
             float dt = window.FrameDelta();
             deltaTicks = Stopwatch.GetTimestamp();
             deltaJit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
@@ -242,6 +254,7 @@ public static class WindowHarness
                 Console.WriteLine($"start to menu: {boot.Elapsed.TotalMilliseconds:F0} ms, {bootFrames.Count} frames, longest frame {bootFrames.Max():F1} ms");
                 Seconds(1);
 
+                if (o.Switches.Count > 0) { DoorSwitches(); return 0; }
                 Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, frame cap off, {o.Rounds} rounds of {o.Frames} frames each side");
                 Console.WriteLine("scene   game p50/p95/p99 ms        bare p50/p95/p99 ms        ratio p50 (p95)");
                 SideBySide("menu");
@@ -273,6 +286,40 @@ public static class WindowHarness
                 SaveCost();
             }
             return 0;
+        }
+
+        /// <summary>
+        /// Each switch as a level's door makes it (the scene asked for at the tap, its art made ahead while the
+        /// old scene stands, then activated), from the tap to the new level's first frame, at 60 frames a second;
+        /// no fade is part of it.
+        /// </summary>
+        void DoorSwitches()
+        {
+            if (PrefsFile.saveData == null) { DataManager.Init(); DataManager.LoadSaveData(null, null); Game.Tav.ReloadSaveData(); }
+            var mgr = TavManager.Current!;
+            var tc = backend.window.Drawing.Textures;
+            backend.cap = 60; // as the game runs: what a player waits, not how fast frames can go
+            Console.WriteLine("at 60 frames a second; 6 s in the level before each switch");
+            foreach (var visit in new[] { "first visit", "later visit" })
+                foreach (var (from, into) in o.Switches)
+                {
+                    mgr.GotoLevel(from);
+                    Until(() => LevelControl.CurrentLevel == from && mgr.loadingLevel == "", 20, from);
+                    Seconds(6); // its own art made, its neighbours' made ahead, the frames settled
+                    int rasters = tc.Rasters, ahead = tc.Prefetched, disk = tc.Disk?.Hits ?? 0;
+                    double raster0 = tc.MainThreadMs, upload0 = tc.UploadMs;
+                    int first = timeline.Count;
+                    var sw = Stopwatch.StartNew();
+                    mgr.GotoLevel(into);
+                    Until(() => LevelControl.CurrentLevel == into && mgr.loadingLevel == "", 10, into);
+                    double tap = sw.Elapsed.TotalMilliseconds;
+                    int frames = timeline.Count - first;
+                    Seconds(2);
+                    var after = timeline.Skip(first).Select(t => t.ms).ToList();
+                    Console.WriteLine($"{from,-5} -> {into,-5} {visit}: tap to first frame {tap:F0} ms over {frames} frames (longest {after.Take(frames).DefaultIfEmpty(0).Max():F1} ms); " +
+                        $"the 2 s after it: max frame {after.Skip(frames).DefaultIfEmpty(0).Max():F1} ms, {after.Skip(frames).Count(x => x > 33)} over 33 ms; " +
+                        $"rasters on the main thread {tc.Rasters - rasters} ({tc.MainThreadMs - raster0:F0} ms), made ahead {tc.Prefetched - ahead}, from disk {(tc.Disk?.Hits ?? 0) - disk}, uploads {tc.UploadMs - upload0:F0} ms; made into the disk cache so far {tc.Warmed}");
+                }
         }
 
         /// <summary>Game and bare replay alternating, the same recorded frame each round.</summary>

@@ -209,6 +209,13 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     {
         var lb = Letterbox.Fit(windowW, windowH, Width, Height);
         bool viaTexture = ForceTexture || done.effects || doneInTarget;
+        // the scene on screen is only waiting for the next one's art: its frame is left standing, and the
+        // time goes to taking in that art (see TextureCache.TakeWhileWaiting)
+        if (ArtPrefetch.Holding && !ReadWindowAtPresent && shownW == windowW && shownH == windowH)
+        {
+            FramesSkipped++;
+            return false;
+        }
         if (!viaTexture && !ReadWindowAtPresent && SkipUnchanged && shownW == windowW && shownH == windowH
             && ++unchangedShown < RedrawEvery && done.cmds.Count == shown.cmds.Count && done.clear.Equals(shown.clear)
             && DrawList.SamePrefix(done, shown, done.cmds.Count) == done.cmds.Count)

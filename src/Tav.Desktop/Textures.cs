@@ -485,26 +485,85 @@ public sealed class TextureCache : IDisposable
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         while (finished.TryDequeue(out var image))
         {
-            if (!inflight.TryRemove(image, out var task)) continue; // taken by a draw already
-            try { task.Wait(); } catch (AggregateException) { } // it is done but for the last step
-            workers.Release();
-            if (task.IsCompletedSuccessfully && task.Result is { } made) Take(image, made);
-            else if (task.IsFaulted) Log.Warning($"image {image.FilePath}: not made ahead: {task.Exception?.GetBaseException().Message}");
-            if (waiting.TryRemove(image, out var request)) request.One();
+            TakeFinished(image);
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds > UploadBudgetMs) break;
         }
         UploadMs += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    void TakeFinished(ImageAsset image)
+    {
+        if (!inflight.TryRemove(image, out var task)) return; // taken by a draw already
+        try { task.Wait(); } catch (AggregateException) { } // it is done but for the last step
+        workers.Release();
+        if (task.IsCompletedSuccessfully && task.Result is { } made) Take(image, made);
+        else if (task.IsFaulted) Log.Warning($"image {image.FilePath}: not made ahead: {task.Exception?.GetBaseException().Message}");
+        if (waiting.TryRemove(image, out var request)) request.One();
+    }
+
+    /// <summary>
+    /// Spends the frame's wait for its turn taking in rasters made ahead as they come, for up to
+    /// <paramref name="seconds"/> or until none is being made (main thread). A worker holds its slot until
+    /// its raster is taken, so taking them only once a frame would make a level's art a few pictures a frame.
+    /// </summary>
+    public void TakeWhileWaiting(double seconds)
+    {
+        if (inflight.IsEmpty) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds < seconds - 0.0015)
+        {
+            if (finished.TryDequeue(out var image)) TakeFinished(image);
+            else if (inflight.IsEmpty) break;
+            else Thread.Sleep(1);
+        }
+        UploadMs += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    static readonly object warmGate = new();
+    /// <summary>Rasters made into the disk cache ahead of any request (diagnostics).</summary>
+    public int Warmed { get; private set; }
+
+    /// <summary>
+    /// Makes the images' rasters at their own size into the disk cache, one at a time on a thread of its
+    /// own below normal priority, so a later request reads them instead of making them; nothing of it stays
+    /// in memory. Any thread.
+    /// </summary>
+    public Task Warm(IReadOnlyList<ImageAsset> images)
+    {
+        var disk = Disk;
+        if (disk == null) return Task.CompletedTask;
+        var svgs = images.Where(i => i.IsSvg && i.FilePath != null).Distinct().ToList();
+        return Task.Factory.StartNew(() =>
+        {
+            Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
+            lock (warmGate)
+                foreach (var image in svgs)
+                {
+                    try
+                    {
+                        var bytes = File.ReadAllBytes(image.FilePath!);
+                        var key = RasterCache.ContentKey(bytes);
+                        var (w, h) = StepSize(image.Width, image.Height, 0);
+                        if (File.Exists(disk.PathOf(key, w, h))) continue;
+                        using var svg = new SKSvg();
+                        var raster = Rasterise(LoadSvg(svg, image.FilePath!), image.Width, image.Height, w, h);
+                        try { disk.Store(key, w, h, raster); }
+                        finally { raster.Free(); }
+                        Warmed++;
+                    }
+                    catch (Exception ex) when (ex is IOException or InvalidOperationException or ArgumentException or System.Xml.XmlException or UnauthorizedAccessException)
+                    {
+                        Log.Debug($"image {image.FilePath}: not made ahead into the disk cache ({ex.Message})");
+                    }
+                }
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>Takes one raster made ahead, whatever the budget; false when none is waiting.</summary>
     bool TakeOneFinished()
     {
         if (!finished.TryDequeue(out var image)) { Thread.Sleep(1); return true; }
-        if (!inflight.TryRemove(image, out var task)) return true;
-        try { task.Wait(); } catch (AggregateException) { }
-        workers.Release();
-        if (task.IsCompletedSuccessfully && task.Result is { } made) Take(image, made);
-        if (waiting.TryRemove(image, out var request)) request.One();
+        TakeFinished(image);
         return true;
     }
 

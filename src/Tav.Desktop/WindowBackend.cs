@@ -23,7 +23,7 @@ public sealed class WindowBackend : IBackend
     readonly IAudioDevice audio;
     int fps;
     bool closed;
-    readonly Func<IReadOnlyList<ImageAsset>, Task> prefetch;
+    readonly Func<IReadOnlyList<ImageAsset>, Task> prefetch, warm;
 
     /// <summary>
     /// True when a window can be opened. On Linux the window library speaks X11 only, and opening a
@@ -88,6 +88,8 @@ public sealed class WindowBackend : IBackend
         graphics = new RaylibGraphics(Screen.Width, Screen.Height);
         prefetch = graphics.Textures.Prefetch;
         ArtPrefetch.Handler = prefetch;
+        warm = graphics.Textures.Warm;
+        ArtPrefetch.WarmHandler = warm;
         var sound = new RaylibAudio();
         audio = sound.IsReady ? sound : new SilentAudioDevice();
         if (!sound.IsReady) sound.Dispose();
@@ -209,7 +211,9 @@ public sealed class WindowBackend : IBackend
         rawButtons?.Drain(rawChanges);
         if (fps > 0)
         {
-            double left = frameStart + 1.0 / fps - clock.Elapsed.TotalSeconds;
+            double end = frameStart + 1.0 / fps;
+            graphics.Textures.TakeWhileWaiting(end - clock.Elapsed.TotalSeconds);
+            double left = end - clock.Elapsed.TotalSeconds;
             if (left > 0) Raylib.WaitTime(left);
         }
         frameStart = clock.Elapsed.TotalSeconds;
@@ -239,6 +243,7 @@ public sealed class WindowBackend : IBackend
         if (closed) return;
         closed = true;
         if (ArtPrefetch.Handler == prefetch) ArtPrefetch.Handler = null;
+        if (ArtPrefetch.WarmHandler == warm) ArtPrefetch.WarmHandler = null;
         graphics.Dispose();
         rawButtons?.Dispose();
         if (audio is IDisposable d) d.Dispose();

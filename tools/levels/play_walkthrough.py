@@ -15,6 +15,7 @@ import shutil
 import subprocess
 import sys
 import tempfile
+import threading
 import time
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
@@ -76,6 +77,36 @@ def wanted_paths(steps):
 
 
 # ---- the game and its window ----
+
+class Memory(threading.Thread):
+    """Samples the game's resident memory ten times a second, the peak kept per walkthrough file."""
+
+    def __init__(self, pid):
+        super().__init__(daemon=True)
+        self.pid, self.where, self.peaks, self.stop = pid, "boot", {}, False
+
+    @staticmethod
+    def field(pid, name):
+        try:
+            with open("/proc/%d/status" % pid) as f:
+                for l in f:
+                    if l.startswith(name + ":"):
+                        return int(l.split()[1]) // 1024
+        except OSError:
+            pass
+        return 0
+
+    def run(self):
+        while not self.stop:
+            mb = self.field(self.pid, "VmRSS")
+            if mb > self.peaks.get(self.where, 0):
+                self.peaks[self.where] = mb
+            time.sleep(0.1)
+
+    def report(self):
+        per = ", ".join("%s %d MB" % kv for kv in self.peaks.items())
+        return "peak memory (resident, sampled) by walkthrough file: %s; whole run %d MB" % (per, self.field(self.pid, "VmHWM"))
+
 
 class Failure(Exception):
     pass
@@ -188,6 +219,8 @@ class Runner:
         self.out = out
         self.levels = []
         self.shots = 0
+        self.memory = None
+        self.play_through = 1
 
     def obj(self, p, path):
         return p["objects"].get(path, {})
@@ -252,6 +285,11 @@ class Runner:
                 self.tap("@Windows/%s/Panel/Close" % p["window"])
                 w.until(lambda p: p["window"] == "None", 1, "the window stays open")
         elif verb == "solve":
+            # a puzzle just made playable (a part set in, a panel opening) may take some frames to say so
+            try:
+                w.until(lambda p: p["puzzleNext"], 2, "")
+            except Failure:
+                pass
             for _ in range(200):
                 p = w.settle(12)
                 if not p["puzzleNext"]:
@@ -313,6 +351,8 @@ class Runner:
 
     def play(self, steps):
         for verb, args, file, line, text in steps:
+            if self.memory:
+                self.memory.where = "%s (play-through %d)" % (file, self.play_through)
             try:
                 self.step(verb, args)
             except Failure as e:
@@ -355,6 +395,8 @@ def main():
     try:
         win = Window(probe, game)
         runner = Runner(win, args.out)
+        runner.memory = memory = Memory(game.pid)
+        memory.start()
         win.until(lambda p: p["scene"] == "Menu", 30, "the menu does not open")
         win.wait(1)
         if args.language:
@@ -365,6 +407,7 @@ def main():
             win.until(lambda p: p["scene"] == "Menu", 5, "back on the menu")
             win.wait(1)
         for n in plays:
+            runner.play_through = n
             runner.play(steps[n])
             win.wait(1)
             shot = os.path.join(args.out, "playthrough%d-%s.png" % (n, win.read()["level"] or "menu"))
@@ -383,6 +426,7 @@ def main():
                 win.command("screenshot " + shot)
                 print("  menu and continue: back in %s; screenshot %s" % (level, shot))
             runner.levels = []
+        print(memory.report())
         ok = True
     except Failure as e:
         print("FAILED:", e, file=sys.stderr)

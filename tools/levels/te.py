@@ -550,6 +550,8 @@ MIRRORS = [  # pivot, position 1 ends, position 2 ends (docs/world.md section 12
     ((700, 150), ((658, 108), (742, 192)), ((658, 192), (742, 108))),
 ]
 MIRROR_THICK = 12
+EYE = (260, 150)                   # the stone eye, clear of the HUD's menu button in the corner
+EYE_DX = EYE[0] - 80               # its art is drawn at 80,150 and moved there
 
 
 def art_te4():
@@ -560,13 +562,14 @@ def art_te4():
     piece(MIR + "broken", (0, 0, 124, 20), '<rect x="2" y="2" width="120" height="16" rx="6" fill="none" stroke="#8C5A2E" stroke-width="4"/>'
           '<path d="M8 6 L30 14 L44 6 M84 14 L100 6 L116 14" stroke="#8CC8DC" stroke-width="3" fill="none" opacity="0.8"/>')
     piece(MIR + "dot", (0, 0, 28, 28), '<circle cx="14" cy="14" r="12" fill="#E8745A" opacity="0.5"/><circle cx="14" cy="14" r="6" fill="#FFF1CE"/>')
-    piece(MIR + "eye_shut", (20, 90, 120, 120), '<circle cx="80" cy="150" r="54" fill="#6B5646"/>'
+    at = lambda markup: '<g transform="translate(%d 0)">%s</g>' % (EYE_DX, markup)
+    piece(MIR + "eye_shut", (20 + EYE_DX, 90, 120, 120), at('<circle cx="80" cy="150" r="54" fill="#6B5646"/>'
           '<path d="M40 150 C56 172 104 172 120 150" fill="none" stroke="#2E2426" stroke-width="7" stroke-linecap="round"/>'
-          '<path d="M40 150 C56 128 104 128 120 150" fill="#5A4838"/>')
-    piece(MIR + "eye_open", (10, 80, 140, 140), '<circle cx="80" cy="150" r="68" fill="#E8745A" opacity="0.35"/>'
+          '<path d="M40 150 C56 128 104 128 120 150" fill="#5A4838"/>'))
+    piece(MIR + "eye_open", (10 + EYE_DX, 80, 140, 140), at('<circle cx="80" cy="150" r="68" fill="#E8745A" opacity="0.35"/>'
           '<path d="M36 150 C56 118 104 118 124 150 C104 182 56 182 36 150 Z" fill="#FFF7E6"/>'
-          '<circle cx="80" cy="150" r="18" fill="#C7603A"/><circle cx="80" cy="150" r="8" fill="#1E1820"/><circle cx="74" cy="144" r="4" fill="#FFF7E6"/>')
-    piece(MIR + "target", (10, 80, 140, 140), '<circle cx="80" cy="150" r="62" fill="none" stroke="#F2B877" stroke-width="4" stroke-dasharray="10 12" opacity="0.7"/>')
+          '<circle cx="80" cy="150" r="18" fill="#C7603A"/><circle cx="80" cy="150" r="8" fill="#1E1820"/><circle cx="74" cy="144" r="4" fill="#FFF7E6"/>'))
+    piece(MIR + "target", (10 + EYE_DX, 80, 140, 140), at('<circle cx="80" cy="150" r="62" fill="none" stroke="#F2B877" stroke-width="4" stroke-dasharray="10 12" opacity="0.7"/>'))
     piece(DOORS4 + "left", (10, 380, 180, 440), '<path d="M18 816 V444 C18 384 182 384 182 444 V816 Z" fill="url(#s)"/>'
           '<path d="M100 430 V800" stroke="#45372F" stroke-width="5"/><circle cx="100" cy="560" r="22" fill="none" stroke="#F2B877" stroke-width="4" opacity="0.6"/>'
           '<path d="M24 810 V446 C24 400 70 388 100 388" fill="none" stroke="#F2B877" stroke-width="5" stroke-linecap="round" opacity="0.6"/>',
@@ -618,8 +621,8 @@ def level_te4():
         sk("DoorLeft", 100, 820, "TE4DoorLeft", "closed", order=3, sorting="Background", extra=[sounds(("open", "TE4Door"))]),
         sk("DoorUp", 1250, 340, "TE4DoorUp", "closed", order=3, sorting="Background", extra=[sounds(("open", "TE4Door"))]),
         layer("Front", BG4 + "Front", 30),
-        obj("Eye", pos=px(80, 150), comps=[sprite(MIR + "eye_shut", order=12)]),
-        obj("EyeBox", pos=px(80, 150), layer=EYE_LAYER, comps=[box(120, 120)]),
+        obj("Eye", pos=px(*EYE), comps=[sprite(MIR + "eye_shut", order=12)]),
+        obj("EyeBox", pos=px(*EYE), layer=EYE_LAYER, comps=[box(120, 120)]),
         obj("Slab", pos=px(900, 60), layer=BEAM_LAYER, comps=[box(160, MIRROR_THICK)]),
         obj("Area_Mirror", pos=px(1450, 820), layer=PROP_AREA_LAYER, comps=[box(170, 170), comp("PropArea", propId="Glass", gameId="Glass_Used")]),
         obj("Puzzle", comps=[comp("LevelTE4", gameId="TE4_DoorLeft", glassId="Glass_Used", checkLayer=1 << BEAM_LAYER, endLayer=1 << EYE_LAYER,
@@ -631,7 +634,7 @@ def level_te4():
                                   eyeSps=[MIR + "eye_shut", MIR + "eye_open"])], children=[
             obj("Start", pos=px(1800, 820)),
             obj("Dir", pos=px(1700, 820)),
-            obj("Target", pos=px(80, 150), comps=[sprite(MIR + "target", order=13)]),
+            obj("Target", pos=px(*EYE), comps=[sprite(MIR + "target", order=13)]),
             obj("Points"),
             obj("Lines", comps=[comp("DrawLine", template=pz + "Templates/Line", parent=pz + "Lines", thick=0.07, useWorldSpace=True,
                                      sortLayerName="Scene", sortOrder=15)]),
@@ -749,6 +752,13 @@ STONE_DEFS = ('<linearGradient id="st" x1="0" y1="0" x2="0.3" y2="1"><stop offse
               '<stop offset="1" stop-color="#6B5646"/></linearGradient>')
 
 
+# the statue's own stone: darker than the court's wall so it stands off it, lit from the sun on the right
+STATUE_DEFS = ('<linearGradient id="sv" x1="0" y1="0" x2="1" y2="0.4"><stop offset="0" stop-color="#5E4E44"/>'
+               '<stop offset="0.7" stop-color="#8A7666"/><stop offset="1" stop-color="#A48E7A"/></linearGradient>')
+STATUE_BACK_BOX = (796, 296, 400, 488)
+VENUS_AT = (1200, 490)             # on the statue's palm, right of the carved pattern
+
+
 def art_te5():
     piece(BG5 + "Back", (0, 0, 1920, 1080),
           '<rect width="1920" height="1080" fill="url(#sky)"/>'
@@ -760,6 +770,7 @@ def art_te5():
           '<g fill="#3E6B5C"><ellipse cx="200" cy="306" rx="120" ry="24"/><ellipse cx="1700" cy="306" rx="150" ry="26"/><ellipse cx="1820" cy="600" rx="40" ry="120"/></g>'
           '<path d="M0 820 H1920 V1080 H0 Z" fill="url(#floor)"/>'
           '<g stroke="#6B5646" stroke-width="4" opacity="0.5"><path d="M0 900 H1920 M0 990 H1920 M600 820 L480 1080 M1320 820 L1440 1080"/></g>'
+          '<ellipse cx="930" cy="560" rx="190" ry="270" fill="url(#shade)"/>'
           '<path d="M760 900 H1160 V780 H760 Z" fill="url(#st)"/><path d="M740 920 H1180 V890 H740 Z" fill="#6B5646"/>'
           '<path d="M764 784 H1156" stroke="#FFF1CE" stroke-width="5" stroke-linecap="round" opacity="0.7"/>'
           + notches(808, 792, TE5A_ANSWER) +
@@ -773,19 +784,22 @@ def art_te5():
           '<radialGradient id="sun" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFF3D0" stop-opacity="0.8"/><stop offset="1" stop-color="#FFF3D0" stop-opacity="0"/></radialGradient>'
           '<linearGradient id="wall" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#C9A878"/><stop offset="1" stop-color="#8C7560"/></linearGradient>'
           '<linearGradient id="floor" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#B0906A"/><stop offset="1" stop-color="#6B5646"/></linearGradient>'
+          '<radialGradient id="shade" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#45372F" stop-opacity="0.3"/><stop offset="1" stop-color="#45372F" stop-opacity="0"/></radialGradient>'
           + STONE_DEFS)
     # the statue: seen from the side while it faces the wall; turned, its broad back and the hand held out
-    piece(STATUE + "side", (820, 300, 280, 480),
+    piece(STATUE + "side", (816, 296, 288, 488),
           '<path d="M880 780 C870 640 880 520 920 460 C900 420 900 370 930 340 C960 312 1010 318 1024 352 C1040 392 1020 430 1000 450'
-          ' C1050 520 1060 650 1050 780 Z" fill="url(#st)"/>'
-          '<path d="M1000 470 C1040 500 1060 540 1070 560 L1040 574 C1020 540 1000 520 990 500 Z" fill="#8C7560"/>'
-          '<path d="M888 770 C880 640 890 530 926 468" fill="none" stroke="#FFF1CE" stroke-width="6" stroke-linecap="round" opacity="0.6"/>', STONE_DEFS)
-    piece(STATUE + "back", (800, 300, 320, 480),
+          ' C1050 520 1060 650 1050 780 Z" fill="url(#sv)" stroke="#2E2426" stroke-width="6" stroke-linejoin="round"/>'
+          '<path d="M1000 470 C1040 500 1060 540 1070 560 L1040 574 C1020 540 1000 520 990 500 Z" fill="#5A4838" stroke="#2E2426" stroke-width="4" stroke-linejoin="round"/>'
+          '<path d="M888 770 C880 640 890 530 926 468" fill="none" stroke="#FFF1CE" stroke-width="6" stroke-linecap="round" opacity="0.75"/>'
+          '<path d="M936 350 C956 330 990 330 1008 350" fill="none" stroke="#FFF1CE" stroke-width="5" stroke-linecap="round" opacity="0.6"/>', STATUE_DEFS)
+    piece(STATUE + "back", STATUE_BACK_BOX,
           '<path d="M840 780 C830 640 850 520 890 470 C870 430 880 370 920 345 C950 326 980 326 1006 345 C1044 372 1050 430 1030 470'
-          ' C1070 520 1090 640 1080 780 Z" fill="url(#st)"/>'
-          '<path d="M1030 500 C1080 510 1110 520 1116 540 L1100 556 C1080 548 1050 540 1020 530 Z" fill="#8C7560"/>'
-          '<rect x="860" y="520" width="200" height="200" rx="20" fill="#5A4838" opacity="0.5"/>'
-          '<path d="M848 770 C840 640 858 530 896 476" fill="none" stroke="#FFF1CE" stroke-width="6" stroke-linecap="round" opacity="0.6"/>', STONE_DEFS)
+          ' C1070 520 1090 640 1080 780 Z" fill="url(#sv)" stroke="#2E2426" stroke-width="6" stroke-linejoin="round"/>'
+          # the hand held out to the right, clear of the carving, the page laid on its palm
+          '<path d="M1030 496 C1090 500 1150 508 1176 520 C1190 528 1186 546 1170 548 C1130 550 1070 544 1024 532 Z" fill="#5A4838" stroke="#2E2426" stroke-width="4" stroke-linejoin="round"/>'
+          '<rect x="856" y="516" width="208" height="208" rx="22" fill="#2E2426" opacity="0.55"/>'
+          '<path d="M848 770 C840 640 858 530 896 476" fill="none" stroke="#FFF1CE" stroke-width="6" stroke-linecap="round" opacity="0.75"/>', STATUE_DEFS)
     for n, (_, answers) in enumerate(TE4A_CFGS, 1):
         piece(STATUE + "clue%d" % n, (860, 520, 200, 200), chain_marks(answers, 880, 548, 40, 6, colour="#F2B877", bead="#C98E5A"))
     # TE5A: the panel close-up and the sliders
@@ -811,7 +825,7 @@ def art_te5():
 def statue():
     s = Skel("TE5Statue", STATUE_AT)
     s.bone("body", "root", STATUE_AT)
-    s.slot("body", "body", {"side": (STATUE + "side", (820, 300, 280, 480)), "back": (STATUE + "back", (800, 300, 320, 480))}, "side")
+    s.slot("body", "body", {"side": (STATUE + "side", (816, 296, 288, 488)), "back": (STATUE + "back", STATUE_BACK_BOX)}, "side")
     s.anim("facing", 1)
     s.anim("turn", 2.0, bones={"body": {"scale": grow((0, 1, 1), (0.9, 0.02, 1), (1.1, 0.02, 1), (2.0, 1, 1)), "translate": move((0, 0, 0), (0.2, 0, -4), (1.8, 0, -4), (2.0, 0, 0))}},
            slots={"body": {"attachment": show((0, "side"), (1.0, "back"))}}, events=[(0.05, "turn")])
@@ -826,7 +840,7 @@ def level_te5():
         # the chain pattern carved on the statue's back, one of three as the save's seed gives
         obj("Clue", active=False, comps=[comp("RandomShow", useRandomSeed=True, targets=[R + "Clue/Clue_%d" % n for n in range(1, 4)])],
             children=[obj("Clue_%d" % n, pos=px(960, 620), comps=[sprite(STATUE + "clue%d" % n, order=8, layer="Background")]) for n in range(1, 4)]),
-        note("Venus", 1108, 520, active=False),
+        note("Venus", *VENUS_AT, active=False),
         flower("TE5", 700, 860, hours=3),
         door("TE5A", 1580, 920, 420, 110),
         door("TE4", 70, 660, 140, 320),
@@ -1049,7 +1063,7 @@ def hints():
     piece("art/hint/Game/TE2", (0, 0, 780, 400), '<rect width="780" height="400" rx="30" fill="#F4E3C1"/>' + "".join(cells))
     # TE4: the answer layout and the beam's path into the eye, in the hall's own coordinates, a fifth of its size
     k = 0.4
-    segs = [((1800, 820), (1450, 820)), ((1450, 820), (1450, 450)), ((1450, 450), (700, 450)), ((700, 450), (700, 150)), ((700, 150), (80, 150))]
+    segs = [((1800, 820), (1450, 820)), ((1450, 820), (1450, 450)), ((1450, 450), (700, 450)), ((700, 450), (700, 150)), ((700, 150), EYE)]
     beam = "".join('<path d="M%g %g L%g %g" stroke="#E8745A" stroke-width="6" stroke-linecap="round"/>' % (a[0] * k, a[1] * k, b[0] * k, b[1] * k) for a, b in segs)
     answer = (False, True, False, False, True)
     bars = "".join('<path d="M%g %g L%g %g" stroke="#8C5A2E" stroke-width="9" stroke-linecap="round"/>'
@@ -1059,7 +1073,7 @@ def hints():
         piece("art/hint/Game/TE4A_%d" % n, (0, 0, 640, 520), '<rect width="640" height="520" rx="30" fill="#F4E3C1"/>' + chain_marks(answers, 120, 110, 100, 14))
     piece("art/hint/Game/TE4", (0, 0, 780, 440), '<rect width="780" height="440" rx="30" fill="#F4E3C1"/>' + beam + bars
           + '<circle cx="%g" cy="%g" r="22" fill="#FFF7E6" stroke="#C7603A" stroke-width="6"/><path d="M%g 300 l14 -20 l14 20 l-14 20 z" fill="#C7603A"/>'
-          % (80 * k, 150 * k, 1800 * k - 14))
+          % (EYE[0] * k, EYE[1] * k, 1800 * k - 14))
 
 
 def stand_in(code, back, door_name, x=70, y=880, more=()):

@@ -26,7 +26,7 @@ public static partial class ArtPrefetch
     /// <summary>Forgets every request (a new world starts; the handler stays the backend's).</summary>
     public static void Reset()
     {
-        lock (gate) { asked.Clear(); byScene.Clear(); }
+        lock (gate) { asked.Clear(); byScene.Clear(); heldAt = 0; }
         MaxHold = TimeSpan.FromSeconds(1);
     }
 
@@ -39,10 +39,62 @@ public static partial class ArtPrefetch
         lock (gate)
         {
             if (!byScene.TryGetValue(sceneName, out var p)) return false;
-            if (!p.task.IsCompleted && DateTime.UtcNow - p.since < MaxHold) return true;
+            if (!p.task.IsCompleted && DateTime.UtcNow - p.since < MaxHold)
+            {
+                heldAt = System.Diagnostics.Stopwatch.GetTimestamp();
+                return true;
+            }
             byScene.Remove(sceneName);
+            heldAt = 0;
             return false;
         }
+    }
+
+    static long heldAt;
+
+    /// <summary>
+    /// A scene's activation was held for its art within the last tenth of a second: the scene on screen
+    /// is only waiting to go, so the backend may spend its frames taking in the new art instead of drawing it.
+    /// </summary>
+    public static bool Holding
+    {
+        get
+        {
+            long at = Volatile.Read(ref heldAt);
+            return at != 0 && System.Diagnostics.Stopwatch.GetElapsedTime(at) < TimeSpan.FromMilliseconds(100);
+        }
+    }
+
+    /// <summary>
+    /// The backend's part for <see cref="Warm"/>: called on a worker thread with a scene's pictures, it keeps
+    /// their rasters where a later request finds them fast (its disk cache) without holding them in memory.
+    /// </summary>
+    public static Func<IReadOnlyList<ImageAsset>, Task>? WarmHandler { get; set; }
+
+    /// <summary>
+    /// Pictures of a scene the player may enter next (behind a door of the scene showing), made at low
+    /// priority while the player is still here, so that the switch, which has no fade to hide in, finds
+    /// them ready. Headless there is no handler and nothing is read.
+    /// </summary>
+    public static Task Warm(string sceneName)
+    {
+        var handler = WarmHandler;
+        if (handler == null) return Task.CompletedTask;
+        var key = "warm:" + sceneName;
+        lock (gate) if (!asked.Add(key)) return Task.CompletedTask;
+        return Task.Run(async () =>
+        {
+            try
+            {
+                var images = ImagesIn(new[] { "scenes/" + sceneName });
+                if (images.Count > 0) await handler(images).ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"art warm-up of {sceneName}: {e.Message}");
+            }
+            finally { lock (gate) asked.Remove(key); }
+        });
     }
 
     /// <summary>Pictures of an engine scene ("LevelRO2"); a repeat of a request still running is dropped.</summary>

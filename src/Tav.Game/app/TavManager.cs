@@ -221,6 +221,23 @@ public class TavManager : BaseObject
         GUIControl.ChangeSceneUI(gameScene);
         On_LevelLoadedHandle?.Invoke(loadingLevel);
         loadingLevel = "";
+        WarmNeighbours(currentLevel);
+    }
+
+    /// <summary>
+    /// The art of the levels behind this one's doors is made ahead (into the window's disk cache, at low
+    /// priority) while the player is here: a door without a fade has nothing to hide the making in.
+    /// </summary>
+    static void WarmNeighbours(string level)
+    {
+        var codes = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var d in SceneObject.FindAll<Door>(includeInactive: true))
+            foreach (var code in new[] { d.normalLevel.defaultLevel, d.normalLevel.twicePlayLevel, d.unlockLevel.defaultLevel, d.unlockLevel.twicePlayLevel })
+                codes.Add(code);
+        foreach (var g in SceneObject.FindAll<GotoLevel>(includeInactive: true)) codes.Add(g.level);
+        codes.Remove(level);
+        foreach (var code in codes)
+            if (!string.IsNullOrEmpty(code) && SceneLoading.Exists(LevelScenePrefix + code)) ArtPrefetch.Warm(LevelScenePrefix + code);
     }
 
     public void LevelExit() => LevelExit(true);

@@ -234,7 +234,8 @@ public class LevelTE4 : BaseMiniGame, IPuzzleScene<int>
         }
 
         public IReadOnlyList<bool> States => states;
-        public string Key => string.Concat(states.Select(s => s ? '1' : '0'));
+        // the broken mirror is part of the state: mended, the same turns have moves again
+        public string Key => (broken ? "broken:" : "") + string.Concat(states.Select(s => s ? '1' : '0'));
         public bool IsSolved => Trace(out _);
 
         /// <summary>Any mirror turns, once the first one has its glass.</summary>

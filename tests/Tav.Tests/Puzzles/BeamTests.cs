@@ -65,8 +65,10 @@ public sealed class BeamTests : IDisposable
     public void With_the_glass_set_in_the_shipped_layout_is_solved_by_three_taps_and_stays_solved()
     {
         Enter("TE4");
+        var broken = Game.CurrentState.Key;
         UserData.UnlockGame(GameId.Glass_Used);          // while the puzzle is shown: repaired and retraced at once
         run.Frames(2);
+        Assert.NotEqual(broken, Game.CurrentState.Key);  // a plan made for the broken hall is not kept for the mended one
         Assert.False(Game.CurrentState.IsSolved);        // repaired, all in position 1: the beam goes down and out
         var plan = PuzzleSearch.ShortestSolution(Game.CurrentState)!;
         Assert.Equal(new[] { 0, 2, 3 }, plan.OrderBy(m => m));

@@ -90,4 +90,29 @@ public sealed class ChainPanelTests : IDisposable
         Assert.True(Game.CurrentState.IsSolved);
         Assert.Empty(run.Logs.Errors);
     }
+
+    [Fact]
+    public void A_new_game_after_the_ending_takes_another_variant_and_the_statue_shows_its_chains()
+    {
+        // a replay's seed is the last one + 1; with three variants that must never land on the same one
+        for (int seed = 1; seed <= 2000; seed++)
+        {
+            UserData.RandomSeed = seed;
+            Assert.NotEqual(Tav.Game.Tav.GetRandomGameIndex(0, 3, seed), Tav.Game.Tav.GetRandomGameIndex(0, 3, Tav.Game.Config.GetRandomSeed));
+        }
+        foreach (int seed in new[] { 41, 42 })
+        {
+            UserData.RandomSeed = seed;
+            int variant = Tav.Game.Tav.GetRandomGameIndex(0, 3);
+            Enter("TE4A");
+            Assert.Equal(LevelTE4A.State.Of(Game.cfgs[variant], 5, 4).Key, Game.CurrentState.Key);
+            UserData.UnlockGame(GameId.TE5A_Game);
+            Enter("TE5");
+            var clues = SceneObject.Find("LevelObject/Clue")!.Transform;
+            for (int n = 1; n <= 3; n++)
+                Assert.Equal(n == variant + 1, clues.Find("Clue_" + n)!.Owner.ActiveSelf);
+            UserData.UnlockGame(GameId.TE5A_Game, false);
+        }
+        Assert.Empty(run.Logs.Errors);
+    }
 }
