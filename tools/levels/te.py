@@ -889,8 +889,9 @@ BG6 = "art/backgrounds/TE6/"
 VINE = "art/skeletons/te6_vine/"
 BG6A = "art/backgrounds/TE6A/"
 PZ6A = "art/puzzles/TE6A/"
-DIAL = (960, 560)
-HANDS = [("sun", 200, "#F2C14E"), ("moon", 290, "#E6F6FB"), ("star", 380, "#E8745A")]   # name, length, colour
+DIAL = (960, 500)                  # the dial's centre: its lowest mark stays above the HUD's prop bar
+DIAL_R = 374                       # the dial's rim
+HANDS = [("sun", 170, "#F2C14E"), ("moon", 245, "#E6F6FB"), ("star", 320, "#E8745A")]   # name, length, colour
 TE6A_ANSWER = [3, 7, 9]
 FONT = "fonts/LXGWWenKai-Regular"
 
@@ -927,12 +928,12 @@ def art_te6():
     for k in range(4):
         piece(VINE + "stone%d" % k, (0, 0, 90, 70), '<path d="M10 40 L30 10 L70 14 L82 46 L50 62 Z" fill="#8C7560"/><path d="M30 14 L68 18" stroke="#FFF1CE" stroke-width="4"/>')
     # TE6A: the dial
-    face = ['<circle cx="%d" cy="%d" r="440" fill="#2E2426"/><circle cx="%d" cy="%d" r="420" fill="url(#d)"/>' % (DIAL * 2)]
+    face = ['<circle cx="%d" cy="%d" r="%d" fill="#2E2426"/><circle cx="%d" cy="%d" r="%d" fill="url(#d)"/>' % (DIAL + (DIAL_R,) + DIAL + (DIAL_R - 17,))]
     for n in range(10):
         t = math.radians(90 + 36 * n)
-        face.append(pips(DIAL[0] + 350 * math.cos(t), DIAL[1] - 350 * math.sin(t), n))
+        face.append(pips(DIAL[0] + (DIAL_R - 74) * math.cos(t), DIAL[1] - (DIAL_R - 74) * math.sin(t), n))
         face.append('<path d="M%g %g L%g %g" stroke="#F2B877" stroke-width="6" stroke-linecap="round"/>'
-                    % (DIAL[0] + 400 * math.cos(t), DIAL[1] - 400 * math.sin(t), DIAL[0] + 418 * math.cos(t), DIAL[1] - 418 * math.sin(t)))
+                    % (DIAL[0] + (DIAL_R - 34) * math.cos(t), DIAL[1] - (DIAL_R - 34) * math.sin(t), DIAL[0] + (DIAL_R - 18) * math.cos(t), DIAL[1] - (DIAL_R - 18) * math.sin(t)))
     piece(BG6A + "Back", (0, 0, 1920, 1080), '<rect width="1920" height="1080" fill="#1E1820"/>' + "".join(face)
           + '<path d="M60 900 C60 860 100 840 140 840 H240 V960 H140 C100 960 60 940 60 900 Z" fill="#45372F"/>'
           '<path d="M150 870 L100 900 L150 930" fill="none" stroke="#FFF7E6" stroke-width="10" stroke-linecap="round" stroke-linejoin="round"/>',
@@ -941,9 +942,13 @@ def art_te6():
         piece(PZ6A + name, (0, 0, 60, length + 40), '<path d="M30 %d L44 34 L30 4 L16 34 Z" fill="#FFF7E6"/><path d="M30 %d L40 36 L30 12 L20 36 Z" fill="%s"/>'
               '<circle cx="30" cy="22" r="%d" fill="%s" stroke="#FFF7E6" stroke-width="4"/>' % (length + 30, length + 24, colour, 16, colour))
     piece(PZ6A + "hub", (0, 0, 80, 80), '<circle cx="40" cy="40" r="34" fill="#C98E5A" stroke="#FFF7E6" stroke-width="6"/>')
-    piece("art/hint/Game/TE6A", (0, 0, 480, 480), '<rect width="480" height="480" rx="30" fill="#F4E3C1"/><circle cx="240" cy="240" r="200" fill="#45372F"/>'
+    # the dial's ten marks too, so each hand's place can be counted
+    ticks = "".join('<path d="M%g %g L%g %g" stroke="#F2B877" stroke-width="6" stroke-linecap="round"/>'
+                    % (240 + 172 * math.cos(math.radians(90 + 36 * n)), 240 - 172 * math.sin(math.radians(90 + 36 * n)),
+                       240 + 190 * math.cos(math.radians(90 + 36 * n)), 240 - 190 * math.sin(math.radians(90 + 36 * n))) for n in range(10))
+    piece("art/hint/Game/TE6A", (0, 0, 480, 480), '<rect width="480" height="480" rx="30" fill="#F4E3C1"/><circle cx="240" cy="240" r="200" fill="#45372F"/>' + ticks
           + "".join('<path d="M240 240 L%g %g" stroke="%s" stroke-width="14" stroke-linecap="round"/>'
-                    % (240 + l * 0.45 * math.cos(math.radians(90 + 36 * a)), 240 - l * 0.45 * math.sin(math.radians(90 + 36 * a)), c)
+                    % (240 + l * 0.53 * math.cos(math.radians(90 + 36 * a)), 240 - l * 0.53 * math.sin(math.radians(90 + 36 * a)), c)
                     for (n, l, c), a in zip(HANDS, TE6A_ANSWER)) + '<circle cx="240" cy="240" r="16" fill="#C98E5A"/>')
 
 

@@ -651,7 +651,7 @@ def hint_window():
                 obj("Paper", (0, -30), [image(1100, 640, color=PAPER, depth=20, hit=True),
                                       comp("TweenScale", enabled=False, **{"from": [0.9, 0.9, 1], "to": [1, 1, 1], "duration": 0.3, "ease": "EaseOut"}),
                                       comp("PlayUITweens")], [
-                    obj("Picture", (0, 40), [comp("GuiTexture", width=800, height=400, depth=21)]),
+                    obj("Picture", (0, 40), [comp("GuiTexture", width=800, height=400, depth=21, preserveAspect=True)]),
                     label("Text", (0, 60), "none", size=40, depth=21, wrap=900),
                     button("Back", (-220, -270), "1106", [call(r, "HintWindow", "ClickCloseAnswerBtn")], w=360, h=100, size=34, depth=22),
                     button("Skip", (220, -270), "92024", [call(r, "HintWindow", "ClickSkipBtn")], w=360, h=100, size=34, depth=22, active=False),

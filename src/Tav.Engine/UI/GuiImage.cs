@@ -25,6 +25,8 @@ public class GuiTexture : GuiWidget
 {
     public ImageAsset? texture;
     public bool fillWhenEmpty;
+    /// <summary>Drawn as large as its own shape allows inside the rectangle, centred, instead of stretched over it.</summary>
+    public bool preserveAspect;
 
     public ImageAsset? Texture { get => texture; set => texture = value; }
 
@@ -34,7 +36,18 @@ public class GuiTexture : GuiWidget
     }
 
     public override void Draw(IGraphics g, Matrix3x2 toScreen, float alpha) =>
-        GuiDraw.Picture(g, texture, fillWhenEmpty, LocalRect, toScreen, color.WithAlpha(alpha));
+        GuiDraw.Picture(g, texture, fillWhenEmpty, preserveAspect ? Fitted(LocalRect, texture) : LocalRect, toScreen, color.WithAlpha(alpha));
+
+    /// <summary>The largest rectangle of the picture's shape inside <paramref name="rect"/>, centred in it.</summary>
+    public static Bounds2 Fitted(Bounds2 rect, ImageAsset? image)
+    {
+        var size = rect.Size;
+        if (image == null || image.Width <= 0 || image.Height <= 0 || size.X <= 0 || size.Y <= 0) return rect;
+        float k = MathF.Min(size.X / image.Width, size.Y / image.Height);
+        var fit = new Vector2(image.Width * k, image.Height * k);
+        var min = rect.Min + (size - fit) / 2;
+        return new Bounds2(min, min + fit);
+    }
 }
 
 internal static class GuiDraw

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tav.Engine;
 using Tav.Game;
 using Tav.Tests.Shell;
@@ -80,7 +81,9 @@ public sealed class HintTests : IDisposable
         Assert.Equal(2, UserData.CoinCount);
         Assert.True(w.isPayAnswerShow);
         Assert.Equal("Hint/Game/SE2_2A_2", w.shownPicture);          // the variant the seed chose
-        Assert.NotNull(Obj(Hint + "/Panel/Answer/Paper/Picture").Get<GuiTexture>()!.texture);
+        var picture = Obj(Hint + "/Panel/Answer/Paper/Picture").Get<GuiTexture>()!;
+        Assert.NotNull(picture.texture);
+        Assert.True(picture.preserveAspect);                          // drawn in its own shape, not stretched over the paper
         Assert.True(Obj(Hint + "/Panel/Answer/Paper/Skip").ActiveSelf);
         w.ClickCloseAnswerBtn();
         run.Frames(30);
@@ -138,5 +141,15 @@ public sealed class HintTests : IDisposable
         UserData.DeleteProp(PropId.Torch);
         Open();
         Assert.Equal("1003", w.CurrentHintId);
+    }
+
+    [Theory]
+    [InlineData(480, 480, 200, 0, 400, 400)]     // a square dial in the 800 x 400 paper: as tall as it, centred
+    [InlineData(800, 400, 0, 0, 800, 400)]       // the paper's own shape fills it
+    [InlineData(1600, 400, 0, 100, 800, 200)]    // a wide strip: as wide as it, centred up and down
+    public void An_answer_picture_fits_the_paper_in_its_own_shape(int w, int h, float x, float y, float fw, float fh)
+    {
+        var fit = GuiTexture.Fitted(new Bounds2(Vector2.Zero, new Vector2(800, 400)), new ImageAsset(new PixelBuffer(w, h)));
+        Assert.Equal(new Bounds2(new Vector2(x, y), new Vector2(x + fw, y + fh)), fit);
     }
 }
