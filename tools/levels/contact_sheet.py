@@ -185,12 +185,14 @@ def options_for(state):
     return opts
 
 
-def shoot(codes, states, tmp, jobs):
-    shots, running = {}, []
+def shoot(codes, states, tmp, jobs, tries=3):
+    # a busy machine now and then refuses a window; such a level is shot again rather than left blank
+    shots, running, attempts = {}, [], {}
     pending = list(codes)
     while pending or running:
         while pending and len(running) < jobs:
             code = pending.pop(0)
+            attempts[code] = attempts.get(code, 0) + 1
             data = tempfile.mkdtemp(prefix="sheet-", dir=tmp)
             png = os.path.join(tmp, code + ".png")
             cmd = ["dotnet", GAME, "--data-dir", data, "--fast-splash", "--scene", "Level" + code,
@@ -206,6 +208,9 @@ def shoot(codes, states, tmp, jobs):
             if proc.returncode == 0 and os.path.exists(png):
                 shots[code] = png
                 print("  shot", code)
+            elif attempts[code] < tries:
+                print("  no picture of", code, "yet, shooting it again", file=sys.stderr)
+                pending.append(code)
             else:
                 print("  no picture of", code, "(see %s.log)" % os.path.join(tmp, code), file=sys.stderr)
         time.sleep(0.2)
