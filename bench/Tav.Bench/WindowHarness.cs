@@ -341,6 +341,7 @@ public static class WindowHarness
                     var ch = backend.window.Drawing.FirstChange();
                     changes[ch] = changes.GetValueOrDefault(ch) + 1;
                 }
+                if (r == 0 && Environment.GetEnvironmentVariable("TAV_DRAWLIST") == "1") Console.WriteLine(backend.window.Drawing.Describe());
                 if (r == 0)
                     Console.WriteLine($"  {scene}: commands from the layer {layered / (double)o.Frames:F1}, from the overlay {overlaid / (double)o.Frames:F1} a frame; first change: {string.Join("; ", changes.OrderByDescending(kv => kv.Value).Take(3).Select(kv => $"{kv.Key} x{kv.Value}"))}");
                 // the same with every frame drawn, as when something moves each frame

@@ -102,9 +102,21 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     Scene? lastScene;
 
+    // TAV_MEMLOG=1: a line on what holds memory every 60 frames (finding what a peak is made of)
+    static readonly bool memLog = Environment.GetEnvironmentVariable("TAV_MEMLOG") == "1";
+    long framesBegun;
+
     public void BeginFrame(Tav.Engine.Color clear)
     {
         Textures.NextFrame();
+        if (memLog && ++framesBegun % 60 == 0)
+        {
+            var (n, bytes, making) = Textures.Held();
+            var gc = GC.GetGCMemoryInfo();
+            using var proc = System.Diagnostics.Process.GetCurrentProcess();
+            static int Mb(long b) => (int)(b >> 20);
+            Log.Info($"memory: {Mb(proc.WorkingSet64)} MB resident in {World.ActiveScene?.Name}; {n} textures {Mb(bytes)} MB, {making} rasters being made; pictures: layer {(layer.Id != 0 ? 1 : 0)} overlay {(overlay.Id != 0 ? 1 : 0)} frame {(targets[0].Id != 0 ? 1 : 0) + (targets[1].Id != 0 ? 1 : 0)}; managed heap {Mb(gc.HeapSizeBytes)} MB of {Mb(gc.TotalCommittedBytes)} MB committed; {Fonts.Pages} font pages");
+        }
         if (!ReferenceEquals(lastScene, World.ActiveScene))
         {
             lastScene = World.ActiveScene;
@@ -237,7 +249,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         }
         else
         {
-            Execute(done, null, lb);
+            Execute(done, null, lb, FlattenLayers);
             FramesDirect++;
         }
         if (ReadWindowAtPresent)
@@ -248,6 +260,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Raylib.EndDrawing();
         shown.CopyFrom(done, done.cmds.Count);
         shownW = windowW; shownH = windowH;
+        // an effect has ended: its pictures go after a while (the next one makes them again)
+        if (viaTexture) framesWithoutTarget = 0;
+        else if (++framesWithoutTarget == KeepTargetsFrames && (targets[0].Id != 0 || targets[1].Id != 0)) FreeTargets();
         return true;
     }
 
@@ -263,26 +278,77 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     void EnsureInTarget()
     {
-        if (targets[current].Id == 0) targets[current] = LoadTarget(Width, Height);
-        if (doneInTarget) return;
-        Execute(done, targets[current], default);
+        if (doneInTarget && targets[current].Id != 0) return;
+        bool flatten = FlattenLayers;
+        if (targets[current].Id == 0)
+        {
+            if (!done.effects && !ForceTexture && layer.Id != 0)
+            {
+                // a frame read for a capture: the flattened layer's picture holds it instead of a
+                // third full-screen picture; the layer is made again from the next frame
+                targets[current] = layer;
+                layer = default;
+                layerCount = 0;
+                layerOf.Clear();
+                flatten = false;
+            }
+            else targets[current] = LoadTarget(Width, Height);
+        }
+        Execute(done, targets[current], default, flatten);
         doneInTarget = true;
     }
+
+    /// <summary>
+    /// After a read: the frame's picture is let go unless effects or <see cref="ForceTexture"/> draw
+    /// through it anyway. A capture is rare, and 8 MB held for it for the rest of the run is not.
+    /// </summary>
+    void ReleaseReadTarget()
+    {
+        if (ForceTexture || done.effects) return;
+        FreeTargets();
+    }
+
+    void FreeTargets()
+    {
+        Rlgl.DrawRenderBatchActive();
+        for (int i = 0; i < targets.Length; i++)
+        {
+            if (targets[i].Id == 0) continue;
+            // the layer's picture is kept for the layer, which is made anew into it
+            if (layer.Id == 0 && !ForceTexture) { layer = targets[i]; layerCount = 0; layerOf.Clear(); }
+            else Raylib.UnloadRenderTexture(targets[i]);
+            targets[i] = default;
+        }
+        current = 0;
+        doneInTarget = false;
+    }
+
+    /// <summary>Frames drawn straight to the window after which the pictures an effect used are let go (two seconds).</summary>
+    public const int KeepTargetsFrames = 120;
+    int framesWithoutTarget;
 
     /// <summary>
     /// Draws a recorded frame into <paramref name="target"/>, or (null) into the window between its
     /// begin and end of drawing, scaled and placed by <paramref name="lb"/>.
     /// </summary>
-    void Execute(DrawList list, RenderTexture2D? target, Letterbox lb)
+    void Execute(DrawList list, RenderTexture2D? target, Letterbox lb, bool flatten)
     {
-        int from = FlattenLayers ? PrepareLayer(list) : 0;
-        int to = FlattenLayers ? PrepareOverlay(list, from) : list.cmds.Count;
-        LastLayerCount = from;
-        LastOverlayCount = list.cmds.Count - to;
+        int n = list.cmds.Count;
+        if (roles.Length < n) { roles = new byte[n * 2]; trial = new byte[n * 2]; }
+        Array.Clear(roles, 0, n);
+        int layered = 0, overlaid = 0;
+        if (flatten && ReferenceEquals(list, done))
+        {
+            Plan(list);
+            layered = PrepareLayer(list);
+            overlaid = PrepareOverlay(list);
+        }
+        LastLayerCount = layered;
+        LastOverlayCount = overlaid;
         float scale = target == null ? lb.Scale : 1, ox = target == null ? lb.OffsetX : 0, oy = target == null ? lb.OffsetY : 0;
         if (target is { } t) Raylib.BeginTextureMode(t);
         else Raylib.BeginMode2D(new Camera2D(new Vector2(ox, oy), Vector2.Zero, 0, scale));
-        if (from > 0)
+        if (layered > 0)
         {
             // the layer is opaque: it stands for the clear and everything behind. One to one it is
             // copied, which costs a fraction of drawing it as a quad
@@ -306,22 +372,22 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         }
         else if (target != null) Raylib.ClearBackground(list.clear);
         else Raylib.DrawRectangle(0, 0, Width, Height, list.clear);
-        Run(list, from, to, target, scale, ox, oy);
-        if (to < list.cmds.Count)
+        Run(list, Drawn, target, scale, ox, oy);
+        if (overlaid > 0)
         {
-            // premultiplied: what the commands would have added over whatever lies beneath
-            // only its box: the rest of it is empty. Texture rows run bottom to top
+            // premultiplied: what the commands would have added over whatever lies beneath. The
+            // picture holds only their box; texture rows run bottom to top
             var b = overlayBox;
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            Raylib.DrawTexturePro(overlay.Texture, new Rectangle(b.X, Height - b.Y - b.Height, b.Width, -b.Height), b, Vector2.Zero, 0, RColor.White);
+            Raylib.DrawTexturePro(overlay.Texture, new Rectangle(0, overlay.Texture.Height - b.Height, b.Width, -b.Height), b, Vector2.Zero, 0, RColor.White);
             Raylib.EndBlendMode();
         }
         if (target != null) Raylib.EndTextureMode();
         else Raylib.EndMode2D();
     }
 
-    /// <summary>Draws commands [from, to) with the frame's blending; leaves no clip behind.</summary>
-    void Run(DrawList list, int from, int to, RenderTexture2D? target, float scale, float ox, float oy)
+    /// <summary>Draws the commands of the given role, in order, with the frame's blending; leaves no clip behind.</summary>
+    void Run(DrawList list, byte role, RenderTexture2D? target, float scale, float ox, float oy)
     {
         // mirrored sprites and either winding of polygons must all show
         Rlgl.DisableBackfaceCulling();
@@ -331,8 +397,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         bool clipped = false;
         (int x, int y, int w, int h) clip = default;
         var cmds = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.cmds);
-        for (int i = from; i < to; i++)
+        for (int i = 0; i < cmds.Length; i++)
         {
+            if (roles[i] != role) continue;
             ref readonly var c = ref cmds[i];
             switch (c.op)
             {
@@ -374,60 +441,197 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    /// <summary>
-    /// How many of the frame's first commands the flattened layer draws: kept while they stay the same,
-    /// made anew when a longer run of commands than it holds stood still since the last frame.
-    /// </summary>
-    int PrepareLayer(DrawList list)
+    // ---- flattening: what stood still goes into cached pictures ----
+    //
+    // A frame is cut into units: a command, or a clip with all it draws. Two units whose boxes do not
+    // meet can swap places without a pixel changing. So a still unit goes into the opaque layer behind
+    // everything when nothing drawn each frame before it meets it, and into the see-through overlay in
+    // front of everything when nothing drawn each frame after it does. A fire flickering low in a
+    // scene then costs only its own flames and what lies over them, not the whole scene above it.
+
+    const byte Drawn = 0, InLayer = 1, InOverlay = 2;
+    // the role of each command of the frame being drawn, and a second try at them
+    byte[] roles = new byte[64], trial = new byte[64];
+
+    struct Unit
     {
-        bool valid = layerCount > 0 && list.cmds.Count > layerCount && list.clear.Equals(layerOf.clear) && DrawList.SamePrefix(list, layerOf, layerCount) == layerCount;
-        // the still part: the same in this frame and the one before, up to a point outside any clip and before any effect
-        int still = ReferenceEquals(list, done) ? DrawList.SamePrefix(list, before, list.cmds.Count) : 0;
-        if (!list.clear.Equals(before.clear)) still = 0;
-        still = Math.Min(still, list.cmds.Count - 1); // what moves is drawn each frame
-        still = list.CutPoint(still);
-        if (valid && still <= layerCount + 1) return layerCount;
-        if (still < MinLayer) { if (!valid) layerCount = 0; return valid ? layerCount : 0; }
-        if (layer.Id == 0) layer = LoadTarget(Width, Height);
-        Raylib.BeginTextureMode(layer);
-        Raylib.ClearBackground(list.clear);
-        Run(list, 0, still, layer, 1, 0, 0);
-        Raylib.EndTextureMode();
-        layerOf.CopyFrom(list, still);
-        layerCount = still;
-        LayerBuilds++;
-        return still;
+        public int start, end;
+        public Rectangle box;
+        public bool still, pinned;
+    }
+
+    readonly List<Unit> units = new();
+    readonly List<Rectangle> blocking = new();
+    readonly Dictionary<int, int> beforeCounts = new();
+
+    /// <summary>Cuts the frame into units with their boxes, and marks those drawn the same in the frame before.</summary>
+    void Plan(DrawList list)
+    {
+        units.Clear();
+        beforeCounts.Clear();
+        foreach (ref readonly var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(before.cmds))
+        {
+            int h = c.Hash(before);
+            beforeCounts[h] = beforeCounts.GetValueOrDefault(h) + 1;
+        }
+        bool sameClear = list.clear.Equals(before.clear);
+        int n = list.cmds.Count;
+        bool afterEffect = false;
+        for (int i = 0; i < n;)
+        {
+            // a clip goes with all it draws, up to where it is let go
+            int end = i + 1;
+            if (list.cmds[i].op == Op.Clip && list.cmds[i].closed)
+                while (end < n)
+                {
+                    var c = list.cmds[end++];
+                    if (c.op == Op.Clip && !c.closed) break;
+                }
+            bool still = sameClear, effect = false;
+            for (int k = i; k < end; k++)
+            {
+                ref readonly var c = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.cmds)[k];
+                if (c.op == Op.Effect) effect = true;
+                int h = c.Hash(list);
+                if (beforeCounts.TryGetValue(h, out int left) && left > 0) beforeCounts[h] = left - 1;
+                else still = false;
+            }
+            // an effect reads all drawn before it: nothing moves across it
+            afterEffect |= effect;
+            var box = effect ? new Rectangle(0, 0, Width, Height) : Box(list, i, end);
+            units.Add(new Unit { start = i, end = end, box = box, still = still && !afterEffect, pinned = afterEffect });
+            i = end;
+        }
+        // all of it still: the last unit is drawn each frame all the same, so a change next frame
+        // finds the layer without it
+        bool any = false;
+        foreach (var u in units) any |= !u.still;
+        if (!any && units.Count > 0) { var u = units[^1]; u.still = false; units[^1] = u; }
+    }
+
+    static bool Meets(Rectangle a, Rectangle b) =>
+        a.Width > 0 && a.Height > 0 && b.Width > 0 && b.Height > 0
+        && a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    bool Blocked(Rectangle box)
+    {
+        foreach (var b in blocking) if (Meets(box, b)) return true;
+        return false;
+    }
+
+    static void SetRole(byte[] into, in Unit u, byte role) => Array.Fill(into, role, u.start, u.end - u.start);
+
+    static bool SameRun(DrawList list, int start, DrawList cached, int at, int count)
+    {
+        if (at + count > cached.cmds.Count) return false;
+        for (int k = 0; k < count; k++) if (!list.cmds[start + k].Same(cached.cmds[at + k], list, cached)) return false;
+        return true;
     }
 
     /// <summary>
-    /// Where the flattened overlay starts: the run of last commands that stood still since the last
-    /// frame (the scene's front, the HUD over an animation further back), drawn into a see-through
-    /// picture once and laid over what moves. Count when there is none.
+    /// Chooses the layer's units into <paramref name="into"/>: those of the cached layer, in order,
+    /// where it still fits (<paramref name="cached"/> non-null), else every still unit that nothing
+    /// drawn before it meets. The commands it holds; -1 when the cached layer does not fit.
     /// </summary>
-    int PrepareOverlay(DrawList list, int from)
+    int ChooseLayer(DrawList list, byte[] into, DrawList? cached)
+    {
+        Array.Clear(into, 0, list.cmds.Count);
+        blocking.Clear();
+        int count = 0;
+        foreach (var u in units)
+        {
+            int len = u.end - u.start;
+            bool take = cached != null
+                ? !u.pinned && SameRun(list, u.start, cached, count, len)
+                : u.still;
+            if (take && !Blocked(u.box)) { SetRole(into, u, InLayer); count += len; }
+            else blocking.Add(u.box);
+        }
+        return cached == null || count == cached.cmds.Count ? count : -1;
+    }
+
+    /// <summary>As <see cref="ChooseLayer"/>, from the front: still units no unit drawn each frame after them meets.</summary>
+    int ChooseOverlay(DrawList list, byte[] into, DrawList? cached)
     {
         int n = list.cmds.Count;
-        bool valid = overlayCount > 0 && n - overlayCount > from && DrawList.SameSuffix(list, overlayOf, overlayCount) == overlayCount
-            && list.ClipOffAt(n - overlayCount);
-        int still = ReferenceEquals(list, done) ? DrawList.SameSuffix(list, before, n - from) : 0;
-        still = Math.Min(still, n - from - 1); // something moves below it, or the layer would hold it
-        // it must start outside any clip, and hold no effect
-        while (still > 0 && (!list.ClipOffAt(n - still) || list.EffectIn(n - still, n))) still--;
-        if (valid && still <= overlayCount + 1) return n - overlayCount;
-        // worth it only where the commands cover more than the overlay's own quad would
-        var box = overlayBox;
-        if (still >= MinLayer && !Worth(list, n - still, n, out box)) still = 0;
-        if (still < MinLayer) { if (!valid) overlayCount = 0; return valid ? n - overlayCount : n; }
-        if (overlay.Id == 0) overlay = LoadTarget(Width, Height);
+        for (int i = 0; i < n; i++) into[i] = roles[i] == InLayer ? InLayer : Drawn;
+        blocking.Clear();
+        int count = 0, cachedN = cached?.cmds.Count ?? 0;
+        for (int k = units.Count - 1; k >= 0; k--)
+        {
+            var u = units[k];
+            if (roles[u.start] == InLayer) continue;
+            int len = u.end - u.start;
+            bool take = cached != null
+                ? cachedN - count - len >= 0 && SameRun(list, u.start, cached, cachedN - count - len, len)
+                : u.still;
+            if (take && !Blocked(u.box)) { SetRole(into, u, InOverlay); count += len; }
+            else blocking.Add(u.box);
+        }
+        return cached == null || count == cachedN ? count : -1;
+    }
+
+    /// <summary>
+    /// Sets the layer's commands in <see cref="roles"/> and makes its picture when it changed: the
+    /// cached one is kept while it fits and no more than one more command could join it.
+    /// </summary>
+    int PrepareLayer(DrawList list)
+    {
+        int n = list.cmds.Count;
+        int kept = layerCount > 0 && list.clear.Equals(layerOf.clear) ? ChooseLayer(list, trial, layerOf) : -1;
+        int fresh = ChooseLayer(list, roles, null);
+        if (kept > 0 && fresh <= kept + 1) { Array.Copy(trial, roles, n); return kept; }
+        if (fresh < MinLayer)
+        {
+            if (kept > 0) { Array.Copy(trial, roles, n); return kept; }
+            Array.Clear(roles, 0, n);
+            layerCount = 0;
+            return 0;
+        }
+        if (layer.Id == 0) layer = LoadTarget(Width, Height);
+        Raylib.BeginTextureMode(layer);
+        Raylib.ClearBackground(list.clear);
+        Run(list, InLayer, layer, 1, 0, 0);
+        Raylib.EndTextureMode();
+        layerOf.CopyFrom(list, roles, InLayer);
+        layerCount = fresh;
+        LayerBuilds++;
+        return fresh;
+    }
+
+    /// <summary>As <see cref="PrepareLayer"/> for the overlay, made only where its box costs less than what it holds.</summary>
+    int PrepareOverlay(DrawList list)
+    {
+        int n = list.cmds.Count;
+        int kept = overlayCount > 0 ? ChooseOverlay(list, trial, overlayOf) : -1;
+        if (kept > 0) { Array.Copy(trial, roles, n); return kept; }
+        int fresh = ChooseOverlay(list, trial, null);
+        if (fresh < MinLayer || !Worth(list, trial, out var box))
+        {
+            overlayCount = 0;
+            return 0;
+        }
+        Array.Copy(trial, roles, n);
+        int bw = (int)box.Width, bh = (int)box.Height;
+        if (overlay.Id != 0 && (overlay.Texture.Width < bw || overlay.Texture.Height < bh))
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadRenderTexture(overlay);
+            overlay = default;
+        }
+        // only as large as its box: the rest of the screen holds nothing of it
+        if (overlay.Id == 0) overlay = LoadTarget(bw, bh);
         Raylib.BeginTextureMode(overlay);
         Raylib.ClearBackground(new RColor(0, 0, 0, 0));
-        Run(list, n - still, n, overlay, 1, 0, 0);
+        Raylib.BeginMode2D(new Camera2D(new Vector2(-box.X, -box.Y), Vector2.Zero, 0, 1));
+        Run(list, InOverlay, overlay, 1, -box.X, -box.Y);
+        Raylib.EndMode2D();
         Raylib.EndTextureMode();
-        overlayOf.CopyFrom(list, n - still, still);
-        overlayCount = still;
+        overlayOf.CopyFrom(list, roles, InOverlay);
+        overlayCount = fresh;
         overlayBox = box;
         LayerBuilds++;
-        return n - still;
+        return fresh;
     }
 
     DrawList overlayOf = new();
@@ -435,15 +639,12 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     int overlayCount;
     Rectangle overlayBox;
 
-    /// <summary>
-    /// The box (window pixels of the design picture, y down) the commands draw into, and whether
-    /// drawing it once costs less than drawing them: their own boxes must cover it half again.
-    /// </summary>
-    bool Worth(DrawList list, int start, int end, out Rectangle box)
+    /// <summary>The box (window pixels of the design picture, y down) commands [start, end) draw into, with a pixel to spare; a clip's content is cut to the clip.</summary>
+    Rectangle Box(DrawList list, int start, int end)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        double covered = 0;
         Span<Vector2> corners = stackalloc Vector2[4];
+        Rectangle? cut = null;
         for (int i = start; i < end; i++)
         {
             var c = list.cmds[i];
@@ -458,26 +659,53 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
                 case Op.Image:
                     corners[0] = new(c.part.X0, 1 - c.part.Y1); corners[1] = new(c.part.X1, 1 - c.part.Y1);
                     corners[2] = new(c.part.X1, 1 - c.part.Y0); corners[3] = new(c.part.X0, 1 - c.part.Y0);
-                    foreach (var q in corners) Add(Flip(Vector2.Transform(q, c.quad)), 1);
+                    foreach (var q in corners) Add(Flip(Vector2.Transform(q, c.quad)), 2);
                     break;
                 case Op.Fill:
                 case Op.Line:
-                    foreach (var q in list.Points(c)) Add(Flip(q), c.width + Feather + 1);
+                    foreach (var q in list.Points(c)) Add(Flip(q), c.width + Feather + 2);
                     break;
                 case Op.Text:
-                    if (c.degrees != 0) { box = new Rectangle(0, 0, Width, Height); return false; }
+                    if (c.degrees != 0) return new Rectangle(0, 0, Width, Height);
+                    // glyphs may reach past their advance and above the line: half the size to spare
                     var size = Fonts.Measure(c.font!, c.text!, c.width);
-                    Add(c.at, 2); Add(c.at + size, 2);
+                    float spare = c.width * 0.5f + FontCache.Padding + 2;
+                    Add(c.at, spare); Add(c.at + size, spare);
                     break;
+                case Op.Clip:
+                    if (i == start && c.closed) cut = new Rectangle(c.clip.x, c.clip.y, c.clip.w, c.clip.h);
+                    continue;
                 default:
                     continue;
             }
-            if (a1 < a0) continue;
-            covered += (double)(a1 - a0) * (b1 - b0);
             x0 = MathF.Min(x0, a0); y0 = MathF.Min(y0, b0); x1 = MathF.Max(x1, a1); y1 = MathF.Max(y1, b1);
+        }
+        if (cut is { } r)
+        {
+            x0 = MathF.Max(x0, r.X - 1); y0 = MathF.Max(y0, r.Y - 1);
+            x1 = MathF.Min(x1, r.X + r.Width + 1); y1 = MathF.Min(y1, r.Y + r.Height + 1);
         }
         x0 = MathF.Max(0, MathF.Floor(x0)); y0 = MathF.Max(0, MathF.Floor(y0));
         x1 = MathF.Min(Width, MathF.Ceiling(x1)); y1 = MathF.Min(Height, MathF.Ceiling(y1));
+        return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : new Rectangle(0, 0, 0, 0);
+    }
+
+    /// <summary>
+    /// The box the commands of the overlay draw into, and whether drawing it once costs less than
+    /// drawing them: their own boxes must cover it half again.
+    /// </summary>
+    bool Worth(DrawList list, byte[] into, out Rectangle box)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        double covered = 0;
+        foreach (var u in units)
+        {
+            if (into[u.start] != InOverlay) continue;
+            var b = u.box;
+            if (b.Width <= 0) continue;
+            covered += (double)b.Width * b.Height;
+            x0 = MathF.Min(x0, b.X); y0 = MathF.Min(y0, b.Y); x1 = MathF.Max(x1, b.X + b.Width); y1 = MathF.Max(y1, b.Y + b.Height);
+        }
         box = x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : new Rectangle(0, 0, 0, 0);
         return box.Width > 0 && covered >= 1.5 * box.Width * box.Height;
     }
@@ -495,6 +723,20 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         for (int k = 0; k < Math.Min(done.cmds.Count, before.cmds.Count); k++)
             if (!done.cmds[k].Same(before.cmds[k], done, before)) changed++;
         return $"{i} of {done.cmds.Count} ({changed} changed): {c.op} {c.image?.Path ?? c.text}";
+    }
+
+    /// <summary>The last frame's commands, one a line: what each draws, where, and whether it changed since the frame before (diagnostics).</summary>
+    public string Describe()
+    {
+        var sb = new System.Text.StringBuilder();
+        for (int i = 0; i < done.cmds.Count; i++)
+        {
+            var c = done.cmds[i];
+            bool same = i < before.cmds.Count && c.Same(before.cmds[i], done, before);
+            var box = Box(done, i, i + 1);
+            sb.Append($"{i,3} {(same ? "  " : "CH")} {c.op,-6} {(c.image?.Path ?? c.text ?? ""),-50} box {box.X:F0},{box.Y:F0} {box.Width:F0}x{box.Height:F0} a={c.color.A}\n");
+        }
+        return sb.ToString();
     }
 
     void DropLayers()
@@ -666,7 +908,43 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Rlgl.EnableFramebuffer(frame.Id);
         fixed (byte* p = data) read(0, 0, w, h, GlRgba, GlUnsignedByte, p);
         Rlgl.DisableFramebuffer();
+        ReleaseReadTarget();
         return Opaque(w, h, data);
+    }
+
+    /// <summary>
+    /// Writes the last frame to a PNG file. The pixels stay in native memory, read and encoded once
+    /// (a managed copy and the encoder's own would add two more full-screen buffers to the peak).
+    /// </summary>
+    public unsafe void SavePng(string path)
+    {
+        var read = ReadPixels();
+        if (read == null) { File.WriteAllBytes(path, ReadFrame().EncodePng()); return; }
+        var frame = Frame;
+        int w = frame.Texture.Width, h = frame.Texture.Height, stride = w * 4;
+        var px = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)((long)stride * h));
+        try
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableFramebuffer(frame.Id);
+            read(0, 0, w, h, GlRgba, GlUnsignedByte, px);
+            Rlgl.DisableFramebuffer();
+            ReleaseReadTarget();
+            // GPU read-back arrives bottom row first
+            Span<byte> row = stride <= 16384 ? stackalloc byte[stride] : new byte[stride];
+            for (int y = 0; y < h / 2; y++)
+            {
+                var a = new Span<byte>(px + (long)y * stride, stride);
+                var b = new Span<byte>(px + (long)(h - 1 - y) * stride, stride);
+                a.CopyTo(row); b.CopyTo(a); row.CopyTo(b);
+            }
+            var info = new SkiaSharp.SKImageInfo(w, h, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Opaque);
+            using var pixmap = new SkiaSharp.SKPixmap(info, (IntPtr)px, stride);
+            using var png = pixmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100) ?? throw new IOException("the picture could not be encoded");
+            using var file = File.Create(path);
+            png.SaveTo(file);
+        }
+        finally { System.Runtime.InteropServices.NativeMemory.Free(px); }
     }
 
     /// <summary>The window's back buffer as drawn so far (its letterbox bars included).</summary>
@@ -691,7 +969,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             new ReadOnlySpan<byte>(img.Data, data.Length).CopyTo(data);
             return Opaque(w, h, data);
         }
-        finally { Raylib.UnloadImage(img); }
+        finally { Raylib.UnloadImage(img); ReleaseReadTarget(); }
     }
 
     static PixelBuffer Opaque(int w, int h, byte[] data)
@@ -760,6 +1038,27 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         public string? text;
         public Dictionary<string, float>? parameters;
 
+        /// <summary>A hash of what <see cref="Same"/> compares (points by their count and ends).</summary>
+        public readonly int Hash(DrawList mine)
+        {
+            var h = new HashCode();
+            h.Add(op); h.Add(color.R); h.Add(color.G); h.Add(color.B); h.Add(color.A);
+            switch (op)
+            {
+                case Op.Image: h.Add(image); h.Add(tex.Id); h.Add(version); h.Add(quad); h.Add(part); break;
+                case Op.Fill:
+                case Op.Line:
+                    h.Add(pn); h.Add(width); h.Add(closed);
+                    var ps = mine.Points(this);
+                    if (ps.Length > 0) { h.Add(ps[0]); h.Add(ps[^1]); h.Add(ps[ps.Length / 2]); }
+                    break;
+                case Op.Text: h.Add(font); h.Add(width); h.Add(at); h.Add(degrees); h.Add(text); break;
+                case Op.Clip: h.Add(closed); h.Add(clip); break;
+                default: h.Add(text); break;
+            }
+            return h.ToHashCode();
+        }
+
         public readonly bool Same(in Cmd o, DrawList mine, DrawList theirs)
         {
             if (op != o.op || !color.Equals(o.color)) return false;
@@ -809,44 +1108,21 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             return n;
         }
 
-        /// <summary>How many of the last <paramref name="max"/> commands both lists share, counted from the end.</summary>
-        public static int SameSuffix(DrawList a, DrawList b, int max)
-        {
-            int na = a.cmds.Count, nb = b.cmds.Count, n = Math.Min(max, Math.Min(na, nb));
-            var ca = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(a.cmds);
-            var cb = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(b.cmds);
-            for (int i = 1; i <= n; i++) if (!ca[na - i].Same(cb[nb - i], a, b)) return i - 1;
-            return n;
-        }
-
-        /// <summary>True when no clip is on just before command <paramref name="index"/>.</summary>
-        public bool ClipOffAt(int index)
-        {
-            for (int i = index - 1; i >= 0; i--) if (cmds[i].op == Op.Clip) return !cmds[i].closed;
-            return true;
-        }
-
-        public bool EffectIn(int start, int end)
-        {
-            for (int i = start; i < end; i++) if (cmds[i].op == Op.Effect) return true;
-            return false;
-        }
-
-        /// <summary>The largest count up to <paramref name="n"/> after which no clip is on.</summary>
-        public int CutPoint(int n)
-        {
-            bool clipped = false; int cut = 0;
-            for (int i = 0; i < n; i++)
-            {
-                var c = cmds[i];
-                if (c.op == Op.Effect) break;
-                if (c.op == Op.Clip) clipped = c.closed;
-                if (!clipped) cut = i + 1;
-            }
-            return cut;
-        }
-
         public void CopyFrom(DrawList from, int count) => CopyFrom(from, 0, count);
+
+        /// <summary>The commands of <paramref name="from"/> whose role is <paramref name="role"/>, in order.</summary>
+        public void CopyFrom(DrawList from, byte[] roles, byte role)
+        {
+            Clear();
+            clear = from.clear;
+            for (int i = 0; i < from.cmds.Count; i++)
+            {
+                if (roles[i] != role) continue;
+                var c = from.cmds[i];
+                if (c.op is Op.Fill or Op.Line) c.p0 = AddPoints(from.Points(c));
+                cmds.Add(c);
+            }
+        }
 
         public void CopyFrom(DrawList from, int start, int count)
         {

@@ -49,8 +49,6 @@ public sealed class TextureCache : IDisposable
     {
         public readonly Dictionary<int, Sized> bySize = new();
         public readonly HashSet<int> tried = new();
-        public SKSvg? svg;
-        public SKPicture? picture;
         public Task<(int step, Raster raster)>? pending;
         public bool failed;
         public int version = -1;
@@ -58,6 +56,7 @@ public sealed class TextureCache : IDisposable
         public long pixelsUsed;
         public string? contentKey;
         public int lastStep;
+        public long lastDrawn;
     }
 
     readonly List<(ImageAsset image, Entry entry)> entries = new();
@@ -127,8 +126,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>Frees sizes last drawn before <paramref name="cutoff"/>, and other sizes of a still-drawn image last drawn before <paramref name="supersededCutoff"/>.</summary>
     void Evict(long cutoff, long supersededCutoff)
     {
-        foreach (var (_, e) in entries)
+        foreach (var (image, e) in entries)
         {
+            if (e.pending is { IsCompleted: true } && e.lastDrawn < frame - 1) TakePending(image, e);
             if (e.pending != null) continue;
             long newest = long.MinValue;
             foreach (var sized in e.bySize.Values) newest = Math.Max(newest, sized.lastUsed);
@@ -144,13 +144,7 @@ public sealed class TextureCache : IDisposable
                 e.pixels = default;
                 e.version = -1;
             }
-            if (e.bySize.Count == 0 && e.picture != null)
-            {
-                e.picture = null;
-                e.svg?.Dispose();
-                e.svg = null;
-                e.tried.Clear();
-            }
+            if (e.bySize.Count == 0) e.tried.Clear();
         }
     }
 
@@ -214,29 +208,33 @@ public sealed class TextureCache : IDisposable
     /// pixels deep. Filtering mixes neighbours, and the black that transparent pixels usually carry
     /// would otherwise show as a dark rim around every shape.
     /// </summary>
-    public static void BleedEdges(Span<byte> px, int w, int h, int passes)
+    public static unsafe void BleedEdges(Span<byte> px, int w, int h, int passes)
     {
         int n = w * h;
-        var rented = System.Buffers.ArrayPool<bool>.Shared.Rent(n);
-        try { BleedEdges(px, w, h, passes, rented); }
-        finally { System.Buffers.ArrayPool<bool>.Shared.Return(rented); }
+        // native and freed at once: a shared pool would keep a full-screen array per raster thread
+        // in the managed heap for good (16 MB of them were found there)
+        var state = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, n));
+        try { BleedEdges(px, w, h, passes, new Span<byte>(state, n)); }
+        finally { NativeMemory.Free(state); }
     }
 
-    static void BleedEdges(Span<byte> px, int w, int h, int passes, bool[] filled)
+    // a pixel's state: see-through, visible (or coloured by an earlier pass), coloured by this pass
+    const byte Clear = 0, Filled = 1, FilledNow = 2;
+
+    static void BleedEdges(Span<byte> px, int w, int h, int passes, Span<byte> state)
     {
         int n = w * h;
         bool any = false;
-        for (int i = 0; i < n; i++) { filled[i] = px[i * 4 + 3] != 0; any |= !filled[i]; }
+        for (int i = 0; i < n; i++) { bool seen = px[i * 4 + 3] != 0; state[i] = seen ? Filled : Clear; any |= !seen; }
         if (!any) return;
-        var found = new List<(int i, byte r, byte g, byte b)>();
         for (int pass = 0; pass < passes; pass++)
         {
-            found.Clear();
+            bool found = false;
             for (int y = 0; y < h; y++)
                 for (int x = 0; x < w; x++)
                 {
                     int i = y * w + x;
-                    if (filled[i]) continue;
+                    if (state[i] != Clear) continue;
                     int r = 0, g = 0, b = 0, c = 0;
                     for (int dy = -1; dy <= 1; dy++)
                     {
@@ -247,35 +245,45 @@ public sealed class TextureCache : IDisposable
                             int xx = x + dx;
                             if ((uint)xx >= (uint)w) continue;
                             int j = yy * w + xx;
-                            if (!filled[j]) continue;
+                            if (state[j] != Filled) continue;
                             r += px[j * 4]; g += px[j * 4 + 1]; b += px[j * 4 + 2]; c++;
                         }
                     }
-                    if (c > 0) found.Add((i, (byte)(r / c), (byte)(g / c), (byte)(b / c)));
+                    if (c == 0) continue;
+                    // its colour goes in now; neighbours later in this pass read only what was filled before it
+                    px[i * 4] = (byte)(r / c); px[i * 4 + 1] = (byte)(g / c); px[i * 4 + 2] = (byte)(b / c);
+                    state[i] = FilledNow;
+                    found = true;
                 }
-            if (found.Count == 0) return;
-            foreach (var (i, r, g, b) in found)
-            {
-                px[i * 4] = r; px[i * 4 + 1] = g; px[i * 4 + 2] = b;
-                filled[i] = true;
-            }
+            if (!found) return;
+            for (int i = 0; i < n; i++) if (state[i] == FilledNow) state[i] = Filled;
         }
+    }
+
+    /// <summary>
+    /// Takes a finished raster of another size: uploaded while the image is still drawn, else let go
+    /// (it waited in memory for a draw that may never come: a scene left behind, a hidden window).
+    /// </summary>
+    void TakePending(ImageAsset image, Entry e)
+    {
+        var done = e.pending!;
+        e.pending = null;
+        if (!done.IsCompletedSuccessfully)
+        {
+            Log.Warning($"image {image.FilePath}: a larger or smaller raster failed: {done.Exception?.GetBaseException().Message}");
+            return;
+        }
+        var (s, raster) = done.Result;
+        if (e.lastDrawn >= frame - 1) Keep(e, s, raster);
+        else { raster.Free(); e.tried.Remove(s); }
     }
 
     Sized? Svg(ImageAsset image, Entry e, int step)
     {
-        if (e.pending is { IsCompleted: true } done)
-        {
-            e.pending = null;
-            if (done.IsCompletedSuccessfully)
-            {
-                var (s, raster) = done.Result;
-                Keep(e, s, raster);
-            }
-            else Log.Warning($"image {image.FilePath}: a larger or smaller raster failed: {done.Exception?.GetBaseException().Message}");
-        }
-        if (e.bySize.TryGetValue(step, out var hit)) { hit.lastUsed = frame; e.lastStep = step; return hit; }
         e.lastStep = step;
+        e.lastDrawn = frame;
+        if (e.pending is { IsCompleted: true }) TakePending(image, e);
+        if (e.bySize.TryGetValue(step, out var hit)) { hit.lastUsed = frame; return hit; }
         long blockedFrom = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
@@ -300,8 +308,9 @@ public sealed class TextureCache : IDisposable
             if (disk?.TryLoad(e.contentKey, w, h) is { } kept) first = Keep(e, step, kept);
             else
             {
-                LoadPicture(image, e);
-                var raster = Rasterise(e.picture!, image.Width, image.Height, w, h);
+                // the parsed picture is let go at once: a later size parses it again on a worker
+                Raster raster;
+                using (var svg = new SKSvg()) raster = Rasterise(LoadSvg(svg, image.FilePath!), image.Width, image.Height, w, h);
                 Rasters++;
                 if (disk == null) first = Keep(e, step, raster);
                 else
@@ -315,19 +324,19 @@ public sealed class TextureCache : IDisposable
             if (!Raylib.IsTextureValid(first.tex)) { Fail(e, image, "SVG could not be rasterised"); return null; }
             return first;
         }
-        LoadPicture(image, e);
         }
         finally { MainThreadMs += System.Diagnostics.Stopwatch.GetElapsedTime(blockedFrom).TotalMilliseconds; }
         if (e.pending == null && !e.tried.Contains(step))
         {
-            var pic = e.picture!;
             int ownW = image.Width, ownH = image.Height, want = step;
-            var disk = Disk; var key = e.contentKey;
+            var disk = Disk; var key = e.contentKey; var path = image.FilePath!;
             e.tried.Add(step); // one try per size
             e.pending = Task.Run(() =>
             {
                 var (w, h) = StepSize(ownW, ownH, want);
-                var raster = Rasterise(pic, ownW, ownH, w, h);
+                if (key != null && disk?.TryLoad(key, w, h) is { } kept) return (want, kept);
+                Raster raster;
+                using (var svg = new SKSvg()) raster = Rasterise(LoadSvg(svg, path), ownW, ownH, w, h);
                 if (key != null) disk?.Store(key, w, h, raster);
                 return (want, raster);
             });
@@ -342,13 +351,6 @@ public sealed class TextureCache : IDisposable
         }
         best!.lastUsed = frame;
         return best;
-    }
-
-    static void LoadPicture(ImageAsset image, Entry e)
-    {
-        if (e.picture != null) return;
-        e.svg = new SKSvg();
-        e.picture = LoadSvg(e.svg, image.FilePath!);
     }
 
     Sized Keep(Entry e, int step, Raster raster, bool free = true)
@@ -381,6 +383,19 @@ public sealed class TextureCache : IDisposable
         var tex = Raylib.LoadTextureFromImage(img);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         return tex;
+    }
+
+    /// <summary>Textures held now, their pixel bytes, and rasters being made (diagnostics).</summary>
+    public (int count, long bytes, int making) Held()
+    {
+        int n = 0, making = inflight.Count; long b = 0;
+        foreach (var (_, e) in entries)
+        {
+            foreach (var s in e.bySize.Values) { n++; b += (long)s.tex.Width * s.tex.Height * 4 * (s.tex.Mipmaps > 1 ? 4 : 3) / 3; }
+            if (Raylib.IsTextureValid(e.pixels)) { n++; b += (long)e.pixels.Width * e.pixels.Height * 4; }
+            if (e.pending != null) making++;
+        }
+        return (n, b, making);
     }
 
     /// <summary>Sizes of an image held now (tests).</summary>
@@ -763,7 +778,6 @@ public sealed class TextureCache : IDisposable
             }
             foreach (var t in e.bySize.Values) Raylib.UnloadTexture(t.tex);
             if (Raylib.IsTextureValid(e.pixels)) Raylib.UnloadTexture(e.pixels);
-            e.svg?.Dispose();
             if (image.BackendData == e) image.BackendData = null;
         }
         entries.Clear();

@@ -225,10 +225,9 @@ public sealed class WindowBackend : IBackend
     {
         try
         {
-            var buf = graphics.ReadFrame();
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllBytes(path, buf.EncodePng());
+            graphics.SavePng(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

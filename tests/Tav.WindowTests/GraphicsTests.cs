@@ -562,6 +562,33 @@ public class GraphicsTests
             Scene(g, art, 320, moverBehind: true); g.Present(1920, 1080);
             Assert.Equal(0, g.LastOverlayCount);
 
+            // a fire low in the scene, sparks coming and going above it: what stands clear of them
+            // goes into the layer wherever it is drawn, what lies over them is drawn each frame
+            void Fire(float flicker, int sparks)
+            {
+                g.BeginFrame(Bg);
+                g.DrawImage(art, Matrix3x2.CreateScale(1920, 1080), EColor.White);
+                Rect(g, 300, 300, 500, 400 + flicker, Red);
+                for (int k = 0; k < sparks; k++) Rect(g, 320 + k * 40, 420 + flicker, 340 + k * 40, 440 + flicker, EColor.FromBytes(255, 220, 90, 200));
+                Rect(g, 1200, 100, 1600, 400, Blue);                                // clear of the fire
+                Rect(g, 250, 350, 700, 380, EColor.FromBytes(40, 200, 90, 160));     // over it
+                g.DrawText("旅人 Tav", FontAsset.Default, 48, new Vector2(1300, 1000), 0, EColor.White);
+                g.EndFrame();
+            }
+            Fire(0, 1); g.Present(1920, 1080);
+            builds = g.LayerBuilds;
+            Fire(20, 3); g.Present(1920, 1080);
+            Assert.Equal(builds + 1, g.LayerBuilds);
+            Assert.Equal(3, g.LastLayerCount); // the picture, the blue box, the text
+            Fire(35, 2);
+            var fire = Shown(g);
+            Fire(10, 4); g.Present(1920, 1080);
+            Assert.Equal((builds + 1, 3), (g.LayerBuilds, g.LastLayerCount));
+            g.FlattenLayers = false;
+            Fire(35, 2);
+            AssertSame(Shown(g), fire, "reordered layer vs drawn whole", tol: 1);
+            g.FlattenLayers = true;
+
             // a frame the same as the one on screen is not drawn again, but one that differs is
             g.SkipUnchanged = true;
             Scene(g, art, 700);

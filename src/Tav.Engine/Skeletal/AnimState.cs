@@ -5,9 +5,18 @@ public sealed class TrackEntry
 {
     internal TrackEntry(Animation animation, int track, bool loop) { Animation = animation; TrackIndex = track; Loop = loop; }
 
-    public Animation Animation { get; }
+    /// <summary>Makes a let-go entry a new one.</summary>
+    internal void Restart(Animation animation, int track, bool loop)
+    {
+        Animation = animation; TrackIndex = track; Loop = loop;
+        TimeScale = 1f; TrackTime = Delay = MixDuration = MixTime = 0;
+        MixingFrom = Next = null;
+        startEventsFired = false;
+    }
+
+    public Animation Animation { get; private set; }
     public string AnimationName => Animation.Name;
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
     public bool Loop { get; set; }
     public float TimeScale { get; set; } = 1f;
     /// <summary>Seconds played since it started (keeps counting past the end).</summary>
@@ -25,6 +34,8 @@ public sealed class TrackEntry
     public TrackEntry? MixingFrom { get; internal set; }
     public TrackEntry? Next { get; internal set; }
     internal bool startEventsFired;
+    // handed to a caller, who may keep it: never reused
+    internal bool kept;
 
     public override string ToString() => $"{AnimationName}@{TrackIndex}";
 }
@@ -43,13 +54,17 @@ public sealed class MixTable
 /// of a non-looping entry and at every loop end of a looping one; key events fire in time order. Both
 /// are queued while time advances and raised afterwards, so handlers may set, queue or clear animations.
 /// A finished non-looping entry stays current until replaced or cleared. Setting the name that is
-/// already playing restarts it.
+/// already playing restarts it. Entries started by <see cref="Play"/> are reused once let go, so
+/// animations that start again and again cost no garbage; those returned to a caller never are.
 /// </summary>
 public sealed class AnimState
 {
     readonly SkeletonData data;
     readonly List<TrackEntry?> tracks = new();
     readonly List<(TrackEntry entry, string? name)> queue = new();
+    // entries let go: reusable from the next update on, when no queued event can still name them
+    readonly List<TrackEntry> letGo = new();
+    readonly Stack<TrackEntry> free = new();
     bool dispatching;
 
     public AnimState(SkeletonData data) { this.data = data; }
@@ -66,24 +81,54 @@ public sealed class AnimState
 
     public TrackEntry? SetAnimation(int track, string name, bool loop)
     {
+        var entry = Start(track, name, loop);
+        if (entry != null) entry.kept = true;
+        return entry;
+    }
+
+    /// <summary>Plays the name on the track, like <see cref="SetAnimation"/>, with no entry to keep: it is reused once let go.</summary>
+    public void Play(int track, string name, bool loop) => Start(track, name, loop);
+
+    TrackEntry? Start(int track, string name, bool loop)
+    {
         var anim = data.FindAnimation(name);
         if (anim == null || track < 0) { Log.Warning($"skeleton {data.Name}: no animation {name}"); return null; }
         while (tracks.Count <= track) tracks.Add(null);
-        var entry = new TrackEntry(anim, track, loop);
+        var entry = NewEntry(anim, track, loop);
         var current = tracks[track];
         if (current != null)
         {
+            LetGo(current.Next);
             current.Next = null;
             float mix = Mix.Get(current.AnimationName, name);
             if (mix > 0)
             {
+                LetGo(current.MixingFrom);
                 current.MixingFrom = null;
                 entry.MixingFrom = current;
                 entry.MixDuration = mix;
             }
+            else LetGo(current);
         }
         tracks[track] = entry;
         return entry;
+    }
+
+    TrackEntry NewEntry(Animation anim, int track, bool loop)
+    {
+        if (!free.TryPop(out var e)) return new TrackEntry(anim, track, loop);
+        e.Restart(anim, track, loop);
+        return e;
+    }
+
+    /// <summary>An entry no track holds any more, with what it fades from and what is queued after it.</summary>
+    void LetGo(TrackEntry? e)
+    {
+        if (e == null) return;
+        LetGo(e.MixingFrom);
+        LetGo(e.Next);
+        e.MixingFrom = e.Next = null;
+        if (!e.kept) letGo.Add(e);
     }
 
     /// <summary>Queues an animation after the track's last entry; a delay of 0 or less counts from that entry's end (less the mix).</summary>
@@ -99,7 +144,8 @@ public sealed class AnimState
             return first;
         }
         while (last.Next != null) last = last.Next;
-        var entry = new TrackEntry(anim, track, loop);
+        var entry = NewEntry(anim, track, loop);
+        entry.kept = true;
         float mix = Mix.Get(last.AnimationName, name);
         if (delay <= 0) delay = MathF.Max(0, last.Duration - mix) + delay;
         entry.Delay = MathF.Max(0, delay);
@@ -108,13 +154,23 @@ public sealed class AnimState
         return entry;
     }
 
-    public void ClearTrack(int track) { if (track >= 0 && track < tracks.Count) tracks[track] = null; }
+    public void ClearTrack(int track)
+    {
+        if (track < 0 || track >= tracks.Count) return;
+        LetGo(tracks[track]);
+        tracks[track] = null;
+    }
 
-    public void ClearTracks() { for (int i = 0; i < tracks.Count; i++) tracks[i] = null; }
+    public void ClearTracks() { for (int i = 0; i < tracks.Count; i++) ClearTrack(i); }
 
     /// <summary>Advances every track by dt seconds and raises the completions and key events met.</summary>
     public void Update(float dt)
     {
+        if (!dispatching)
+        {
+            foreach (var e in letGo) free.Push(e);
+            letGo.Clear();
+        }
         for (int i = 0; i < tracks.Count; i++)
         {
             var e = tracks[i];
@@ -130,7 +186,7 @@ public sealed class AnimState
             {
                 e.MixingFrom.TrackTime += step * e.MixingFrom.TimeScale;
                 e.MixTime += step;
-                if (e.MixTime >= e.MixDuration) e.MixingFrom = null;
+                if (e.MixTime >= e.MixDuration) { LetGo(e.MixingFrom); e.MixingFrom = null; }
             }
             float prev = e.TrackTime;
             e.TrackTime += step;
@@ -139,9 +195,11 @@ public sealed class AnimState
             if (next != null && e.TrackTime >= next.Delay)
             {
                 next.Delay = 0;
-                next.MixingFrom = next.MixDuration > 0 ? e : null;
+                LetGo(e.MixingFrom);
                 e.MixingFrom = null;
                 e.Next = null;
+                if (next.MixDuration > 0) next.MixingFrom = e;
+                else { next.MixingFrom = null; LetGo(e); }
                 tracks[i] = next;
                 Collect(next, 0, 0);
             }

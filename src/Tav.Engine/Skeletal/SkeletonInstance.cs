@@ -37,7 +37,7 @@ public class SkeletonInstance : Renderer
         set
         {
             if (State == null) Initialize(false);
-            if (State != null && !string.IsNullOrEmpty(value)) State.SetAnimation(0, value, loop);
+            if (State != null && !string.IsNullOrEmpty(value)) State.Play(0, value, loop);
         }
     }
 
@@ -58,7 +58,7 @@ public class SkeletonInstance : Renderer
         if (!string.IsNullOrEmpty(initialSkin)) Skeleton.SetSkin(initialSkin);
         Skeleton.SetToSetupPose();
         State = new AnimState(skeletonData);
-        if (!string.IsNullOrEmpty(animationName)) State.SetAnimation(0, animationName, loop);
+        if (!string.IsNullOrEmpty(animationName)) State.Play(0, animationName, loop);
         RebuildNow();
     }
 

@@ -143,6 +143,83 @@ public class SkeletonTests
     }
 
     [Fact]
+    public void AnAnimationStartedAgainAndAgainOnReusedEntriesPlaysAsOnFreshOnes()
+    {
+        using var t = new TestHost();
+        // the same seeded play on two keepers: one started through Play (entries reused once let go),
+        // one through SetAnimation (a fresh entry each time, handed out and never reused)
+        var reused = Keeper("idle");
+        var fresh = Keeper("idle");
+        var logs = new[] { new List<string>(), new List<string>() };
+        var keepers = new[] { reused, fresh };
+        int frame = 0;
+        void Start(SkeletonInstance k, int track, string name, bool loop)
+        {
+            if (k == reused && track == 0) { k.loop = loop; k.AnimationName = name; }
+            else if (k == reused) k.State!.Play(track, name, loop);
+            else k.State!.SetAnimation(track, name, loop);
+        }
+        for (int w = 0; w < 2; w++)
+        {
+            var k = keepers[w]; var log = logs[w];
+            k.State!.DefaultMix = 0.1f;
+            k.State.Mix.Set("wave", "talk", 0.3f);
+            k.State.Mix.Set("talk", "idle", 0);
+            k.State.Complete += e =>
+            {
+                log.Add($"{frame} complete {e.AnimationName}@{e.TrackIndex} {e.TrackTime:F3}");
+                // a handler starting others mid-dispatch: what it lets go must not be reused under the
+                // events still queued for it (the other track's come after this one's)
+                if (e.AnimationName == "wave" && e.TrackIndex == 0 && !e.Loop)
+                {
+                    Start(k, 1, "idle", true);
+                    Start(k, 0, "talk", false);
+                }
+            };
+            k.State.Event += (e, name) => log.Add($"{frame} {name} {e.AnimationName}@{e.TrackIndex} {e.Time:F3}");
+        }
+        // one long step: the wave ends on track 0 while track 1's talk still has events queued
+        foreach (var k in keepers)
+        {
+            Start(k, 0, "wave", false);
+            Start(k, 1, "talk", true);
+            k.Update(1.3f);
+        }
+        Assert.Contains(logs[1], l => l.Contains("word talk@1"));
+        var rng = new Random(1234);
+        string[] names = { "idle", "talk", "wave" };
+        var seenReused = new HashSet<TrackEntry>(ReferenceEqualityComparer.Instance);
+        int starts = 0, queued = 0;
+        for (frame = 0; frame < 6000; frame++)
+        {
+            int roll = rng.Next(1000), track = rng.Next(4) == 0 ? 1 : 0;
+            string name = names[rng.Next(names.Length)];
+            bool loop = rng.Next(2) == 0;
+            for (int w = 0; w < 2; w++)
+            {
+                var k = keepers[w];
+                if (roll < 25) Start(k, track, name, loop);
+                else if (roll < 40) Start(k, track, k.State!.Current(track)?.AnimationName ?? "idle", loop); // the same again: a restart
+                else if (roll < 45) k.State!.AddAnimation(track, name, loop, 0);
+                else if (roll == 45) k.State!.ClearTrack(track);
+                k.Update(1f / 60);
+            }
+            Assert.Equal(fresh.AnimationName, reused.AnimationName);
+            foreach (var bone in fresh.Skeleton!.Bones)
+                Assert.Equal(bone.Rotation, reused.Skeleton!.FindBone(bone.Name)!.Rotation, 4);
+            Assert.Equal(fresh.Skeleton.FindSlot("mouth")!.AttachmentName, reused.Skeleton!.FindSlot("mouth")!.AttachmentName);
+            foreach (var cur in reused.State!.Tracks) if (cur != null) seenReused.Add(cur);
+            if (roll < 40) starts++;
+            else if (roll < 45) queued++;
+        }
+        Assert.Equal(logs[1], logs[0]);
+        Assert.True(logs[0].Count > 100, $"the play met only {logs[0].Count} events");
+        // hundreds of starts ran on a handful of entries (a queued one is handed out, so it is new)
+        Assert.True(starts > 200, $"{starts} starts");
+        Assert.InRange(seenReused.Count, 1, queued + 12);
+    }
+
+    [Fact]
     public void SkinsSwapOnlyThePicturesTheyName()
     {
         using var t = new TestHost();

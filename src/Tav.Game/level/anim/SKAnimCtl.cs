@@ -14,10 +14,14 @@ public sealed class SKAnimCtl
     public string currentAnimName = "";
     public Renderer? meshRender;
 
+    // made once: subscribing a method group makes a new delegate each time
+    readonly Action<TrackEntry> onComplete;
+
     public SKAnimCtl(SkeletonInstance? instance)
     {
         skAnim = instance;
         meshRender = instance;
+        onComplete = PlayComplete;
     }
 
     public SkeletonInstance? SkAnim
@@ -45,8 +49,9 @@ public sealed class SKAnimCtl
         skAnim.AnimationName = animName;
         var state = skAnim.State;
         if (state == null) return;
-        if (subscribedState != null) subscribedState.Complete -= PlayComplete;
-        state.Complete += PlayComplete;
+        if (subscribedState == state) return;
+        if (subscribedState != null) subscribedState.Complete -= onComplete;
+        state.Complete += onComplete;
         subscribedState = state;
     }
 
@@ -102,7 +107,7 @@ public sealed class SKAnimCtl
 
     public void Destroy()
     {
-        if (subscribedState != null) subscribedState.Complete -= PlayComplete;
+        if (subscribedState != null) subscribedState.Complete -= onComplete;
         subscribedState = null;
     }
 }
