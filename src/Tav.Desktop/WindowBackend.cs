@@ -131,6 +131,12 @@ public sealed class WindowBackend : IBackend
         }
         if (toggle) Raylib.ToggleBorderlessWindowed();
 
+        if (Input.HideSystemPointer != pointerHidden)
+        {
+            pointerHidden = Input.HideSystemPointer;
+            if (pointerHidden) Raylib.HideCursor(); else Raylib.ShowCursor();
+        }
+
         var lb = CurrentLetterbox;
         var mouse = Raylib.GetMousePosition();
         input.mousePosition = lb.WindowToDesign(mouse);
@@ -181,6 +187,8 @@ public sealed class WindowBackend : IBackend
         }
         return true;
     }
+
+    bool pointerHidden;
 
     static float Trigger(float raw) => Math.Clamp((raw + 1f) * 0.5f, 0f, 1f);
 

@@ -117,6 +117,14 @@ def small_parts():
 </g>''')
 
 
+def cursor():
+    # the keyboard and gamepad pointer: a paper arrow with an ink edge and a warm dot, tip at the top left
+    svg("cursor", 72, 72, '<path d="M8 10 L8 60 L22 47 L32 68 L43 63 L33 42 L52 42 Z" fill="#3B2F2A" transform="translate(2 3)" opacity="0.35"/>'
+        '<path d="M6 6 L6 58 L20 45 L30 66 L41 61 L31 40 L50 40 Z" fill="#3B2F2A"/>'
+        '<path d="M11 17 L11 47 L21 38 L31 58 L35 56 L25 35 L38 35 Z" fill="#FFF7E6"/>'
+        '<circle cx="18" cy="30" r="4" fill="#E28A4B"/>')
+
+
 def shade():
     defs = ('<linearGradient id="shade" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#1F1A45" stop-opacity="0"/>'
             '<stop offset="0.45" stop-color="#1F1A45" stop-opacity="0.55"/><stop offset="1" stop-color="#1F1A45" stop-opacity="0.85"/></linearGradient>')
@@ -201,6 +209,7 @@ if __name__ == "__main__":
     os.makedirs(OUT, exist_ok=True)
     menu_bg()
     small_parts()
+    cursor()
     maps()
     shade()
     logo_parts()

@@ -687,6 +687,19 @@ def capture_window():
     ])]})
 
 
+def mouse_model():
+    """The keyboard and gamepad cursor, over everything else; the arrow's tip is the pointer."""
+    r = "MouseModel"
+    save("MouseModel", {"objects": [obj(r, None, [comp("GuiPanel", depth=2000, sortingOrder=2000),
+                                                  comp("MouseModelManager", mouse={"ref": r + "/Mouse", "component": "Mouse"})], [
+        obj("Mouse", None, [comp("Mouse", limtLeftUP=r + "/LimitLeftUp", limtRightBottom=r + "/LimitRightBottom")], [
+            obj("Arrow", None, [image(72, 72, sprite="art/screens/cursor", depth=1, pivot="TopLeft")]),
+        ], active=False),
+        obj("LimitLeftUp", (-960, 540)),
+        obj("LimitRightBottom", (960, -540)),
+    ])]})
+
+
 if __name__ == "__main__":
     os.makedirs(OUT, exist_ok=True)
     login()
@@ -702,3 +715,4 @@ if __name__ == "__main__":
     notebook()
     hint_window()
     capture_window()
+    mouse_model()

@@ -66,6 +66,35 @@ public static class Input
     public static IReadOnlyList<Touch> Touches => touches;
     public static int TouchCount => touches.Count;
     public static IReadOnlyList<char> TypedChars => typed;
+    /// <summary>Where the real mouse is and how far it moved this frame, whatever stands in for it.</summary>
+    public static Vector2 RawMousePosition { get; private set; }
+    public static Vector2 RawMouseDelta { get; private set; }
+    /// <summary>True while a pointer driven by code stands in for the mouse (see <see cref="SetVirtualPointer"/>).</summary>
+    public static bool VirtualPointerActive => virtualActive;
+    /// <summary>Asks the window to hide the system pointer (a drawn cursor stands in for it).</summary>
+    public static bool HideSystemPointer { get; set; }
+
+    static bool virtualActive, virtualDown, rawSeen;
+    static Vector2 virtualPos;
+
+    /// <summary>
+    /// A pointer driven by code (the gamepad cursor) that stands in for the mouse from the next frame
+    /// on: its position is the mouse position and its button is the left button, so everything that
+    /// answers the mouse (UI events, gestures, fingers) answers it the same way.
+    /// </summary>
+    public static void SetVirtualPointer(Vector2 screenPos, bool leftDown)
+    {
+        virtualActive = true;
+        virtualPos = screenPos;
+        virtualDown = leftDown;
+    }
+
+    /// <summary>Hands the pointer back to the real mouse from the next frame on.</summary>
+    public static void ClearVirtualPointer()
+    {
+        virtualActive = false;
+        virtualDown = false;
+    }
 
     /// <summary>Named buttons and axes (gamepad and keyboard); filled from assets/settings/Input.json by the game.</summary>
     public static readonly Dictionary<string, (Key[] keys, GamepadButton[] buttons)> ButtonMap = new(StringComparer.Ordinal);
@@ -115,22 +144,28 @@ public static class Input
         foreach (var b in padHeld) if (!s.pad.Contains(b)) padUp.Add(b);
         padHeld.Clear(); foreach (var b in s.pad) padHeld.Add(b);
 
+        RawMouseDelta = rawSeen ? s.mousePosition - RawMousePosition : Vector2.Zero;
+        RawMousePosition = s.mousePosition;
+        rawSeen = true;
+        var pointer = virtualActive ? virtualPos : s.mousePosition;
+
         for (int i = 0; i < 3; i++)
         {
             var later = mouseLater[i];
+            bool state = s.mouseButtons[i] || (i == 0 && virtualActive && virtualDown);
             foreach (var (b, isDown) in s.mouseChanges) if (b == i) Later(later, isDown, mouseHeld[i]);
-            Later(later, s.mouseButtons[i], mouseHeld[i]);
+            Later(later, state, mouseHeld[i]);
             // a backend whose changes and state disagree for long must not leave the button behind
-            if (later.Count > MaxMouseLater) { later.Clear(); later.Enqueue(s.mouseButtons[i]); }
+            if (later.Count > MaxMouseLater) { later.Clear(); later.Enqueue(state); }
             bool now = later.Count > 0 ? later.Dequeue() : mouseHeld[i];
             mouseDown[i] = now && !mouseHeld[i];
             mouseUp[i] = !now && mouseHeld[i];
             mouseHeld[i] = now;
         }
         Array.Copy(s.axes, axes, axes.Length);
-        MouseDelta = s.mousePosition - lastMouse;
-        lastMouse = s.mousePosition;
-        MousePosition = s.mousePosition;
+        MouseDelta = pointer - lastMouse;
+        lastMouse = pointer;
+        MousePosition = pointer;
         MousePresent = s.mousePresent;
         Scroll = s.scroll;
         typed.Clear(); typed.AddRange(s.typed);
@@ -140,7 +175,7 @@ public static class Input
         seen.Clear();
         foreach (var (id, pos, isDown) in s.touches) AddTouch(id, pos, isDown, seen);
         // the mouse is finger 0 when no real touch uses that id
-        if (!seen.Contains(0) && (mouseHeld[0] || mouseUp[0])) AddTouch(0, s.mousePosition, mouseHeld[0], seen);
+        if (!seen.Contains(0) && (mouseHeld[0] || mouseUp[0])) AddTouch(0, pointer, mouseHeld[0], seen);
         if (lastTouch.Count > 0)
         {
             gone.Clear();
@@ -185,5 +220,10 @@ public static class Input
         foreach (var q in mouseLater) q.Clear();
         touches.Clear(); lastTouch.Clear(); typed.Clear();
         MousePosition = lastMouse = MouseDelta = Vector2.Zero;
+        RawMousePosition = RawMouseDelta = Vector2.Zero;
+        rawSeen = false;
+        virtualActive = virtualDown = false;
+        virtualPos = Vector2.Zero;
+        HideSystemPointer = false;
     }
 }

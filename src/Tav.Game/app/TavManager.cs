@@ -130,6 +130,8 @@ public class TavManager : BaseObject
         base.OnStart();
         // the analytics client posts from routines on the manager, which can run only once it is live
         new TrackingPointModule().Init(this, "QUILLER3");
+        // desktops play by keyboard and gamepad too: the drawn cursor waits for their first move
+        if (!AppInfo.IsMobile) MouseModelManager.Setup(new MouseControlPC());
         if (firstScene != ScreenName.None) GUIControl.ChangeSceneUI(firstScene);
     }
 

@@ -51,6 +51,7 @@ public static class TavReset
         (typeof(EffectManager), EffectManager.Reset),
         (typeof(CaptureManager), CaptureManager.ResetStatics),
         (typeof(TavDragInput), TavDragInput.ResetStatics),
+        (typeof(MouseModelManager), MouseModelManager.ResetStatics),
         (typeof(BaseContentHO5A), BaseContentHO5A.ResetStatics),
         (typeof(SkAnimControl), SkAnimControl.Clear),
         // puzzles

@@ -23,6 +23,8 @@ public sealed class AntiInputField : Script, IPointerHandler
 
     public string Text { get => text; set { text = value ?? ""; Refresh(); } }
     public bool IsFocused => focused == this;
+    /// <summary>True while some field takes typing: the letter keys then belong to it.</summary>
+    public static bool AnyFocused => focused != null;
 
     public override void OnActivated() => Refresh();
 

@@ -35,7 +35,7 @@ public sealed class CaptureTests
     }
 
     [Fact]
-    public void The_HUD_camera_takes_the_photo_and_opens_the_window()
+    public void The_HUD_camera_takes_the_photo_and_opens_the_window_with_the_HUD_away_until_it_closes()
     {
         using var run = new ShellRun();
         run.Manager.GotoLevel("RO2");
@@ -45,6 +45,13 @@ public sealed class CaptureTests
         run.Frames(60);
         Assert.NotNull(CaptureManager.ActiveTexture);
         Assert.Equal(ScreenName.Capture, GUIControl.currentWindow);
+        string[] corners = { "TopLeft", "TopRight", "BottomRight" };
+        foreach (var c in corners) Assert.False(Obj("TavManager/UI Root/Scenes/Game/" + c + "/Group").ActiveInHierarchy, c + " over the photo");
+
+        Obj(Capture).Get<CaptureWindow>()!.BackScreen();
+        run.Frames(30);
+        Assert.Equal(ScreenName.None, GUIControl.currentWindow);
+        foreach (var c in corners) Assert.True(Obj("TavManager/UI Root/Scenes/Game/" + c + "/Group").ActiveInHierarchy, c + " back");
     }
 
     static string Toast() => MessageBoard.instance!.descLabel!.CurrentText;

@@ -38,7 +38,22 @@ public class CaptureWindow : TavWindow
     public override void OnShowIng(object[] arg)
     {
         base.OnShowIng(arg);
+        // the HUD corners sit above the dimmer: they stay away while the photo is shown, as for the hints
+        ShowHud(false);
         UpdateItems();
+    }
+
+    public override void OnClosing()
+    {
+        base.OnClosing();
+        ShowHud(true);
+    }
+
+    static void ShowHud(bool show)
+    {
+        Tav.ShowTopRight(show, false);
+        Tav.ShowBottomRight(show, false);
+        Tav.ShowTopLeft(show, false);
     }
 
     public static string CaptureSaveFolder
