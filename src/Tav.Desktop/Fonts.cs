@@ -161,9 +161,12 @@ public sealed class FontCache : IDisposable
 
     static unsafe void Map(Entry e, string file)
     {
-        long len = new FileInfo(file).Length;
-        if (len <= 0 || len > int.MaxValue) throw new IOException($"unusable font file size {len}");
-        e.map = MemoryMappedFile.CreateFromFile(file, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+        // the size of what is opened, not of the name: a linked font's link is a few dozen bytes long,
+        // and a view that short made the font reader run off the end of the mapping
+        var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+        long len = fs.Length;
+        if (len <= 0 || len > int.MaxValue) { fs.Dispose(); throw new IOException($"unusable font file size {len}"); }
+        e.map = MemoryMappedFile.CreateFromFile(fs, null, 0, MemoryMappedFileAccess.Read, HandleInheritability.None, leaveOpen: false);
         e.view = e.map.CreateViewAccessor(0, len, MemoryMappedFileAccess.Read);
         byte* p = null;
         e.view.SafeMemoryMappedViewHandle.AcquirePointer(ref p);

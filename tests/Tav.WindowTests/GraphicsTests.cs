@@ -218,6 +218,35 @@ public class GraphicsTests
     }
 
     [SkippableFact]
+    public void A_font_reached_through_a_link_reads_whole_as_the_file_itself()
+    {
+        // an assets folder copied as links (cp -rs) gave the font the link's own length: glyphs far into
+        // the file then read past the mapping and the game crashed
+        var g = G();
+        var real = FontAsset.Default.FilePath!;
+        var text = string.Concat(FontCache.TableCodepoints().Where(c => c >= 0x4E00 && c < 0xA000).OrderDescending().Take(40).Select(c => (char)c)) + " Lighthouse";
+        var dir = Directory.CreateTempSubdirectory("tav-linked-font-");
+        var oldRoot = Assets.Root;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir.FullName, "fonts"));
+            File.CreateSymbolicLink(Path.Combine(dir.FullName, "fonts", "Linked.ttf"), real);
+            Assets.Root = dir.FullName;
+            var linked = FontAsset.Load("fonts/Linked");
+            Assert.NotNull(linked.FilePath);
+            var size = g.MeasureText(text, linked, 48);
+            Assets.Root = oldRoot;
+            Assert.Equal(g.MeasureText(text, FontAsset.Default, 48), size);
+            Assert.True(size.X > 40 * 40, $"width {size.X}");
+        }
+        finally
+        {
+            Assets.Root = oldRoot;
+            try { dir.Delete(true); } catch (IOException) { }
+        }
+    }
+
+    [SkippableFact]
     public void Glyphs_are_rasterised_once_when_first_shown_and_fill_new_pages_as_needed()
     {
         var g = G();

@@ -1,6 +1,7 @@
 #!/bin/bash
 # Buys a hint in SE2_2A with real mouse clicks, with hints switched on through a copy of the assets whose
 # BuildSwitches.json turns them on. usage: tools/screens/shoot_hint.sh [display-number]  (build first)
+# LEVEL=SE1 EXTRA="--give-prop CrabStick" shows the hint of a held prop instead of a puzzle's.
 D=${1:-83}
 ROOT="$(cd "$(dirname "$0")/../.." && pwd)"
 OUT=${OUT:-/tmp/shoot_hint}
@@ -15,7 +16,7 @@ cp -r "$ROOT/assets/." "$ASSETS/"
 rm "$ASSETS/settings/BuildSwitches.json"
 echo '{ "supportHint": true, "supportCapture": true, "hintStartCoins": 3 }' > "$ASSETS/settings/BuildSwitches.json"
 mkdir -p "$OUT"
-dotnet "$ROOT/src/Tav.Desktop/bin/Debug/net10.0/Tav.Desktop.dll" --scene Level$LEVEL --fast-splash --frames 1300 --seed 5 \
+dotnet "$ROOT/src/Tav.Desktop/bin/Debug/net10.0/Tav.Desktop.dll" --scene Level$LEVEL --fast-splash --frames 1300 --seed 5 $EXTRA \
   --assets "$ASSETS" --screenshot "$OUT/hint_$LEVEL.png" --data-dir "$DATA" > "$OUT/game.log" 2>&1 &
 GPID=$!
 for i in $(seq 1 60); do WID=$(xdotool search --name "^Tav$" 2>/dev/null | head -1); [ -n "$WID" ] && break; sleep 0.25; done
