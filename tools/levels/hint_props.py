@@ -63,16 +63,23 @@ def prefixed(inner, p):
     return inner
 
 
+DEFS = []
+
+
 def nested(path, x, y, w, h, p, fit="meet"):
     """The file's drawing placed in the box (x, y, w, h) as a plain group: nested <svg> elements are not drawn
-    alike everywhere, transforms are."""
+    alike everywhere, transforms are. Its definitions go to the picture's own <defs> (collected in DEFS), since
+    a <defs> inside a group is not left undrawn by every renderer."""
     _, _, vb, inner = svg_parts(path)
+    inner = prefixed(inner, p)
+    DEFS.extend(re.findall(r"<defs>(.*?)</defs>", inner, re.S))
+    inner = re.sub(r"<defs>.*?</defs>|<defs\s*/>", "", inner, flags=re.S)
     sx, sy = w / vb[2], h / vb[3]
     if fit == "meet":
         sx = sy = min(sx, sy)
     ox, oy = x + (w - vb[2] * sx) / 2, y + (h - vb[3] * sy) / 2
     return ('<g transform="translate(%.2f %.2f) scale(%.5f %.5f) translate(%g %g)">%s</g>'
-            % (ox, oy, sx, sy, -vb[0], -vb[1], prefixed(inner, p)))
+            % (ox, oy, sx, sy, -vb[0], -vb[1], inner))
 
 
 def find(objects, name):
@@ -159,6 +166,7 @@ def view(place, x0, y0, w, h):
 
 
 def card(value, place):
+    DEFS.clear()
     icon = os.path.join(ROOT, "assets", "art", "props", "%d.svg" % value)
     vx, vy, vw, vh = 330, 62, 440, 276
     shown = view(place, vx, vy, vw, vh) if place else None
@@ -178,7 +186,7 @@ def card(value, place):
                      'stroke-width="10" stroke-dasharray="20 14"/>' % (vx + vw / 2, vy + vh / 2, vx + vw / 2, vy + vh / 2, RING))
     parts.append('<rect x="%d" y="%d" width="%d" height="%d" rx="14" fill="none" stroke="%s" stroke-width="8"/>'
                  % (vx - 4, vy - 4, vw + 8, vh + 8, EDGE))
-    defs = ('<radialGradient id="spot"><stop offset="0" stop-color="#FFE0A0" stop-opacity="0.75"/>'
+    defs = "".join(DEFS) + ('<radialGradient id="spot"><stop offset="0" stop-color="#FFE0A0" stop-opacity="0.75"/>'
             '<stop offset="1" stop-color="#FFE0A0" stop-opacity="0"/></radialGradient>')
     return ('<svg xmlns="http://www.w3.org/2000/svg" xmlns:xlink="http://www.w3.org/1999/xlink" width="800" height="400" '
             'viewBox="0 0 800 400">\n<defs>%s</defs>\n%s\n</svg>\n' % (defs, "\n".join(parts)))

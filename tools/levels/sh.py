@@ -996,6 +996,22 @@ def box_skel():
         s.write()
 
 
+
+def sh4_hint():
+    """The box code as the hint shows it: the five presses in order, O and X as on the buttons."""
+    body = '<rect width="640" height="400" rx="30" fill="#F4E3C1"/><rect x="40" y="110" width="560" height="180" rx="36" fill="#8A5A36"/>'
+    for k, name in enumerate(CODE):
+        cx = 100 + 110 * k
+        body += '<circle cx="%d" cy="200" r="44" fill="#FFF7E6" stroke="#C98E5A" stroke-width="6"/>' % cx
+        if name == "ButtonO":
+            body += '<circle cx="%d" cy="200" r="22" fill="none" stroke="#3B2F2A" stroke-width="10"/>' % cx
+        else:
+            body += '<path d="M%d 178 L%d 222 M%d 178 L%d 222" stroke="#B8452F" stroke-width="10" stroke-linecap="round"/>' % (cx - 22, cx + 22, cx + 22, cx - 22)
+        body += "".join('<circle cx="%d" cy="320" r="7" fill="#3B2F2A"/>' % (cx - 9 * k + 18 * p) for p in range(k + 1))
+    body += '<path d="M70 80 H570" stroke="#C98E5A" stroke-width="6" stroke-dasharray="4 18" stroke-linecap="round"/>'
+    body += '<path d="M560 64 L584 80 L560 96 Z" fill="#C98E5A"/>'
+    piece("art/hint/Game/SH4", (0, 0, 640, 400), body)
+
 def spy():
     s = Skel("SH4Spy", (960, 540))
     s.bone("island", "root", (960, 540))
@@ -1273,6 +1289,7 @@ if __name__ == "__main__":
     spy()
     dialogs.write("SH4_Lan", [("hungry", False, [[5731, 5734]]), ("bread", False, [[5732]]), ("flower", False, [[5733]])])
     print(write("SH4", level_sh4()))
+    sh4_hint()
     art_sh5()
     fish()
     print(write("SH5", level_sh5()))

@@ -645,7 +645,8 @@ def hint_window():
             ]),
             button("Free", (-250, -300), "92012", [call(r, "HintWindow", "ClickFreeViewBtn")], w=420, h=110, size=34, depth=4),
             button("Pay", (250, -300), "92014", [call(r, "HintWindow", "ClickPayViewBtn")], w=420, h=110, size=34, depth=4),
-            obj("Answer", None, [comp("GuiWidget", width=10, height=10),
+            # its own panel over the prop carousel's clip panel (97), or the carousel shows through the answer
+            obj("Answer", None, [comp("GuiPanel", depth=98, sortingOrder=1), comp("GuiWidget", width=10, height=10),
                                  comp("TweenAlpha", enabled=False, **{"from": 0, "to": 1, "duration": 0.2}),
                                  comp("PlayUITweens")], [
                 obj("Paper", (0, -30), [image(1100, 640, color=PAPER, depth=20, hit=True),

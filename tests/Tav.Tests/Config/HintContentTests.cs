@@ -17,6 +17,12 @@ public sealed class HintContentTests
 
     static bool IsGame(HintVO h) => h.type is HintType.game or HintType.randomGame or HintType.twiceGame;
 
+    static bool Built(string level)
+    {
+        var scene = Assets.LoadText("scenes/" + TavManager.LevelScenePrefix + level);
+        return scene != null && !System.Text.RegularExpressions.Regex.IsMatch(scene.Text, "\"name\"\\s*:\\s*\"stand-in\"");
+    }
+
     [Fact]
     public void Every_hint_has_its_text_in_both_languages_and_every_picture_it_can_show()
     {
@@ -30,8 +36,8 @@ public sealed class HintContentTests
         foreach (var id in ids)
         {
             var h = ConfigManager.GetHintConfig(id);
-            // a puzzle's pictures come with its level; one not built yet has nothing to hint at
-            if (IsGame(h) && !SceneLoading.Exists(TavManager.LevelScenePrefix + id)) continue;
+            // a puzzle's pictures come with its level; one not built yet (no scene, or a stand-in) has nothing to hint at
+            if (IsGame(h) && !Built(id)) continue;
             if (IsGame(h)) checkedGames++;
             foreach (var lang in new[] { LanguageId.Chinese, LanguageId.English })
             {

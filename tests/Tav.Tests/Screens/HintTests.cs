@@ -152,4 +152,27 @@ public sealed class HintTests : IDisposable
         var fit = GuiTexture.Fitted(new Bounds2(Vector2.Zero, new Vector2(800, 400)), new ImageAsset(new PixelBuffer(w, h)));
         Assert.Equal(new Bounds2(new Vector2(x, y), new Vector2(x + fw, y + fh)), fit);
     }
+
+    [Fact]
+    public void A_bought_prop_answer_lies_over_the_carousel_with_its_picture()
+    {
+        UserData.AddProp(PropId.CrabStick);
+        Enter("RO1");
+        DataManager.SetData(HintWindow.StartCoinsKey, true);
+        UserData.AddCoin(1);
+        Open();
+        var w = Window;
+        Assert.Equal("1019", w.CurrentHintId);
+        w.ClickPayViewBtn();
+        run.Frames(30);
+        Assert.True(w.isPayAnswerShow);
+        Assert.Equal("Hint/Prop/1019", w.shownPicture);
+        Assert.NotNull(Obj(Hint + "/Panel/Answer/Paper/Picture").Get<GuiTexture>()!.texture);
+        // the held prop's icon in the carousel sits where the answer's picture is: the answer covers it
+        var item = Obj(Hint + "/Panel/PropView/Clip/Props").Transform.Children.Select(c => c.Owner).First(o => o.ActiveSelf && o.Get<HintPropItem>() != null);
+        var at = item.Get<GuiWidget>()!.ScreenRect.Center;
+        var hit = GuiEvents.PickUi(at).Object;
+        Assert.True(hit != null && hit.Transform.Path.Contains("/Answer/", StringComparison.Ordinal), $"over the answer: {hit?.Transform.Path}");
+        Assert.True(GuiRenderer.Compare(GuiRenderer.KeyOf(Obj(Hint + "/Panel/Answer/Paper/Picture"), Obj(Hint + "/Panel/Answer/Paper/Picture").Get<GuiWidget>()), GuiRenderer.KeyOf(item, item.Get<GuiWidget>())) > 0, "the carousel draws over the answer");
+    }
 }
