@@ -163,11 +163,7 @@ public class StickerST1A : BaseLevelItem
             Transform.LocalPosition = pos;
             return;
         }
-        tweenPos.worldSpace = false;
-        tweenPos.from = Transform.LocalPosition;
-        tweenPos.to = pos;
-        tweenPos.ResetToBeginning();
-        tweenPos.Play(true);
+        tweenPos.PlayFromHere(pos, inWorld: false);
     }
 
     void OnGlideEnd(Tween _) => SlideSound(false);
