@@ -14,6 +14,156 @@ from common import *
 from collect import note, achieve, achieve_unlock
 import dialogs
 
+# ---------------------------------------------------------------- the ship palette, and what every scene is drawn from
+
+SHADOW, DEEP, BODY, PALE, TEAL, GOLD = "#120F2E", "#2E2A6B", "#5C5BBF", "#F2F0FF", "#7FE0D0", "#FFE29A"
+MID, DUSK, LILAC = "#3E3A8A", "#1C1848", "#A9A6D9"
+
+
+def lin(gid, *stops, x2=0, y2=1):
+    return ('<linearGradient id="%s" x1="0" y1="0" x2="%g" y2="%g">' % (gid, x2, y2)
+            + "".join('<stop offset="%g" stop-color="%s"%s/>' % (o, c, ' stop-opacity="%g"' % a if a < 1 else "")
+                      for o, c, a in [(s + (1,))[:3] for s in stops]) + "</linearGradient>")
+
+
+def rad(gid, *stops, cx=0.5, cy=0.5, r=0.5):
+    return ('<radialGradient id="%s" cx="%g" cy="%g" r="%g">' % (gid, cx, cy, r)
+            + "".join('<stop offset="%g" stop-color="%s" stop-opacity="%g"/>' % (o, c, a) for o, c, a in stops) + "</radialGradient>")
+
+
+# one set of gradients for every piece of the world (a piece only draws with those it names)
+UFD = (lin("sky", (0, SHADOW), (0.55, DEEP), (0.85, "#4A43A0"), (1, "#7A6CC8"))
+       + rad("space", (0, DEEP, 1), (1, SHADOW, 1), cy=0.35, r=0.8)
+       + lin("sea", (0, "#34307A"), (0.4, DEEP), (1, SHADOW))
+       + lin("sand", (0, PALE), (0.5, "#D9D5F0"), (1, "#A9A3D6"))
+       + lin("sandS", (0, "#C9C4E8"), (1, "#8E88C8"))
+       + lin("hull", (0, PALE), (0.6, "#CFCBEE"), (1, LILAC), x2=0.3)
+       + lin("hullD", (0, BODY), (1, DEEP))
+       + lin("hullS", (0, "#8E8AC8", 0), (1, MID, 0.55), x2=1, y2=0)
+       + lin("wall", (0, DUSK), (0.6, DEEP), (1, MID))
+       + lin("floor", (0, BODY), (1, DEEP))
+       + lin("rib", (0, "#6E6CCB"), (1, MID), x2=1, y2=0)
+       + lin("glass", (0, "#B8F2E8", 0.85), (1, "#3E8C9A", 0.7))
+       + lin("stone", (0, "#A39FCB"), (1, "#5E5A92"))
+       + lin("wood", (0, "#C46A4A"), (1, "#7E3A2C"))
+       + lin("gold", (0, "#FFF1C4"), (1, "#D9A94E"))
+       + lin("night", (0, "#0F0D2E"), (0.65, DEEP), (1, "#5A3A6E"))
+       + lin("hill", (0, "#2E2340"), (1, "#170F22"))
+       + rad("halo", (0, TEAL, 0.6), (1, TEAL, 0))
+       + rad("haloG", (0, GOLD, 0.65), (1, GOLD, 0))
+       + rad("haloW", (0, PALE, 0.5), (1, PALE, 0))
+       + rad("neb", (0, BODY, 0.45), (1, BODY, 0))
+       + rad("nebT", (0, TEAL, 0.2), (1, TEAL, 0))
+       + rad("planet", (0, "#8E8AE0", 1), (1, MID, 1), cx=0.35, cy=0.3, r=0.8)
+       + rad("sun", (0, "#FFF6D8", 1), (0.5, GOLD, 1), (1, "#F2A85A", 1), cx=0.4, cy=0.4, r=0.7)
+       + rad("nono", (0, "#A8EBDD", 1), (1, "#4FAE9F", 1), cx=0.4, cy=0.3, r=0.8)
+       + rad("shade", (0, SHADOW, 0.55), (1, SHADOW, 0)))
+
+
+def rnd(seed):
+    x = seed
+    while True:
+        x = (x * 1103515245 + 12345) % 2147483648
+        yield x / 2147483648.0
+
+
+def sparkle(x, y, r, colour=PALE, op=0.9):
+    q = r * 0.18
+    return ('<circle cx="%.0f" cy="%.0f" r="%.0f" fill="url(#haloW)" opacity="%.2f"/>' % (x, y, r * 1.3, op * 0.7)
+            + '<path d="M%.1f %.1f Q%.1f %.1f %.1f %.1f Q%.1f %.1f %.1f %.1f Q%.1f %.1f %.1f %.1f Q%.1f %.1f %.1f %.1fZ" fill="%s" opacity="%.2f"/>'
+            % (x, y - r, x + q, y - q, x + r, y, x + q, y + q, x, y + r, x - q, y + q, x - r, y, x - q, y - q, x, y - r, colour, op))
+
+
+def starfield(n, seed, x0=0, y0=0, x1=1920, y1=600, sparkles=6):
+    r, out = rnd(seed), []
+    for k in range(n):
+        x, y = x0 + next(r) * (x1 - x0), y0 + next(r) ** 1.4 * (y1 - y0)
+        size, op, warm = 0.8 + 2.4 * next(r) ** 2, 0.3 + 0.65 * next(r), next(r) < 0.12
+        out.append('<circle cx="%.0f" cy="%.0f" r="%.1f" fill="%s" opacity="%.2f"/>' % (x, y, size, GOLD if warm else PALE, op))
+    for k in range(sparkles):
+        out.append(sparkle(x0 + next(r) * (x1 - x0), y0 + next(r) * (y1 - y0) * 0.8, 9 + 9 * next(r), GOLD if k % 3 == 0 else PALE))
+    return "".join(out)
+
+
+def nebula(parts):
+    """Soft clouds of the ship's violet and glow: (cx, cy, rx, ry, teal?, rotate)."""
+    return "".join('<ellipse cx="%d" cy="%d" rx="%d" ry="%d" fill="url(#%s)" transform="rotate(%d %d %d)"/>'
+                   % (cx, cy, rx, ry, "nebT" if t else "neb", a, cx, cy) for cx, cy, rx, ry, t, a in parts)
+
+
+def rivets(points, r=5, fill="#E4E1FA", op=0.9):
+    return "".join('<circle cx="%.0f" cy="%.0f" r="%g" fill="%s" opacity="%g"/><circle cx="%.0f" cy="%.0f" r="%g" fill="%s" opacity="0.5"/>'
+                   % (x, y, r, fill, op, x + r * 0.3, y + r * 0.4, r * 0.55, MID) for x, y in points)
+
+
+def arc_points(cx, cy, rx, ry, a0, a1, n):
+    import math
+    return [(cx + rx * math.cos(math.radians(a0 + (a1 - a0) * k / (n - 1))), cy + ry * math.sin(math.radians(a0 + (a1 - a0) * k / (n - 1))))
+            for k in range(n)]
+
+
+def shadow(cx, cy, rx, ry, op=1.0):
+    return '<ellipse cx="%d" cy="%d" rx="%d" ry="%d" fill="url(#shade)" opacity="%g"/>' % (cx, cy, rx, ry, op)
+
+
+def glow(cx, cy, rx, ry=None, kind="halo", op=1.0):
+    return '<ellipse cx="%d" cy="%d" rx="%d" ry="%d" fill="url(#%s)" opacity="%g"/>' % (cx, cy, rx, ry or rx, kind, op)
+
+
+def porthole(cx, cy, r, lit=True):
+    """A round window in the hull: a rim with bolts, glass with a sky or a glow behind it."""
+    return ('<circle cx="%d" cy="%d" r="%d" fill="%s"/>' % (cx, cy, r + 12, MID)
+            + '<circle cx="%d" cy="%d" r="%d" fill="url(#hull)"/>' % (cx, cy, r + 8)
+            + '<circle cx="%d" cy="%d" r="%d" fill="%s"/>' % (cx, cy, r, SHADOW)
+            + ('<circle cx="%d" cy="%d" r="%d" fill="url(#glass)" opacity="0.75"/>' % (cx, cy, r) if lit else "")
+            + '<path d="M%d %d A%d %d 0 0 1 %d %d" fill="none" stroke="%s" stroke-width="%g" stroke-linecap="round" opacity="0.7"/>'
+            % (cx - r * 0.6, cy - r * 0.2, r * 0.7, r * 0.7, cx - r * 0.1, cy - r * 0.75, PALE, max(3, r / 8))
+            + rivets(arc_points(cx, cy, r + 4, r + 4, 0, 315, 8), r=max(2, r / 14)))
+
+
+def plant(x, y, s=1.0, colour=SHADOW, bulb=TEAL, flip=1):
+    """A round-leaved island plant with a glowing bulb: the foreground's cut-out silhouette."""
+    f = lambda dx, dy: "%.0f %.0f" % (x + dx * s * flip, y + dy * s)
+    leaves = ('<path d="M%s C%s %s %s C%s %s %s Z" fill="%s"/>' % (f(0, 0), f(-90, -40), f(-150, -140), f(-60, -190), f(-20, -140), f(-10, -60), f(0, 0), colour)
+              + '<path d="M%s C%s %s %s C%s %s %s Z" fill="%s"/>' % (f(0, 0), f(60, -70), f(150, -120), f(170, -60), f(120, -30), f(60, -10), f(0, 0), colour)
+              + '<path d="M%s C%s %s %s" fill="none" stroke="%s" stroke-width="%g" stroke-linecap="round"/>' % (f(0, 0), f(10, -120), f(-10, -220), f(30, -290), colour, 9 * s)
+              + '<path d="M%s C%s %s %s C%s %s %s Z" fill="%s"/>' % (f(0, -10), f(-50, -90), f(-40, -160), f(10, -200), f(40, -150), f(30, -80), f(0, -10), colour))
+    bx, by = x + 30 * s * flip, y - 290 * s
+    return (leaves + glow(bx, by, 60 * s, kind="halo", op=0.9)
+            + '<circle cx="%.0f" cy="%.0f" r="%.0f" fill="%s"/>' % (bx, by, 17 * s, bulb)
+            + '<circle cx="%.0f" cy="%.0f" r="%.0f" fill="%s" opacity="0.8"/>' % (bx - 5 * s, by - 6 * s, 6 * s, PALE))
+
+
+def rock(x, y, w, h, fill="url(#stone)", rim=None):
+    out = ('<path d="M%d %d C%d %d %d %d %d %d C%d %d %d %d %d %d Z" fill="%s"/>'
+           % (x - w / 2, y, x - w / 2, y - h * 0.7, x - w * 0.2, y - h, x + w * 0.1, y - h, x + w * 0.45, y - h, x + w / 2, y - h * 0.5, x + w / 2, y, fill))
+    if rim:
+        out += ('<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="%s" stroke-width="4" stroke-linecap="round" opacity="0.7"/>'
+                % (x + w * 0.1, y - h + 2, x + w * 0.4, y - h + 2, x + w / 2 - 4, y - h * 0.5, x + w / 2 - 4, y - h * 0.1, rim))
+    return out
+
+
+def back_steps(x, y):
+    """The way back over sand: footprints leading off to the left, under the arrow."""
+    return (glow(x, y - 10, 150, 80, "haloW", 0.8)
+            + "".join('<ellipse cx="%d" cy="%d" rx="13" ry="7" fill="#A39DD2" transform="rotate(-10 %d %d)"/>' % (x + dx, y + dy, x + dx, y + dy)
+                      for dx, dy in ((-70, 20), (-30, 0), (10, 24), (50, 4), (90, 28)))
+            + '<path d="M%d %d l-24 24 l24 24" fill="none" stroke="%s" stroke-width="9" stroke-linecap="round" stroke-linejoin="round"/>' % (x - 10, y - 90, PALE)
+            + '<path d="M%d %d l-24 24 l24 24" fill="none" stroke="%s" stroke-width="9" stroke-linecap="round" stroke-linejoin="round" opacity="0.6"/>' % (x + 26, y - 90, PALE))
+
+
+def back_way(x, y, light=TEAL, kind="hatch"):
+    """The way back at the bottom left of a close-up: a round floor hatch open on the light of where it leads."""
+    return (glow(x, y - 10, 150, 90, "halo" if light == TEAL else "haloG", 0.9)
+            + '<ellipse cx="%d" cy="%d" rx="96" ry="44" fill="%s"/>' % (x, y, MID)
+            + '<ellipse cx="%d" cy="%d" rx="84" ry="36" fill="url(#hull)"/>' % (x, y - 2)
+            + '<ellipse cx="%d" cy="%d" rx="70" ry="28" fill="%s"/>' % (x, y, SHADOW)
+            + '<ellipse cx="%d" cy="%d" rx="56" ry="20" fill="%s" opacity="0.55"/>' % (x, y + 4, light)
+            + '<path d="M%d %d A84 36 0 0 1 %d %d" fill="none" stroke="%s" stroke-width="5" stroke-linecap="round"/>' % (x - 10, y - 38, x + 80, y - 14, TEAL)
+            + '<path d="M%d %d l24 22 l24 -22" fill="none" stroke="%s" stroke-width="8" stroke-linecap="round" stroke-linejoin="round" opacity="0.9"/>'
+            % (x - 24, y - 112, PALE))
+
+
 NIGHT = ('<linearGradient id="n" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#0E1A33"/>'
          '<stop offset="1" stop-color="#2C4A6E"/></linearGradient>')
 HULL = ('<linearGradient id="h" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#CFE3EE"/>'
@@ -140,41 +290,128 @@ BG1 = "art/backgrounds/UF1/"
 GREAT = "art/backgrounds/UF1/GreatShip"
 
 
+def sand_shapes():
+    """Nono's drawing in the sand: oblong, circle, square, cone, left to right (the hatch's order)."""
+    g = '<g fill="none" stroke-linecap="round" stroke-linejoin="round">'
+    for colour, w, dy in (("#ECEAFB", 11, 3), ("#8E88C8", 7, 0)):
+        g += ('<g stroke="%s" stroke-width="%d" transform="translate(0 %d)">' % (colour, w, dy)
+              + '<rect x="540" y="896" width="100" height="48" rx="6"/><ellipse cx="722" cy="918" rx="34" ry="28"/>'
+              + '<rect x="800" y="892" width="56" height="54" rx="4"/><path d="M898 946 L930 890 L962 946 Z"/></g>')
+    return g + '<path d="M990 950 C1010 930 1036 926 1060 936" stroke="#7A6E9E" stroke-width="7"/></g>'
+
+
 def art_uf1():
+    r = rnd(11)
+    ripples = "".join('<path d="M%d %d q40 -10 80 0 t80 0" fill="none" stroke="#BDB7E2" stroke-width="4" opacity="0.7"/>'
+                      % (300 + next(r) * 1300, 760 + next(r) * 140) for _ in range(22))
+    glints = "".join('<path d="M%d %d h%d" stroke="%s" stroke-width="%d" stroke-linecap="round" opacity="%.2f"/>'
+                     % (1500 + (next(r) - 0.5) * 260 * (1 + k / 12), 590 + k * 14, 30 + next(r) * 70, TEAL if k % 3 else PALE, 3 + k // 8, 0.75 - k / 40)
+                     for k in range(26))
+    waves = "".join('<path d="M%d %d q30 -8 60 0 t60 0" fill="none" stroke="#8E8AE0" stroke-width="3" opacity="%.2f"/>'
+                    % (next(r) * 1900, 580 + next(r) * 300, 0.25 + next(r) * 0.3) for _ in range(40))
+    shells = "".join('<path d="M%d %d c6 -16 26 -16 32 0 z" fill="#F7D9E6"/><path d="M%d %d v-10 M%d %d v-9 M%d %d v-10" stroke="#C99AB8" stroke-width="2"/>'
+                     % (x, y, x + 10, y, x + 16, y, x + 22, y) for x, y in ((470, 990), (1180, 1010), (1620, 960), (840, 1040)))
     piece(BG1 + "Back", (0, 0, 1920, 1080),
-          '<rect width="1920" height="1080" fill="url(#n)"/>' + stars() +
-          '<circle cx="1650" cy="170" r="70" fill="#FFF1CE"/><circle cx="1675" cy="150" r="62" fill="#1A2C4C"/>'
-          '<path d="M0 560 H1920 V1080 H0 Z" fill="#1E4A6A"/>'
-          '<path d="M0 600 C400 585 800 610 1200 595 S1700 600 1920 590" fill="none" stroke="#9FC7DA" stroke-width="4" opacity="0.5"/>'
-          '<path d="M160 1080 C260 820 620 700 1060 700 C1500 700 1760 820 1860 1080 Z" fill="#EFE2C4"/>'
-          '<path d="M1180 720 C1300 600 1620 600 1740 760 Z" fill="#D8C9A6"/>'
-          '<g fill="none" stroke="#B89E74" stroke-width="6" stroke-linecap="round">'
-          '<rect x="560" y="900" width="90" height="46" rx="4"/><circle cx="720" cy="922" r="26"/>'
-          '<rect x="790" y="896" width="50" height="50"/><path d="M880 946 L910 892 L940 946 Z"/></g>'
-          '<path d="M1040 820 L1100 880 L1010 890 Z" fill="#C9B48A"/>', NIGHT)
-    # Nono's ship on the low hill (the way to UF2), with its beacon
+          '<rect width="1920" height="1080" fill="url(#sky)"/>'
+          + nebula([(520, 200, 700, 160, False, -12), (1300, 120, 520, 120, True, 8), (900, 380, 900, 120, False, 4)])
+          + starfield(170, 5, 0, 0, 1920, 560, 7)
+          # the ringed planet the light comes from, and a small moon
+          + glow(1560, 230, 240, kind="haloW", op=0.5)
+          + '<circle cx="1560" cy="230" r="92" fill="url(#planet)"/>'
+          + '<path d="M1486 188 C1506 160 1536 148 1566 150" fill="none" stroke="%s" stroke-width="8" stroke-linecap="round" opacity="0.55"/>' % PALE
+          + '<ellipse cx="1560" cy="236" rx="170" ry="34" fill="none" stroke="%s" stroke-width="9" opacity="0.6" transform="rotate(-14 1560 236)"/>' % TEAL
+          + '<circle cx="1330" cy="120" r="20" fill="#B8B4E8"/><circle cx="1324" cy="114" r="7" fill="%s" opacity="0.6"/>' % PALE
+          # far islets on the horizon, pale with the air between
+          + '<path d="M0 566 C120 540 200 520 300 548 C360 530 420 540 470 566 Z" fill="#5A52B0" opacity="0.8"/>'
+          + '<path d="M1720 566 C1780 530 1860 526 1920 544 V566 Z" fill="#5A52B0" opacity="0.8"/>'
+          + '<path d="M980 566 C1020 552 1070 552 1100 566 Z" fill="#5A52B0" opacity="0.7"/>'
+          # the sea, the planet's path on it and the swell
+          + '<rect y="562" width="1920" height="518" fill="url(#sea)"/>'
+          + '<path d="M0 564 H1920" stroke="#9A92E0" stroke-width="3" opacity="0.6"/>' + waves, UFD)
+    piece(BG1 + "Island", (0, 560, 1920, 520), ''
+          # the island: the shallows, the wet edge, the dry sand, the low hill of Nono's ship
+          + '<path d="M60 1080 C150 840 520 700 1000 690 C1480 680 1800 800 1900 1080 Z" fill="#4D57A8" opacity="0.6"/>'
+          + '<path d="M120 1080 C220 860 560 722 1000 712 C1450 702 1760 820 1850 1080 Z" fill="url(#sandS)"/>'
+          + '<path d="M150 1080 C250 876 580 740 1000 730 C1440 722 1740 830 1820 1080 Z" fill="url(#sand)"/>'
+          + '<path d="M1120 740 C1220 620 1600 600 1760 760 C1620 740 1300 740 1120 740 Z" fill="url(#sand)"/>'
+          + '<path d="M1200 690 C1320 630 1560 620 1700 700" fill="none" stroke="%s" stroke-width="6" stroke-linecap="round" opacity="0.85"/>' % PALE
+          + '<path d="M130 1060 C240 860 580 724 1000 714 C1440 706 1750 822 1840 1060" fill="none" stroke="%s" stroke-width="5" stroke-dasharray="40 18 70 24" opacity="0.8"/>' % PALE
+          + '<path d="M150 1080 C250 876 580 740 1000 730" fill="none" stroke="%s" stroke-width="14" opacity="0.18"/>' % SHADOW
+          + ripples + shells + sand_shapes()
+          # footprints from the lifeboat, and the stick Nono drew with
+          + "".join('<ellipse cx="%d" cy="%d" rx="11" ry="6" fill="#A39DD2" transform="rotate(-14 %d %d)"/>' % (x, y, x, y)
+                    for x, y in ((250, 900), (300, 920), (350, 905), (400, 928), (450, 912), (500, 932)))
+          + rock(1760, 1000, 180, 110, rim=PALE) + rock(1690, 1024, 90, 50) + rock(690, 790, 80, 40, rim=PALE)
+          + shadow(300, 992, 90, 18) + '<path d="M258 992 C262 950 338 950 344 992 Z" fill="#F7D9E6"/>'
+          + '<path d="M270 990 C280 962 300 956 300 956 M300 990 V956 M330 990 C322 962 300 956 300 956" stroke="#C99AB8" stroke-width="3" fill="none"/>'
+          # the lifeboat from the steamship, pulled up on the sand (the way back: the brass light of the ship)
+          + glow(110, 800, 190, 150, "haloG", 0.7)
+          + shadow(110, 880, 150, 26)
+          + '<path d="M-10 760 C40 760 180 770 226 782 C214 842 170 878 100 880 C40 880 0 860 -10 850 Z" fill="url(#wood)"/>'
+          + '<path d="M-10 760 C40 760 180 770 226 782 L222 800 C170 790 40 784 -10 784 Z" fill="#E8DCC2"/>'
+          + '<path d="M0 820 C60 826 150 826 214 812" fill="none" stroke="#5A2A22" stroke-width="4" opacity="0.6"/>'
+          + '<path d="M-10 760 C40 760 180 770 226 782" fill="none" stroke="#F2B33D" stroke-width="5" stroke-linecap="round"/>'
+          + '<path d="M60 770 L190 700 M190 700 l14 -6" stroke="#C9A27A" stroke-width="9" stroke-linecap="round"/>'
+          + '<path d="M226 800 C260 820 270 850 250 880" fill="none" stroke="#E8DCC2" stroke-width="4"/>',
+          UFD)
+    piece(BG1 + "Glints", (1300, 580, 500, 400), glints, UFD)
+    # Nono's ship on the low hill (the way to UF2): hull, dome, legs, its beacon mast
     piece(BG1 + "Ship", (1260, 440, 420, 300),
-          '<ellipse cx="1470" cy="690" rx="200" ry="36" fill="#8FA3B5"/>'
-          '<path d="M1290 660 C1300 590 1640 590 1650 660 Z" fill="url(#h)"/>'
-          '<ellipse cx="1470" cy="662" rx="185" ry="22" fill="#5E7A92"/>'
-          '<path d="M1390 600 C1400 520 1540 520 1550 600 Z" fill="#9FE3F0" opacity="0.8"/>'
-          '<circle cx="1470" cy="500" r="12" fill="#FF9A7A"/><path d="M1470 512 V560" stroke="#CFE3EE" stroke-width="6"/>', HULL)
-    piece(BG1 + "Beacon", (1370, 400, 200, 200), '<circle cx="1470" cy="500" r="96" fill="url(#g)"/>', GLOW)
-    piece(GREAT, (560, 0, 800, 360),
-          '<ellipse cx="960" cy="200" rx="390" ry="80" fill="url(#h)"/><ellipse cx="960" cy="210" rx="390" ry="30" fill="#5E7A92"/>'
-          '<path d="M760 170 C780 60 1140 60 1160 170 Z" fill="#9FE3F0" opacity="0.8"/>'
-          + "".join('<circle cx="%d" cy="228" r="12" fill="#FFE9B0"/>' % (640 + 80 * k) for k in range(9))
-          + '<path d="M800 260 L660 360 H1260 L1120 260 Z" fill="#9FF2E0" opacity="0.25"/>', HULL)
-    piece(BG1 + "Dark", (0, 0, 1920, 1080), '<rect width="1920" height="1080" fill="#050A18" opacity="0.55"/>')
+          shadow(1470, 702, 210, 26)
+          + '<path d="M1350 690 L1326 716 M1590 690 L1614 716 M1470 694 V722" stroke="%s" stroke-width="9" stroke-linecap="round"/>' % MID
+          + '<path d="M1290 660 C1300 592 1640 592 1650 660 C1600 690 1340 690 1290 660 Z" fill="url(#hull)"/>'
+          + '<path d="M1290 660 C1340 690 1600 690 1650 660 C1640 676 1600 694 1470 696 C1340 694 1300 676 1290 660 Z" fill="url(#hullD)"/>'
+          + "".join('<circle cx="%d" cy="%d" r="6" fill="%s"/>' % (x, y, GOLD) for x, y in ((1330, 672), (1390, 682), (1470, 686), (1550, 682), (1610, 672)))
+          + '<path d="M1300 650 C1360 620 1560 612 1640 646" fill="none" stroke="%s" stroke-width="5" opacity="0.8"/>' % TEAL
+          + '<path d="M1380 612 C1390 520 1550 520 1560 612 Z" fill="url(#glass)"/>'
+          + '<path d="M1400 590 C1406 556 1430 538 1460 534" fill="none" stroke="%s" stroke-width="7" stroke-linecap="round" opacity="0.8"/>' % PALE
+          + '<path d="M1440 636 h60" stroke="%s" stroke-width="5" opacity="0.5"/>' % MID
+          + '<path d="M1470 530 V508" stroke="%s" stroke-width="6"/><circle cx="1470" cy="500" r="11" fill="#FF9A7A"/>' % LILAC,
+          UFD)
+    piece(BG1 + "Beacon", (1370, 400, 200, 200), glow(1470, 500, 96, kind="halo") + glow(1470, 500, 40, kind="haloG")
+          + sparkle(1470, 500, 30, PALE, 1.0), UFD)
+    # the foreground: dark plants crop the corners
+    piece(BG1 + "Front", (0, 760, 1920, 320),
+          plant(40, 1090, 1.1) + plant(200, 1120, 0.7, flip=-1)
+          + plant(1880, 1090, 1.15, flip=-1) + plant(1720, 1130, 0.6)
+          + '<path d="M0 1080 V1010 C60 1000 140 1020 220 1060 L240 1080 Z" fill="%s"/>' % SHADOW
+          + '<path d="M1920 1080 V1000 C1860 990 1780 1020 1700 1070 L1690 1080 Z" fill="%s"/>' % SHADOW, UFD)
+    # the great ship of Nono's family, for the true ending
+    piece(GREAT, (500, 0, 920, 400), great_ship(960, 200), UFD)
+    piece(BG1 + "Dark", (0, 0, 1920, 1080), '<rect width="1920" height="1080" fill="#080620" opacity="0.55"/>')
+
+
+def great_ship(cx, cy, k=1.0):
+    """The great ship: a broad saucer in tiers, a ring of lamps, a glass crown, a beam below."""
+    f = lambda v: v * k
+    return (glow(cx, cy + f(20), f(440), f(150), "halo", 0.5)
+            + '<path d="M%g %g L%g %g H%g L%g %g Z" fill="%s" opacity="0.22"/>' % (cx - f(120), cy + f(60), cx - f(300), cy + f(200), cx + f(300), cx + f(120), cy + f(60), TEAL)
+            + '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="url(#hullD)"/>' % (cx, cy + f(30), f(420), f(62))
+            + '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="url(#hull)"/>' % (cx, cy + f(10), f(400), f(70))
+            + '<path d="M%g %g C%g %g %g %g %g %g" fill="none" stroke="%s" stroke-width="%g" opacity="0.8"/>'
+            % (cx - f(380), cy, cx - f(200), cy - f(56), cx + f(200), cy - f(56), cx + f(380), cy, TEAL, f(6))
+            + "".join('<circle cx="%g" cy="%g" r="%g" fill="%s"/><circle cx="%g" cy="%g" r="%g" fill="url(#haloG)"/>'
+                      % (x, y, f(10), GOLD, x, y, f(26)) for x, y in arc_points(cx, cy + f(34), f(360), f(30), 20, 160, 9))
+            + '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="url(#hull)"/>' % (cx, cy - f(40), f(230), f(52))
+            + '<path d="M%g %g C%g %g %g %g %g %g Z" fill="url(#glass)"/>' % (cx - f(140), cy - f(60), cx - f(130), cy - f(190), cx + f(130), cy - f(190), cx + f(140), cy - f(60))
+            + '<path d="M%g %g C%g %g %g %g %g %g" fill="none" stroke="%s" stroke-width="%g" stroke-linecap="round" opacity="0.8"/>'
+            % (cx - f(110), cy - f(80), cx - f(100), cy - f(140), cx - f(60), cy - f(168), cx - f(10), cy - f(172), PALE, f(9))
+            + "".join(porthole(x, cy - f(26), f(16)) for x in (cx - f(170), cx + f(170))))
 
 
 def level_uf1():
     npc = "Npc_Nono"
     kids = [
         layer("Background", BG1 + "Back", 0),
+        obj("Glints", pos=px(1550, 780), comps=[sprite(BG1 + "Glints", order=1, layer="Background"),
+                                                comp("TweenPosition", style="PingPong", duration=3.5, ease="EaseInOut",
+                                                     **{"from": px(1530, 780), "to": px(1570, 784)})]),
+        look("Island", BG1 + "Island", 960, 820, order=2),
         look("Ship", BG1 + "Ship", 1470, 590, order=4),
-        look("Beacon", BG1 + "Beacon", 1470, 500, order=5, active=False),
-        door("SH5", 90, 760, 180, 300),
+        obj("Beacon", pos=px(1470, 500), active=False, comps=[sprite(BG1 + "Beacon", order=5, layer="Background"),
+                                                             comp("TweenAlpha", style="PingPong", duration=1.1, ease="EaseInOut", **{"from": 1, "to": 0.35})]),
+        door("SH5", 110, 810, 240, 170),
+        look("Front", BG1 + "Front", 960, 920, order=30),
         door("UF2", 1470, 610, 380, 200),
         scene_prop(1013, "CircularCone", "CircularCone_Used", 1050, 860, 150, 110),
         note("Pluto", 300, 960),
@@ -184,7 +421,7 @@ def level_uf1():
         look("Dark", BG1 + "Dark", 960, 540, order=30, sorting="Scene", active=False),
         obj("GreatShip", pos=px(960, -260), active=False, comps=[
             sprite(GREAT, order=31),
-            comp("TweenPosition", enabled=False, duration=4.0, ease="EaseOut", **{"from": px(960, -260), "to": px(960, 180)})]),
+            comp("TweenPosition", enabled=False, duration=4.0, ease="EaseOut", **{"from": px(960, -260), "to": px(960, 200)})]),
         obj("Level", comps=[comp("LevelUF1", endTrigger=R + "Chain/End")]),
         obj("Chain", children=[
             # the beacon lights the first time Mo comes back after the hatch opened
@@ -213,47 +450,191 @@ def level_uf1():
 # ---------------------------------------------------------------- UF2: the ship's hatch, and UF2A its lamp panel
 
 BG2 = "art/backgrounds/UF2/"
-SLOTS = [(780, 470), (900, 470), (1020, 470), (1140, 470)]
+SLOTS = [(780, 250), (900, 250), (1020, 250), (1140, 250)]
 SHAPES = [("Rectangle", 1007, "Rectangle_Used"), ("Circle", 1012, "Circle_Used"),
           ("Sequare", 1011, "Sequare_Used"), ("CircularCone", 1013, "CircularCone_Used")]
 
 
+HATCH, HATCH_R = (960, 580), 200
+SHUT_AT = (960, 250)
+
+
+def dipper():
+    """The Dipper inlaid in gold at the foot of the hatch rim, on the panel's 3 x 3 grid: UF2A's answer (lamps 1, 2, 3, 5, 6, 8, 9)."""
+    cx, cy = HATCH
+    grid = [(cx - 40 + 40 * (k % 3), cy + HATCH_R + 10 + 21 * (k // 3)) for k in range(9)]
+    lit = [k for k in range(9) if UF2A_ANSWER[k]]
+    line = " ".join("%s%d %d" % ("M" if i == 0 else "L", grid[k][0], grid[k][1]) for i, k in enumerate([0, 1, 2, 5, 8, 7, 4]))
+    return ('<rect x="%d" y="%d" width="124" height="66" rx="14" fill="%s" opacity="0.9"/>' % (cx - 62, cy + HATCH_R - 2, MID)
+            + '<path d="%s" fill="none" stroke="%s" stroke-width="3" stroke-linecap="round" opacity="0.8"/>' % (line, GOLD)
+            + "".join('<circle cx="%d" cy="%d" r="6" fill="%s"/>' % (grid[k][0], grid[k][1], GOLD) + sparkle(grid[k][0], grid[k][1], 11, GOLD, 0.9) for k in lit)
+            + "".join('<circle cx="%d" cy="%d" r="5" fill="%s"/>' % (grid[k][0], grid[k][1], SHADOW) for k in range(9) if k not in lit))
+
+
 def art_uf2():
+    cx, cy = HATCH
+    seams = "".join('<path d="M%d 900 C%d %d %d %d %d %d" fill="none" stroke="#B4B0E0" stroke-width="4" opacity="0.8"/>'
+                    % (x, x, 600 - abs(960 - x) * 0.1, (x + 960) / 2, 150 + abs(960 - x) * 0.22, 960 + (x - 960) * 0.1, 120 + abs(960 - x) * 0.18)
+                    for x in (260, 520, 1400, 1660))
+    bands = "".join('<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#B4B0E0" stroke-width="4" opacity="0.7"/>'
+                    % (120 + d, 900 - 0, 140 + d, 420 - d * 0.3, 600, 160 + d * 0.9, 960, 150 + d * 0.9) for d in (120, 300))
+    bands += "".join('<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#B4B0E0" stroke-width="4" opacity="0.7"/>'
+                     % (1800 - d, 900, 1780 - d, 420 - d * 0.3, 1320, 160 + d * 0.9, 960, 150 + d * 0.9) for d in (120, 300))
+    r = rnd(21)
+    sand = "".join('<path d="M%d %d q36 -9 72 0 t72 0" fill="none" stroke="#BDB7E2" stroke-width="4" opacity="0.7"/>'
+                   % (next(r) * 1800, 930 + next(r) * 130) for _ in range(16))
     piece(BG2 + "Back", (0, 0, 1920, 1080),
-          '<rect width="1920" height="1080" fill="url(#n)"/>' + stars(30, 7, 0, 300) +
-          '<path d="M0 860 C500 820 1400 820 1920 860 V1080 H0 Z" fill="#D8C9A6"/>'
-          '<path d="M200 860 C240 300 1680 300 1720 860 Z" fill="url(#h)"/>'
-          '<path d="M200 860 C600 900 1320 900 1720 860" fill="none" stroke="#5E7A92" stroke-width="14"/>'
-          '<circle cx="960" cy="520" r="250" fill="#5E7A92"/><circle cx="960" cy="520" r="226" fill="#3E566E"/>'
-          + "".join('<circle cx="%d" cy="%d" r="10" fill="#CFE3EE"/>' % (960 + 238 * c, 520 + 238 * s)
-                    for c, s in ((1, 0), (-1, 0), (0, 1), (0, -1), (0.7, 0.7), (-0.7, 0.7), (0.7, -0.7), (-0.7, -0.7)))
-          + '<path d="M90 1000 L160 880 L230 1000 Z" fill="#B89E74"/>', NIGHT + HULL)
-    piece(BG2 + "Panel", (1420, 520, 200, 220),
-          '<rect x="1430" y="530" width="180" height="200" rx="20" fill="#2B3650" stroke="#CFE3EE" stroke-width="6"/>'
-          + "".join('<circle cx="%d" cy="%d" r="16" fill="%s"/>' % (1470 + 50 * (k % 3), 580 + 50 * (k // 3),
-                                                                     "#9FF2E0" if k in (0, 1, 2, 4, 5, 7, 8) else "#55607A") for k in range(9)))
-    piece(BG2 + "Shutter", (720, 400, 480, 140),
-          '<rect x="730" y="410" width="460" height="120" rx="18" fill="#9AB3C6" stroke="#CFE3EE" stroke-width="6"/>'
-          + "".join('<path d="M%d 430 V510" stroke="#7C98AE" stroke-width="6"/>' % (770 + 40 * k) for k in range(10)))
-    piece(BG2 + "Socket", (-55, -55, 110, 110), '<rect x="-50" y="-50" width="100" height="100" rx="16" fill="#1B2440" stroke="#9FF2E0" stroke-width="5"/>')
-    piece(BG2 + "Open", (730, 290, 460, 460),
-          '<circle cx="960" cy="520" r="224" fill="#0B0F22"/><circle cx="960" cy="520" r="224" fill="url(#g)"/>'
-          '<path d="M960 330 V710 M780 520 H1140" stroke="#9FF2E0" stroke-width="3" opacity="0.5"/>', GLOW)
-    piece(BG2 + "Path", (0, 700, 700, 380), '<path d="M0 1080 L0 900 C200 820 480 760 700 720 L640 1080 Z" fill="#FFF1CE" opacity="0.35"/>')
+          '<rect width="1920" height="1080" fill="url(#sky)"/>'
+          + nebula([(300, 120, 500, 120, False, -10), (1600, 140, 420, 110, True, 6)])
+          + starfield(90, 8, 0, 0, 1920, 420, 5)
+          # the sand the ship sits on
+          + '<path d="M0 860 C500 830 1400 830 1920 860 V1080 H0 Z" fill="url(#sand)"/>' + sand
+          + shadow(960, 910, 900, 60)
+          # landing legs
+          + "".join('<path d="M%d 860 L%d 960" stroke="%s" stroke-width="22" stroke-linecap="round"/><ellipse cx="%d" cy="964" rx="44" ry="12" fill="%s"/>'
+                    % (x, x + d, MID, x + d, BODY) for x, d in ((330, -70), (1590, 70)))
+          # the hull: its dome, the shaded side away from the planet's light, seams and rivets
+          + '<path d="M40 900 C40 380 420 110 960 110 C1500 110 1880 380 1880 900 Z" fill="url(#hull)"/>'
+          + '<path d="M40 900 C40 380 420 110 960 110 C700 180 420 420 400 900 Z" fill="url(#hullS)"/>'
+          + seams + bands
+          + rivets([(x, y) for x, y in arc_points(960, 900, 900, 770, 190, 350, 26)], r=5)
+          + '<path d="M1880 900 C1880 420 1540 130 1000 112" fill="none" stroke="%s" stroke-width="7" opacity="0.8"/>' % TEAL
+          + '<path d="M30 870 C400 930 1520 930 1890 870 L1890 910 C1520 970 400 970 30 910 Z" fill="url(#hullD)"/>'
+          + "".join('<circle cx="%d" cy="%d" r="8" fill="%s"/><circle cx="%d" cy="%d" r="20" fill="url(#haloG)"/>' % (x, y, GOLD, x, y)
+                    for x, y in arc_points(960, 760, 880, 170, 160, 20, 12)[1:-1] if 880 < y)
+          + porthole(470, 520, 46) + porthole(640, 320, 30) + porthole(1290, 320, 30)
+          # the shutter's housing and the socket strip behind it
+          + '<rect x="690" y="166" width="540" height="26" rx="12" fill="%s"/>' % MID
+          + '<rect x="700" y="188" width="520" height="124" rx="20" fill="%s"/>' % DEEP
+          + '<rect x="700" y="188" width="520" height="124" rx="20" fill="none" stroke="%s" stroke-width="4" opacity="0.6"/>' % TEAL
+          # the hatch: a wide rim with bolts and the Dipper, and the recess the lid sits in
+          + '<circle cx="%d" cy="%d" r="%d" fill="%s"/>' % (cx, cy, HATCH_R + 70, MID)
+          + '<circle cx="%d" cy="%d" r="%d" fill="url(#hull)"/>' % (cx, cy, HATCH_R + 62)
+          + '<circle cx="%d" cy="%d" r="%d" fill="none" stroke="#B4B0E0" stroke-width="4"/>' % (cx, cy, HATCH_R + 30)
+          + rivets(arc_points(cx, cy, HATCH_R + 46, HATCH_R + 46, 0, 345, 24), r=6)
+          + '<circle cx="%d" cy="%d" r="%d" fill="%s"/>' % (cx, cy, HATCH_R + 8, SHADOW)
+          + '<path d="M%d %d A%d %d 0 0 1 %d %d" fill="none" stroke="%s" stroke-width="6" opacity="0.8"/>'
+          % (cx + 40, cy - HATCH_R - 58, HATCH_R + 62, HATCH_R + 62, cx + HATCH_R + 60, cy + 30, TEAL)
+          + dipper()
+          # the way back down to the island, at the bottom left
+          + back_steps(170, 980),
+          UFD)
+    # the lamp panel beside the hatch (the way to UF2A): its rim, lamps and halo
+    piece(BG2 + "Panel", (1400, 500, 240, 260),
+          glow(1520, 630, 120, 130, "halo", 0.8)
+          + '<rect x="1426" y="530" width="188" height="204" rx="26" fill="%s"/>' % MID
+          + '<rect x="1434" y="538" width="172" height="188" rx="20" fill="%s"/>' % DEEP
+          + '<path d="M1440 560 C1444 546 1456 540 1470 540 H1580 C1594 540 1604 548 1606 560" fill="none" stroke="%s" stroke-width="5" stroke-linecap="round"/>' % TEAL
+          + "".join('<circle cx="%d" cy="%d" r="17" fill="%s"/><circle cx="%d" cy="%d" r="11" fill="%s"/>'
+                    % (1470 + 50 * (k % 3), 582 + 52 * (k // 3), SHADOW, 1470 + 50 * (k % 3), 582 + 52 * (k // 3), "#4A4890") for k in range(9))
+          + rivets([(1442, 546), (1598, 546), (1442, 718), (1598, 718)], r=4), UFD)
+    piece(BG2 + "Socket", (-60, -60, 120, 120),
+          '<rect x="-52" y="-52" width="104" height="104" rx="18" fill="%s"/>' % MID
+          + '<rect x="-44" y="-44" width="88" height="88" rx="14" fill="%s"/>' % SHADOW
+          + glow(0, 0, 40, kind="halo", op=0.6)
+          + '<path d="M-40 -30 C-40 -40 -34 -44 -26 -44 H26" fill="none" stroke="%s" stroke-width="4" stroke-linecap="round"/>' % TEAL, UFD)
+    # the hatch opened: the lit inside of the ship behind where the lid was
+    piece(BG2 + "Open", (cx - 210, cy - 210, 420, 420),
+          '<circle cx="%d" cy="%d" r="%d" fill="url(#wall)"/>' % (cx, cy, HATCH_R + 6)
+          + glow(cx, cy + 40, 180, 140, "halo", 0.9)
+          + '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="%s" stroke-width="10" opacity="0.6"/>' % (cx - 170, cy + 60, cx - 90, cy + 20, cx + 90, cy + 20, cx + 170, cy + 60, BODY)
+          + '<path d="M%d %d V%d M%d %d V%d" stroke="%s" stroke-width="12" opacity="0.5"/>' % (cx - 110, cy - 170, cy + 60, cx + 110, cy - 170, cy + 60, MID)
+          + "".join('<circle cx="%d" cy="%d" r="5" fill="%s"/>' % (cx - 150 + 60 * k, cy - 100 - (k % 2) * 20, GOLD) for k in range(6)), UFD)
+    piece(BG2 + "Path", (0, 700, 760, 380), glow(300, 960, 380, 150, "haloG", 0.9)
+          + '<path d="M0 1080 L0 940 C200 900 420 870 700 860 L560 1080 Z" fill="%s" opacity="0.25"/>' % GOLD, UFD)
+    # the hatch lid in two halves and the shutter: their skeletons open them
+    for side, sgn in (("L", -1), ("R", 1)):
+        x0 = cx + sgn * HATCH_R
+        piece(BG2 + "Lid" + side, (min(cx, x0) - 4, cy - HATCH_R - 4, HATCH_R + 8, 2 * HATCH_R + 8),
+              '<path d="M%d %d A%d %d 0 0 %d %d %d Z" fill="url(#hull)"/>' % (cx, cy - HATCH_R, HATCH_R, HATCH_R, 0 if sgn < 0 else 1, cx, cy + HATCH_R)
+              + '<path d="M%d %d A%d %d 0 0 %d %d %d" fill="none" stroke="#B4B0E0" stroke-width="5"/>' % (cx, cy - 140, 140, 140, 0 if sgn < 0 else 1, cx, cy + 140)
+              + '<path d="M%d %d H%d" stroke="#B4B0E0" stroke-width="5"/>' % (cx, cy, cx + sgn * 190)
+              + '<path d="M%d %d V%d" stroke="%s" stroke-width="6"/>' % (cx + sgn * 3, cy - HATCH_R, cy + HATCH_R, MID)
+              + rivets([(cx + sgn * 40, cy - 120), (cx + sgn * 40, cy + 120), (cx + sgn * 150, cy - 60), (cx + sgn * 150, cy + 60)], r=6)
+              + '<circle cx="%d" cy="%d" r="12" fill="%s"/>' % (cx + sgn * 80, cy, GOLD)
+              + ('<path d="M%d %d A%d %d 0 0 1 %d %d" fill="none" stroke="%s" stroke-width="6" opacity="0.8"/>'
+                 % (cx + 30, cy - HATCH_R + 4, HATCH_R - 4, HATCH_R - 4, cx + HATCH_R - 6, cy + 20, TEAL) if sgn > 0 else ""), UFD)
+    piece(BG2 + "Seam", (cx - 30, cy - HATCH_R, 60, 2 * HATCH_R), '<path d="M%d %d V%d" stroke="%s" stroke-width="10" stroke-linecap="round"/>' % (cx, cy - HATCH_R + 10, cy + HATCH_R - 10, TEAL)
+          + glow(cx, cy, 28, HATCH_R, "halo", 1), UFD)
+    sx, sy = SHUT_AT
+    piece(BG2 + "Shutter", (sx - 250, sy - 70, 500, 140),
+          '<rect x="%d" y="%d" width="500" height="136" rx="18" fill="url(#hull)"/>' % (sx - 250, sy - 68)
+          + "".join('<path d="M%d %d H%d" stroke="#9E9AD0" stroke-width="6" stroke-linecap="round"/><path d="M%d %d H%d" stroke="%s" stroke-width="3" opacity="0.7"/>'
+                    % (sx - 230, sy - 44 + 22 * k, sx + 230, sx - 230, sy - 40 + 22 * k, sx + 230, PALE) for k in range(5))
+          + '<rect x="%d" y="%d" width="80" height="18" rx="9" fill="%s"/>' % (sx - 40, sy + 44, MID)
+          + '<path d="M%d %d A18 18 0 0 1 %d %d" fill="none" stroke="%s" stroke-width="5"/>' % (sx + 230, sy - 60, sx + 246, sy - 40, TEAL), UFD)
     piece("art/hint/Game/UF2", (0, 0, 640, 400),
           '<rect width="640" height="400" rx="30" fill="#F4E3C1"/>'
           + "".join('<rect x="%d" y="140" width="120" height="120" rx="14" fill="#FFF7E6" stroke="#C98E5A" stroke-width="5"/>' % (30 + 150 * k) for k in range(4))
           + '<g fill="#5FC9B6"><rect x="50" y="180" width="80" height="40" rx="4"/><circle cx="240" cy="200" r="32"/>'
           '<rect x="360" y="170" width="60" height="60"/><path d="M540 235 L570 165 L600 235 Z"/></g>')
-    # the lamp panel close up: nine lamps on the hatch rim
+    art_uf2a()
+
+
+def uf2_skeletons():
+    cx, cy = HATCH
+    s = Skel("UF2Hatch", HATCH)
+    s.bone("lidL", "root", (cx - HATCH_R, cy))
+    s.bone("lidR", "root", (cx + HATCH_R, cy))
+    s.bone("seam", "root", HATCH)
+    s.slot("lidL", "lidL", {"lid": (BG2 + "LidL", (cx - HATCH_R - 4, cy - HATCH_R - 4, HATCH_R + 8, 2 * HATCH_R + 8))}, "lid")
+    s.slot("lidR", "lidR", {"lid": (BG2 + "LidR", (cx - 4, cy - HATCH_R - 4, HATCH_R + 8, 2 * HATCH_R + 8))}, "lid")
+    s.slot("seam", "seam", {"seam": (BG2 + "Seam", (cx - 30, cy - HATCH_R, 60, 2 * HATCH_R))})
+    s.anim("shut", 1)
+    shake = move((0, 0, 0), (0.1, -5, 2), (0.2, 5, -2), (0.3, -4, 1), (0.4, 4, -1), (0.5, 0, 0))
+    s.anim("open", 2.2, bones={"lidL": {"translate": shake, "scale": grow((0.5, 1, 1), (0.8, 0.97, 1), (2.2, 0.05, 1))},
+                               "lidR": {"translate": move((0, 0, 0), (0.1, 5, -2), (0.2, -5, 2), (0.3, 4, -1), (0.4, -4, 1), (0.5, 0, 0)),
+                                        "scale": grow((0.5, 1, 1), (0.8, 0.97, 1), (2.2, 0.05, 1))},
+                               "seam": {"scale": grow((0, 0.2, 1), (0.5, 1, 1), (0.9, 2.2, 1))}},
+           slots={"seam": {"attachment": show((0, "seam"), (1.3, None)), "color": alpha((0, 0), (0.4, 1), (0.9, 1), (1.3, 0))},
+                  "lidL": {"attachment": show((0, "lid"), (2.2, None))}, "lidR": {"attachment": show((0, "lid"), (2.2, None))}})
+    s.anim("opened", 1, slots={"lidL": {"attachment": show((0, None))}, "lidR": {"attachment": show((0, None))}})
+    s.write()
+    sx, sy = SHUT_AT
+    t = Skel("UF2Shutter", SHUT_AT)
+    t.bone("blind", "root", (sx, sy - 68))
+    t.slot("blind", "blind", {"blind": (BG2 + "Shutter", (sx - 250, sy - 70, 500, 140))}, "blind")
+    t.anim("down", 1)
+    t.anim("up", 1.4, bones={"blind": {"translate": move((0, 0, 0), (0.15, 0, 6), (1.4, 0, -4)),
+                                       "scale": grow((0, 1, 1), (0.15, 1, 1.04), (1.4, 1, 0.04))}},
+           slots={"blind": {"attachment": show((0, "blind"), (1.4, None))}})
+    t.anim("upped", 1, slots={"blind": {"attachment": show((0, None))}})
+    t.write()
+
+
+def art_uf2a():
+    r = rnd(31)
     piece("art/backgrounds/UF2A/Back", (0, 0, 1920, 1080),
-          '<rect width="1920" height="1080" fill="url(#i)"/>'
-          '<rect x="560" y="160" width="800" height="760" rx="60" fill="#2B3650" stroke="#CFE3EE" stroke-width="10"/>'
-          '<path d="M620 230 H1300" stroke="#9FF2E0" stroke-width="4" opacity="0.4"/>'
-          '<path d="M60 1000 L140 860 L220 1000 Z" fill="#9AB3C6"/>', INSIDE)
-    piece("art/puzzles/UF2A/lit", (-90, -90, 180, 180),
-          '<circle cx="0" cy="0" r="86" fill="url(#g)"/><circle cx="0" cy="0" r="54" fill="#9FF2E0" stroke="#FFF7E6" stroke-width="6"/>', GLOW)
-    piece("art/puzzles/UF2A/dark", (-90, -90, 180, 180), '<circle cx="0" cy="0" r="54" fill="#3A4560" stroke="#7C98AE" stroke-width="6"/>')
+          # the hull up close: its plates, seams and rivets, with the lamp panel set in it
+          '<rect width="1920" height="1080" fill="url(#hull)"/>'
+          + '<rect width="1920" height="1080" fill="url(#hullS)" opacity="0.8"/>'
+          + "".join('<path d="M%d 0 C%d 400 %d 700 %d 1080" fill="none" stroke="#B4B0E0" stroke-width="5"/>' % (x, x + 30, x + 10, x - 20) for x in (220, 420, 1500, 1700))
+          + "".join('<path d="M0 %d C600 %d 1300 %d 1920 %d" fill="none" stroke="#B4B0E0" stroke-width="5"/>' % (y, y - 30, y - 30, y) for y in (120, 960))
+          + rivets([(x, y) for x in (200, 440, 1480, 1720) for y in range(180, 900, 120)], r=6)
+          + '<path d="M1920 0 C1860 300 1860 700 1920 1080" fill="none" stroke="%s" stroke-width="10" opacity="0.6"/>' % TEAL
+          + shadow(980, 560, 480, 470, 0.8)
+          + '<rect x="530" y="110" width="860" height="860" rx="80" fill="%s"/>' % MID
+          + '<rect x="546" y="126" width="828" height="828" rx="68" fill="url(#hullD)"/>'
+          + '<rect x="580" y="160" width="760" height="760" rx="50" fill="%s"/>' % DEEP
+          + '<path d="M590 240 C590 190 620 168 670 168 H1250" fill="none" stroke="%s" stroke-width="6" stroke-linecap="round" opacity="0.8"/>' % TEAL
+          + "".join('<circle cx="%d" cy="%d" r="86" fill="%s"/><circle cx="%d" cy="%d" r="86" fill="none" stroke="%s" stroke-width="3" opacity="0.5"/>'
+                    % (760 + 200 * (k % 3), 340 + 200 * (k // 3), SHADOW, 760 + 200 * (k % 3), 340 + 200 * (k // 3), BODY) for k in range(9))
+          + '<path d="M660 440 H1260 M660 640 H1260 M860 240 V840 M1060 240 V840" stroke="%s" stroke-width="3" stroke-dasharray="6 10" opacity="0.5"/>' % BODY
+          + rivets([(590, 170), (1330, 170), (590, 910), (1330, 910)], r=9)
+          + starfield(14, 4, 600, 180, 1320, 900, 0).replace(PALE, BODY)
+          + back_way(160, 980), UFD)
+    piece("art/puzzles/UF2A/lit", (-95, -95, 190, 190),
+          glow(0, 0, 92, kind="halo")
+          + '<circle cx="0" cy="0" r="64" fill="%s"/>' % MID
+          + '<circle cx="0" cy="0" r="56" fill="%s"/>' % TEAL
+          + '<circle cx="0" cy="0" r="34" fill="#D8FFF6"/>'
+          + sparkle(0, 0, 30, PALE, 1)
+          + '<path d="M-38 -16 C-34 -34 -20 -42 -6 -44" fill="none" stroke="%s" stroke-width="7" stroke-linecap="round" opacity="0.9"/>' % PALE, UFD)
+    piece("art/puzzles/UF2A/dark", (-95, -95, 190, 190),
+          '<circle cx="0" cy="0" r="64" fill="%s"/>' % MID
+          + '<circle cx="0" cy="0" r="56" fill="#34317A"/>'
+          + '<circle cx="0" cy="0" r="40" fill="url(#glass)" opacity="0.25"/>'
+          + '<path d="M-38 -16 C-34 -34 -20 -42 -6 -44" fill="none" stroke="%s" stroke-width="6" stroke-linecap="round" opacity="0.4"/>' % PALE, UFD)
     piece("art/hint/Game/UF2A", (0, 0, 640, 400),
           '<rect width="640" height="400" rx="30" fill="#F4E3C1"/>'
           + "".join('<circle cx="%d" cy="%d" r="40" fill="%s" stroke="#C98E5A" stroke-width="5"/>'
@@ -275,16 +656,17 @@ def level_uf2():
             obj("Look", children=[obj(s[0], active=False, scale=[0.5, 0.5], comps=[sprite("art/props/%d" % s[1], order=21)]) for s in SHAPES]),
             obj("TakeBack", comps=[box(110, 110), comp("ClickArea", clickHandles=[call(path, "PropControl", "OnClick")])]),
         ]))
-    hatch, hatch_snd = with_sound(door("", 960, 520, 440, 440, gid="UF2_Game", unlock="UF3", name="Door_UF3"), "UF2_door")
+    hatch, hatch_snd = with_sound(door("", HATCH[0], HATCH[1], 400, 400, gid="UF2_Game", unlock="UF3", name="Door_UF3"), "UF2_door")
     kids = [
         layer("Background", BG2 + "Back", 0),
-        look("Open", BG2 + "Open", 960, 520, order=3, active=False),
-        look("Path", BG2 + "Path", 350, 890, order=2, active=False),
+        look("Open", BG2 + "Open", HATCH[0], HATCH[1], order=3, active=False),
+        sk("Hatch", HATCH[0], HATCH[1], "UF2Hatch", "shut", order=4, sorting="Background"),
+        look("Path", BG2 + "Path", 380, 890, order=2, active=False),
         glow_door("UF2A", 1520, 630, 200, 220, BG2 + "Panel"),
-        door("UF1", 150, 930, 240, 260),
+        door("UF1", 160, 960, 240, 200),
         hatch,
     ] + slots + [
-        look("Shutter", BG2 + "Shutter", 960, 470, order=8),
+        sk("Shutter", SHUT_AT[0], SHUT_AT[1], "UF2Shutter", "down", order=8, sorting="Background"),
         obj("Puzzle", comps=[comp("LevelUF2", gameId="UF2_Game", propControls=[R + "Area_Slot%d" % k for k in range(1, 5)],
                                   answers=[s[0] for s in SHAPES], routeOffTargets=[R + "Door_UF2A", R + "Door_UF3"],
                                   routeLight=R + "Path")]),
@@ -292,20 +674,27 @@ def level_uf2():
         obj("FromLevel", comps=[comp("TriggerFromLevel", fromLevel="UF4-2", triggers=[R + "Chain/ByUF4_2"],
                                      beforeTriggers=[R + "Chain/NotByUF4_2"])]),
         obj("Chain", children=[
-            # the lamp panel lit: the shutter slides up over the four sockets
-            obj("Shutter", comps=[comp("AnimationControll", gameId="UF2A_Game", animId="UF2A_Game", triggers=[R + "Chain/Shutter/Up"])],
-                children=[obj("Up", comps=[comp("PlayAnimTrigger", triggerType="both",
-                                                triggers=[R + "Chain/ShutterOff"] + [R + "Chain/Slot%d" % k for k in range(1, 5)])])]),
-            shown("ShutterOff", "Shutter", False),
+            # the lamp panel lit: the shutter rolls up over the four sockets
+            obj("Shutter", comps=[comp("AnimationControll", gameId="UF2A_Game", animId="UF2A_Game",
+                                       triggers=[R + "Chain/Shutter/First", R + "Chain/Shutter/Later"])], children=[
+                obj("First", comps=[comp("PlayAnimTrigger", triggerType="onlyFirstTime",
+                                         triggers=[R + "Chain/ShutterUp", R + "Chain/ShutterSound"] + [R + "Chain/Slot%d" % k for k in range(1, 5)])]),
+                obj("Later", comps=[comp("PlayAnimTrigger", triggerType="exceptFirstTime",
+                                         triggers=[R + "Chain/ShutterUpped"] + [R + "Chain/Slot%d" % k for k in range(1, 5)])])]),
+            anim_trigger("ShutterUp", "Shutter", "up", off="upped"),
+            anim_trigger("ShutterUpped", "Shutter", "upped", on_loop=True),
+            sound("ShutterSound", "UF3DMove"),
         ] + [shown("Slot%d" % k, "Area_Slot%d" % k) for k in range(1, 5)] + [
-            # the right shapes: the hatch opens with a hum and a shudder
+            # the right shapes: the hatch parts with a hum and a shudder
             obj("Hatch", comps=[comp("AnimationControll", gameId="UF2_Game", animId="UF2_Game",
                                      triggers=[R + "Chain/Hatch/First", R + "Chain/Hatch/Later"])], children=[
                 obj("First", comps=[comp("PlayAnimTrigger", triggerType="onlyFirstTime",
-                                         triggers=[R + "Chain/OpenSound", R + "Chain/Laser", R + "Chain/Quake", R + "Chain/OpenLook"])]),
-                obj("Later", comps=[comp("PlayAnimTrigger", triggerType="exceptFirstTime", triggers=[R + "Chain/OpenLook"])])]),
+                                         triggers=[R + "Chain/OpenSound", R + "Chain/Laser", R + "Chain/Quake", R + "Chain/OpenLook", R + "Chain/LidOpen"])]),
+                obj("Later", comps=[comp("PlayAnimTrigger", triggerType="exceptFirstTime", triggers=[R + "Chain/OpenLook", R + "Chain/LidOpened"])])]),
             sound("OpenSound", "UF2_door"), sound("Laser", "UF2_laser", 0.4), sound("Quake", "UF2_earthquake", 0.8),
             shown("OpenLook", "Open"),
+            anim_trigger("LidOpen", "Hatch", "open", off="opened"),
+            anim_trigger("LidOpened", "Hatch", "opened", on_loop=True),
             hatch_snd,
             always("ByUF4_2", [call(R + "Puzzle", "LevelUF2", "EnterByUF4_2")]),
             always("NotByUF4_2", [call(R + "Puzzle", "LevelUF2", "EnterByNotUF4_2")]),
@@ -347,42 +736,173 @@ COLOURS = ["#9C7BD8", "#6FCF8E", "#E8745A", "#F4F1E8"]
 COLOUR_NAMES = ["purple", "green", "red", "white"]
 
 
+STONE_AT = (960, 310)
+FLOATERS = [(250, 480, "rock"), (690, 470, "cube"), (1250, 470, "ring"), (1760, 520, "ball")]
+
+
+def crate(x, y, open_=False):
+    """One of the hall's glowing boxes: rounded, a teal seam round the lid, a star on its face."""
+    out = shadow(x, y + 56, 90, 16)
+    out += '<rect x="%d" y="%d" width="150" height="84" rx="16" fill="url(#hullD)"/>' % (x - 75, y - 24)
+    out += '<path d="M%d %d H%d" stroke="%s" stroke-width="4" opacity="0.6"/>' % (x - 60, y + 30, x + 60, BODY)
+    out += sparkle(x, y + 18, 16, GOLD, 0.9)
+    if open_:
+        out += glow(x, y - 40, 90, 60, "halo", 1)
+        out += '<path d="M%d %d L%d %d L%d %d L%d %d Z" fill="url(#hull)"/>' % (x - 78, y - 26, x - 60, y - 66, x + 64, y - 76, x + 78, y - 26)
+        out += '<rect x="%d" y="%d" width="140" height="10" rx="5" fill="%s"/>' % (x - 70, y - 30, TEAL)
+    else:
+        out += glow(x, y - 10, 100, 70, "halo", 0.7)
+        out += '<rect x="%d" y="%d" width="160" height="40" rx="14" fill="url(#hull)"/>' % (x - 80, y - 52)
+        out += '<rect x="%d" y="%d" width="150" height="8" rx="4" fill="%s"/>' % (x - 75, y - 16, TEAL)
+        out += '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="%s" stroke-width="4" stroke-linecap="round" opacity="0.9"/>' % (x - 70, y - 40, x - 60, y - 50, x - 20, y - 52, x + 20, y - 52, PALE)
+    return out
+
+
+def rib(x, d, w):
+    """A rib of the hall from the floor up into the dome, its rim on the side that faces the middle."""
+    edge = (x + w, x + w + d * 0.1, x + w + d * 0.5, x + w + d) if x < 960 else (x, x + d * 0.1, x + d * 0.5, x + d)
+    return ('<path d="M%d 900 C%d 600 %d 300 %d 120 L%d 120 C%d 300 %d 600 %d 900 Z" fill="url(#rib)"/>'
+            % (x, x + d * 0.1, x + d * 0.5, x + d, x + d + w, x + w + d * 0.5, x + w + d * 0.1, x + w)
+            + '<path d="M%d 900 C%d 600 %d 300 %d 120" fill="none" stroke="%s" stroke-width="5" opacity="0.7"/>' % (edge + (TEAL,)))
+
+
 def art_uf3():
+    r = rnd(41)
+    lamps = arc_points(960, 112, 880, 66, 10, 170, 15)
     piece(BG3 + "Back", (0, 0, 1920, 1080),
-          '<rect width="1920" height="1080" fill="url(#i)"/>'
-          '<ellipse cx="960" cy="900" rx="900" ry="170" fill="#2B3650"/>'
-          '<path d="M0 0 C400 120 1520 120 1920 0" fill="#101628"/>'
-          + "".join('<path d="M%d 120 V760" stroke="#55607A" stroke-width="10"/>' % x for x in (300, 720, 1200, 1620))
-          + '<rect x="800" y="120" width="320" height="380" rx="40" fill="#3A4560" stroke="#9AB3C6" stroke-width="8"/>'
-          '<path d="M60 1000 L140 860 L220 1000 Z" fill="#9AB3C6"/>', INSIDE)
-    piece(BG3 + "DoorUp", (800, 120, 320, 380), '<rect x="810" y="130" width="300" height="360" rx="36" fill="#7C6A58"/>'
-          '<path d="M830 200 H1090 M830 300 H1090 M830 400 H1090" stroke="#5A4B3E" stroke-width="8"/>')
-    piece(BG3 + "Panel", (380, 460, 240, 200), '<rect x="390" y="470" width="220" height="180" rx="20" fill="#1B2440" stroke="#CFE3EE" stroke-width="6"/>'
-          + "".join('<rect x="%d" y="%d" width="36" height="36" rx="6" fill="%s"/>' % (420 + 42 * (k % 4), 488 + 40 * (k // 4), COLOURS[UF3A_CFGS[0][k]])
-                    for k in range(16)))
-    piece(BG3 + "Gallery", (1380, 400, 260, 320), '<rect x="1390" y="410" width="240" height="300" rx="120" fill="#101628" stroke="#9AB3C6" stroke-width="8"/>'
-          '<rect x="1440" y="470" width="140" height="110" fill="#E9B872"/>')
-    piece(BG3 + "Pod", (820, 580, 280, 260), '<ellipse cx="960" cy="720" rx="130" ry="110" fill="url(#h)"/>'
-          '<ellipse cx="960" cy="700" rx="80" ry="60" fill="#3E566E"/>', HULL)
-    piece(BG3 + "PodOpen", (820, 580, 280, 260), '<ellipse cx="960" cy="720" rx="130" ry="110" fill="url(#h)"/>'
-          '<ellipse cx="960" cy="700" rx="80" ry="60" fill="#9FF2E0"/>', HULL)
+          '<rect width="1920" height="1080" fill="url(#wall)"/>'
+          # the ceiling's dome and its ring of lamps
+          + '<ellipse cx="960" cy="40" rx="1060" ry="170" fill="%s"/>' % SHADOW
+          + '<ellipse cx="960" cy="70" rx="980" ry="150" fill="none" stroke="%s" stroke-width="10" opacity="0.8"/>' % MID
+          + "".join('<circle cx="%d" cy="%d" r="8" fill="%s" opacity="0.8"/>' % (x, y, GOLD) for x, y in lamps)
+          # the light of the middle: a soft shaft down onto the pod's dais
+          + '<path d="M860 150 L700 820 H1220 L1060 150 Z" fill="%s" opacity="0.08"/>' % TEAL
+          # ribs curving up into the dome, lit on the side facing the shaft
+          + "".join(rib(x, d, w) for x, d, w in ((120, 160, 70), (1730, -160, 70), (700, 40, 46), (1174, -40, 46)))
+          + porthole(430, 290, 52) + porthole(1490, 250, 44)
+          + starfield(10, 3, 390, 250, 470, 330, 0) + starfield(8, 4, 1456, 216, 1524, 284, 0)
+          # the arch of the stone door high on the back wall, the ledge under it
+          + '<path d="M770 520 V260 C770 120 1150 120 1150 260 V520 Z" fill="url(#stone)"/>'
+          + '<path d="M800 510 V270 C800 150 1120 150 1120 270 V510 Z" fill="%s"/>' % SHADOW
+          + glow(960, 360, 150, 170, "halo", 0.8)
+          + '<path d="M860 500 H1060 M880 450 H1040 M900 400 H1020" stroke="%s" stroke-width="8" opacity="0.5"/>' % MID
+          + "".join(sparkle(x, y, 10, GOLD, 0.8) for x, y in ((790, 240), (1130, 240), (960, 128), (840, 160), (1080, 160)))
+          + '<rect x="700" y="512" width="520" height="30" rx="10" fill="url(#hullD)"/>'
+          + '<path d="M710 514 H1210" stroke="%s" stroke-width="4" opacity="0.8"/>' % TEAL
+          + "".join('<path d="M%d 512 V470" stroke="%s" stroke-width="6" stroke-linecap="round"/>' % (x, LILAC) for x in range(720, 1220, 50))
+          + '<path d="M716 470 H1204" stroke="%s" stroke-width="6" stroke-linecap="round"/>' % LILAC
+          # pipes low on the walls
+          + '<path d="M0 760 C200 750 320 760 380 800 M1540 800 C1600 760 1720 750 1920 760" fill="none" stroke="%s" stroke-width="22"/>' % MID
+          + '<path d="M0 752 C200 742 320 752 380 792 M1540 792 C1600 752 1720 742 1920 752" fill="none" stroke="%s" stroke-width="4" opacity="0.6"/>' % LILAC
+          # the floor: rings round the middle and the pod's dais
+          + '<ellipse cx="960" cy="930" rx="1000" ry="230" fill="url(#floor)"/>'
+          + "".join('<ellipse cx="960" cy="%d" rx="%d" ry="%d" fill="none" stroke="%s" stroke-width="4" opacity="%.2f"/>' % (900 + k * 10, 300 + 200 * k, 70 + 42 * k, LILAC, 0.35 - k * 0.06) for k in range(4))
+          + '<ellipse cx="960" cy="830" rx="230" ry="58" fill="%s"/>' % MID
+          + '<ellipse cx="960" cy="820" rx="220" ry="52" fill="url(#hull)"/>'
+          + "".join('<circle cx="%d" cy="%d" r="6" fill="%s"/>' % (x, y, TEAL) for x, y in arc_points(960, 826, 200, 44, 10, 170, 9))
+          + back_way(150, 975), UFD)
+    sx, sy = STONE_AT
+    slab = ('<path d="M810 500 V272 C810 160 1110 160 1110 272 V500 Z" fill="url(#stone)"/>'
+            + '<path d="M830 490 V280 C830 180 1090 180 1090 280" fill="none" stroke="#C9C5EE" stroke-width="5" opacity="0.7"/>'
+            + '<path d="M960 210 L990 300 L960 390 L930 300 Z" fill="none" stroke="%s" stroke-width="6" stroke-linejoin="round"/>' % GOLD
+            + '<circle cx="960" cy="300" r="16" fill="%s"/>' % GOLD
+            + '<path d="M850 430 H1070 M850 460 H1070" stroke="#6E6AA6" stroke-width="6" stroke-linecap="round"/>'
+            + '<path d="M880 240 l20 30 M1040 240 l-20 30 M860 340 h40 M1020 340 h40" stroke="#6E6AA6" stroke-width="6" stroke-linecap="round"/>')
+    piece(BG3 + "DoorUp", (800, 120, 320, 380), slab, UFD)
+    piece(BG3 + "Dust", (720, 420, 480, 140),
+          "".join('<circle cx="%d" cy="%d" r="%d" fill="%s" opacity="0.55"/>' % (760 + 40 * k, 500 - (k % 3) * 18, 26 + (k * 7) % 18, "#B8B4E8") for k in range(11)))
+    piece(BG3 + "Panel", (370, 450, 260, 220),
+          glow(500, 560, 130, 110, "halo", 0.8)
+          + '<rect x="386" y="466" width="228" height="188" rx="24" fill="%s"/>' % MID
+          + '<rect x="396" y="476" width="208" height="168" rx="18" fill="%s"/>' % SHADOW
+          + "".join('<rect x="%d" y="%d" width="38" height="30" rx="7" fill="%s"/>' % (414 + 44 * (k % 4), 486 + 38 * (k // 4), COLOURS[UF3A_CFGS[0][k]]) for k in range(16))
+          + '<path d="M392 500 C392 480 404 470 424 470 H590" fill="none" stroke="%s" stroke-width="5" stroke-linecap="round"/>' % TEAL, UFD)
+    piece(BG3 + "Gallery", (1370, 380, 280, 360),
+          glow(1510, 580, 150, 180, "haloG", 0.9)
+          + '<path d="M1384 720 V520 C1384 400 1636 400 1636 520 V720 Z" fill="%s"/>' % MID
+          + '<path d="M1400 720 V524 C1400 420 1620 420 1620 524 V720 Z" fill="#3A2E58"/>'
+          + '<path d="M1400 720 V600 C1460 580 1560 580 1620 600 V720 Z" fill="%s" opacity="0.35"/>' % GOLD
+          + '<rect x="1450" y="470" width="120" height="90" rx="6" fill="url(#gold)"/>'
+          + '<rect x="1460" y="480" width="100" height="70" fill="%s"/>' % DEEP
+          + '<path d="M1466 530 C1490 500 1520 540 1554 508" fill="none" stroke="%s" stroke-width="5"/>' % TEAL
+          + '<path d="M1390 524 C1390 420 1500 404 1560 412" fill="none" stroke="%s" stroke-width="6" stroke-linecap="round"/>' % GOLD, UFD)
+    pod = lambda inside: ('<ellipse cx="960" cy="812" rx="140" ry="26" fill="%s" opacity="0.6"/>' % SHADOW
+                          + ('<ellipse cx="960" cy="720" rx="124" ry="104" fill="%s"/>' % SHADOW + glow(960, 730, 120, 100, "halo", 1)
+                             + '<path d="M900 790 C900 740 1020 740 1020 790 Z" fill="%s"/>' % BODY
+                             + '<path d="M836 720 C836 790 1084 790 1084 720 C1084 800 1040 830 960 830 C880 830 836 800 836 720 Z" fill="url(#hull)"/>'
+                             + '<path d="M846 640 C846 560 1074 560 1074 640 C1020 600 900 600 846 640 Z" fill="url(#hull)"/>'
+                             if inside else
+                             '<path d="M836 730 C836 620 890 586 960 586 C1030 586 1084 620 1084 730 C1084 800 1040 830 960 830 C880 830 836 800 836 730 Z" fill="url(#hull)"/>'
+                             + '<path d="M840 720 C900 740 1020 740 1080 720" fill="none" stroke="%s" stroke-width="6"/>' % MID
+                             + '<ellipse cx="960" cy="668" rx="56" ry="40" fill="%s"/>' % DEEP
+                             + '<path d="M924 656 C930 640 944 632 960 630" fill="none" stroke="%s" stroke-width="5" stroke-linecap="round" opacity="0.6"/>' % PALE)
+                          + '<path d="M1070 680 C1076 720 1070 770 1040 800" fill="none" stroke="%s" stroke-width="5" opacity="0.7"/>' % TEAL)
+    piece(BG3 + "Pod", (820, 570, 280, 280), pod(False), UFD)
+    piece(BG3 + "PodOpen", (820, 570, 280, 280), pod(True), UFD)
     for k, (x, y) in enumerate(BOXES):
-        piece(BG3 + "Box%d" % (k + 1), (x - 80, y - 70, 160, 140),
-              '<rect x="%d" y="%d" width="150" height="110" rx="18" fill="#2B3650" stroke="#9FF2E0" stroke-width="6"/>'
-              '<rect x="%d" y="%d" width="110" height="20" rx="8" fill="#9FF2E0" opacity="0.7"/>' % (x - 75, y - 45, x - 55, y - 30))
-        piece(BG3 + "BoxOpen%d" % (k + 1), (x - 80, y - 70, 160, 140),
-              '<rect x="%d" y="%d" width="150" height="70" rx="14" fill="#2B3650" stroke="#9FF2E0" stroke-width="6"/>'
-              '<circle cx="%d" cy="%d" r="40" fill="url(#g)"/>' % (x - 75, y - 5, x, y - 20), GLOW)
+        piece(BG3 + "Box%d" % (k + 1), (x - 100, y - 95, 200, 190), crate(x, y), UFD)
+        piece(BG3 + "BoxOpen%d" % (k + 1), (x - 100, y - 95, 200, 190), crate(x, y, True), UFD)
     # what lies in them: a toy, a photo of Nono's family, a star chart
-    piece(BG3 + "Toy", (-50, -50, 100, 100), '<circle cx="0" cy="8" r="30" fill="#E8745A"/><path d="M0 -22 V-40" stroke="#FFF7E6" stroke-width="6"/>'
-          '<circle cx="0" cy="-42" r="8" fill="#FFE9B0"/>')
-    piece(BG3 + "Photo", (-60, -50, 120, 100), '<rect x="-54" y="-44" width="108" height="88" rx="6" fill="#FFF7E6"/>'
-          '<rect x="-46" y="-36" width="92" height="60" fill="#2C4A6E"/>'
-          + "".join('<circle cx="%d" cy="%d" r="%d" fill="#8FD19E"/>' % (cx, 4 - r, r) for cx, r in ((-26, 12), (0, 16), (24, 10))))
-    piece(BG3 + "Chart", (-60, -50, 120, 100), '<rect x="-54" y="-40" width="108" height="80" rx="6" fill="#1B2440" stroke="#E9B872" stroke-width="4"/>'
-          '<path d="M-40 20 L-16 -10 L8 6 L36 -22" stroke="#FFF1CE" stroke-width="3" fill="none"/>'
-          + "".join('<circle cx="%d" cy="%d" r="5" fill="#FFF1CE"/>' % p for p in ((-40, 20), (-16, -10), (8, 6), (36, -22))))
-    piece(BG3 + "Power", (0, 0, 1920, 1080), '<ellipse cx="960" cy="560" rx="900" ry="420" fill="url(#g)" opacity="0.5"/>', GLOW)
+    piece(BG3 + "Toy", (-60, -60, 120, 120), glow(0, 0, 56, kind="halo", op=0.7)
+          + '<circle cx="0" cy="10" r="32" fill="#E8745A"/><path d="M-32 10 C-20 20 20 20 32 10" fill="none" stroke="#A83A2C" stroke-width="5"/>'
+          + '<circle cx="-10" cy="0" r="6" fill="%s"/><circle cx="10" cy="0" r="6" fill="%s"/>' % (PALE, PALE)
+          + '<path d="M0 -22 V-42" stroke="%s" stroke-width="6"/><circle cx="0" cy="-46" r="9" fill="%s"/>' % (LILAC, GOLD)
+          + '<path d="M-18 -4 C-22 -12 -18 -20 -10 -22" fill="none" stroke="%s" stroke-width="5" stroke-linecap="round" opacity="0.8"/>' % PALE, UFD)
+    piece(BG3 + "Photo", (-66, -56, 132, 112), glow(0, 0, 64, kind="halo", op=0.7)
+          + '<rect x="-56" y="-46" width="112" height="92" rx="6" fill="%s" transform="rotate(-6)"/>' % PALE
+          + '<rect x="-46" y="-38" width="92" height="62" fill="url(#sky)" transform="rotate(-6)"/>'
+          + "".join('<path d="M%d %d C%d %d %d %d %d %d Z" fill="url(#nono)" transform="rotate(-6)"/>' % (cx - r, 22, cx - r, 22 - 2 * r, cx + r, 22 - 2 * r, cx + r, 22)
+                    for cx, r in ((-26, 12), (0, 18), (26, 11))), UFD)
+    piece(BG3 + "Chart", (-66, -56, 132, 112), glow(0, 0, 64, kind="haloG", op=0.6)
+          + '<rect x="-56" y="-40" width="112" height="80" rx="8" fill="%s"/>' % DEEP
+          + '<rect x="-56" y="-40" width="112" height="80" rx="8" fill="none" stroke="url(#gold)" stroke-width="5"/>'
+          + '<path d="M-40 20 L-16 -10 L8 6 L36 -22" stroke="%s" stroke-width="3" fill="none" stroke-dasharray="4 4"/>' % GOLD
+          + "".join(sparkle(x, y, 8, GOLD, 1) for x, y in ((-40, 20), (-16, -10), (8, 6), (36, -22))), UFD)
+    piece(BG3 + "Power", (0, 0, 1920, 1080),
+          '<ellipse cx="960" cy="560" rx="900" ry="420" fill="url(#halo)" opacity="0.45"/>'
+          + "".join(glow(x, y, 30, kind="haloG") for x, y in lamps)
+          + '<path d="M860 150 L700 820 H1220 L1060 150 Z" fill="%s" opacity="0.12"/>' % TEAL
+          + "".join('<circle cx="%d" cy="%d" r="9" fill="%s"/>' % (x, y, TEAL) for x, y in arc_points(960, 900, 700, 150, 15, 165, 13)), UFD)
+    # things the hall keeps afloat
+    kinds = {"rock": rock(0, 30, 90, 70, rim=PALE),
+             "cube": '<rect x="-34" y="-34" width="68" height="68" rx="10" fill="url(#hullD)" transform="rotate(18)"/>'
+                     '<path d="M-24 -30 L26 -14" stroke="%s" stroke-width="4" opacity="0.7" transform="rotate(18)"/>' % TEAL,
+             "ring": '<ellipse cx="0" cy="0" rx="44" ry="16" fill="none" stroke="url(#gold)" stroke-width="10" transform="rotate(-20)"/>',
+             "ball": '<circle cx="0" cy="0" r="30" fill="url(#planet)"/><path d="M-18 -10 C-14 -20 -6 -24 4 -24" fill="none" stroke="%s" stroke-width="5" stroke-linecap="round" opacity="0.7"/>' % PALE}
+    for x, y, kind in FLOATERS:
+        piece(BG3 + "Float_" + kind, (-60, -60, 120, 120), kinds[kind], UFD)
+    piece(BG3 + "FloatShadow", (-60, -20, 120, 40), '<ellipse cx="0" cy="0" rx="50" ry="12" fill="url(#shade)"/>', UFD)
+
+
+def uf3_skeletons():
+    s = Skel("UF3Float", (960, 540))
+    keys = {}
+    for k, (x, y, kind) in enumerate(FLOATERS):
+        s.bone(kind, "root", (x, y))
+        s.slot(kind, kind, {kind: (BG3 + "Float_" + kind, (x - 60, y - 60, 120, 120))}, kind)
+        p = k * 0.6
+        keys[kind] = {"translate": move((0, 0, 0), (1.2 + p * 0.3, 0, -18), (2.4 + p * 0.2, 0, 6), (4, 0, 0)),
+                      "rotate": turn((0, 0), (2, 6 if k % 2 else -6), (4, 0))}
+    s.anim("float", 4, bones=keys)
+    s.write()
+    sx, sy = STONE_AT
+    t = Skel("UF3StoneDoor", STONE_AT)
+    t.bone("slab", "root", STONE_AT)
+    t.bone("dust", "root", (960, 490))
+    t.slot("slab", "slab", {"slab": (BG3 + "DoorUp", (800, 120, 320, 380))})
+    t.slot("dust", "dust", {"dust": (BG3 + "Dust", (720, 420, 480, 140))})
+    t.anim("shut", 1)
+    t.anim("rise", 3.0, bones={"slab": {"translate": move((0, 0, 0), (0.1, -4, 0), (0.2, 4, 0), (0.3, -3, 0), (0.4, 0, 0), (2.6, 0, -330))},
+                               "dust": {"scale": grow((0, 0.6, 0.6), (1.2, 1.2, 1.3), (2.6, 1.5, 1.6)),
+                                        "translate": move((0, 0, 0), (2.6, 0, -20))}},
+           slots={"slab": {"attachment": show((0, "slab"), (2.6, None)), "color": alpha((0, 1), (2.0, 1), (2.6, 0))},
+                  "dust": {"attachment": show((0.2, "dust"), (2.8, None)), "color": alpha((0.2, 0), (0.6, 0.9), (2.8, 0))}},
+           events=[(0.6, "smash")])
+    t.anim("risen", 1)
+    t.write()
+
+
+def art_uf3_rooms():
     # the colour panel close up
     piece("art/backgrounds/UF3A/Back", (0, 0, 1920, 1080),
           '<rect width="1920" height="1080" fill="url(#i)"/>'
@@ -436,6 +956,8 @@ def level_uf3():
         layer("Background", BG3 + "Back", 0),
         look("Power", BG3 + "Power", 960, 540, order=2, active=False),
         look("DoorUpShut", BG3 + "DoorUp", 960, 310, order=3),
+        sk("StoneDoor", STONE_AT[0], STONE_AT[1], "UF3StoneDoor", "shut", order=3, sorting="Background"),
+        sk("Floaters", 960, 540, "UF3Float", "float", order=6, sorting="Background"),
         glow_door("UF3A", 500, 560, 240, 200, BG3 + "Panel"),
         glow_door("UF3B", 1510, 560, 260, 320, BG3 + "Gallery"),
         look("PodShut", BG3 + "Pod", 960, 710, order=4),
@@ -443,8 +965,8 @@ def level_uf3():
              visual=[]),
         look("PodOpen", BG3 + "PodOpen", 960, 710, order=4, active=False),
         up,
-        door("UF2", 140, 930, 200, 200),
-        note("Sun", BOXES[2][0] + 110, BOXES[2][1] - 40, active=False),
+        door("UF2", 150, 960, 220, 180),
+        note("Sun", BOXES[2][0] + 130, BOXES[2][1] - 30, active=False),
     ]
     for k, (x, y) in enumerate(BOXES):
         n = k + 1
@@ -464,10 +986,11 @@ def level_uf3():
             sound("Hud", "UF3HUDActivation"),
             shown("PowerOn", "Power"), shown("PodOpen", "PodOpen"), shown("PodShut", "PodShut", False),
             obj("Up", comps=[comp("AnimationControll", gameId="UF3_DoorUp", animId="UF3_DoorUp", triggers=[R + "Chain/Up/First", R + "Chain/Up/Later"])],
-                children=[obj("First", comps=[comp("PlayAnimTrigger", triggerType="onlyFirstTime", triggers=[R + "Chain/Stone", R + "Chain/Smash", R + "Chain/Raise"])]),
+                children=[obj("First", comps=[comp("PlayAnimTrigger", triggerType="onlyFirstTime", triggers=[R + "Chain/Stone", R + "Chain/Smash", R + "Chain/Raise", R + "Chain/Rise"])]),
                           obj("Later", comps=[comp("PlayAnimTrigger", triggerType="exceptFirstTime", triggers=[R + "Chain/Raise"])])]),
             sound("Stone", "UF3StoneDoor"), sound("Smash", "UF3GroundSmashing", 0.6),
             shown("Raise", "DoorUpShut", False),
+            anim_trigger("Rise", "StoneDoor", "rise", off="risen"),
             up_snd,
             start(*["Was%d" % k for k in range(1, 4)]),
         ] + box_chain()),
@@ -839,9 +1362,12 @@ if __name__ == "__main__":
     art_uf1()
     print(write("UF1", level_uf1()))
     art_uf2()
+    uf2_skeletons()
     print(write("UF2", level_uf2()))
     print(write("UF2A", level_uf2a()))
     art_uf3()
+    art_uf3_rooms()
+    uf3_skeletons()
     print(write("UF3", level_uf3()))
     print(write("UF3A", level_uf3a()))
     print(write("UF3B", level_uf3b()))

@@ -74,8 +74,11 @@ public class LevelEnding2 : BaseObject
     public void CreditFinishOnce()
     {
         contentTarget?.SetActive(false);
-        After(Rng.Range(60f, 180f), ShowEasterEgg);
+        After(EasterEggDelay(Tav.SaveSeed()), ShowEasterEgg);
     }
+
+    /// <summary>Seconds from the credits' end to the landing: 60 to 180, the same for a save every time.</summary>
+    public static float EasterEggDelay(int seed) => TavTool.RandomRange(60f, 180f, seed);
 
     public void ShowEasterEgg()
     {

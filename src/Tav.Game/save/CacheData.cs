@@ -20,6 +20,8 @@ public static class CacheData
     public static int te3OutDoorIndex = -1;
     public static int te2RightCount;
     public static bool uf2FromUF4_2;
+    /// <summary>How far UF3B's painting has been repainted (0 the fog).</summary>
+    public static int uf3BPaintStage;
     public static Vector2 sh3A_cachePos;
     public static bool disableChangeBgmOnLevelLoaded;
 
@@ -40,6 +42,7 @@ public static class CacheData
         te2EnterDoorIndex = -1;
         te3OutDoorIndex = -1;
         uf2FromUF4_2 = false;
+        uf3BPaintStage = 0;
         sh3A_cachePos = Vector2.Zero;
         disableChangeBgmOnLevelLoaded = false;
     }

@@ -28,6 +28,8 @@ public class GameScene : TavScene
     public NotePieceEffect? notePieceEffect;
     [RuntimeOnly] public readonly List<GameMenuBtn> activeMenuBtns = new();
     [RuntimeOnly] public bool isMenuBtnShow;
+    /// <summary>The corners were put away for an ending level (which has no HUD) and come back after it.</summary>
+    [RuntimeOnly] public bool cornersHiddenForEnding;
 
     /// <summary>The step that follows the hint step when the paint step is left out.</summary>
     public const int StepAfterPaint = 10;
@@ -98,6 +100,7 @@ public class GameScene : TavScene
     {
         base.OnDeactivate();
         StopListening();
+        cornersHiddenForEnding = false;
         OnShowTopLeftHandle(true, false);
         OnShowTopRightHandle(true, false);
         OnShowBottomRightHandle(true, false);
@@ -129,7 +132,13 @@ public class GameScene : TavScene
     public void UpdateScene()
     {
         var level = TavManager.Current?.CurrentLevel ?? "";
-        if (propUI) propUI!.SetActive(!Config.IsHidePropUI(level));
+        bool ending = Config.IsHidePropUI(level);
+        if (propUI) propUI!.SetActive(!ending);
+        if (ending == cornersHiddenForEnding) return;
+        cornersHiddenForEnding = ending;
+        OnShowTopLeftHandle(!ending, false);
+        OnShowTopRightHandle(!ending, false);
+        OnShowBottomRightHandle(!ending, false);
     }
 
     public void OnLevelLoadedHandle(string level) => UpdateScene();

@@ -237,4 +237,24 @@ public sealed class EndingTests : IDisposable
         w.Seconds(1.2f); // the fade has finished: the close is scheduled
         Assert.True(e.IsPendingAny());
     }
+
+    [Fact]
+    public void The_landing_comes_a_delay_drawn_from_the_save_seed_after_the_credits()
+    {
+        var delays = Enumerable.Range(1, 99).Select(LevelEnding2.EasterEggDelay).ToList();
+        Assert.All(delays, d => Assert.InRange(d, 60f, 180f));
+        Assert.True(delays.Distinct().Count() > 50);
+        Assert.Equal(delays[6], LevelEnding2.EasterEggDelay(7));
+
+        DataManager.Init();
+        DataManager.LoadSaveData(null, null);
+        UserData.RandomSeed = 7;
+        var e = LevelWorld.Make<LevelEnding2>();
+        LevelWorld.Live(e);
+        e.CreditFinishOnce();
+        w.Seconds(delays[6] - 0.5f);
+        Assert.True(e.IsPendingAny());
+        w.Seconds(1f);
+        Assert.False(e.IsPendingAny());
+    }
 }

@@ -15,7 +15,15 @@ public sealed class PlaythroughTests : IDisposable
     ShellRun run = new(mainScene: false);
     WalkthroughPlayer walk;
 
-    public PlaythroughTests() => walk = new WalkthroughPlayer(run);
+    public PlaythroughTests()
+    {
+        // the new game's seed comes from the shared random source: fixed here, every run draws the same
+        // puzzle variants and the same wait for Ending2's landing
+        Rng.Seed(WalkSeed);
+        walk = new WalkthroughPlayer(run);
+    }
+
+    const int WalkSeed = 2026;
 
     public void Dispose()
     {

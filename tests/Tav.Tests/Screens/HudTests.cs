@@ -65,19 +65,29 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
-    public void The_bar_is_hidden_in_the_endings_and_a_hidden_corner_comes_back_when_the_screen_closes()
+    public void The_bar_and_corners_are_hidden_in_the_endings_and_a_hidden_corner_comes_back_when_the_screen_closes()
     {
         GUIControl.ChangeSceneUI(ScreenName.Game);
         run.Frames(2);
         var hud = Hud;
+        var corner = Obj(Game + "/TopLeft/Group");
+        var right = Obj(Game + "/TopRight/Group");
         run.Manager.currentLevel = "Ending";
         hud.OnLevelLoadedHandle("Ending");
         Assert.False(hud.propUI!.ActiveSelf);
+        Assert.False(corner.ActiveSelf);
+        Assert.False(right.ActiveSelf);
+        // the screen shown again over an ending (after a window) keeps them away
+        GUIControl.ChangeSceneUI(ScreenName.Menu);
+        GUIControl.ChangeSceneUI(ScreenName.Game);
+        run.Frames(2);
+        Assert.False(corner.ActiveSelf);
         run.Manager.currentLevel = "RO1";
         hud.OnLevelLoadedHandle("RO1");
         Assert.True(hud.propUI.ActiveSelf);
+        Assert.True(corner.ActiveSelf);
+        Assert.True(right.ActiveSelf);
 
-        var corner = Obj(Game + "/TopLeft/Group");
         Tav.Game.Tav.ShowTopLeft(false, true);
         run.Frames(40);
         Assert.False(corner.ActiveSelf); // faded out, and no longer takes taps
