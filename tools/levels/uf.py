@@ -902,21 +902,69 @@ def uf3_skeletons():
     t.write()
 
 
-def art_uf3_rooms():
-    # the colour panel close up
+def console_wall(seed):
+    """The wall of the ship's rooms: plates, seams, a pipe and a row of small lamps, darker at the edges."""
+    r = rnd(seed)
+    return ('<rect width="1920" height="1080" fill="url(#wall)"/>'
+            + "".join('<path d="M%d 0 V1080" stroke="%s" stroke-width="4" opacity="0.5"/>' % (x, BODY) for x in (240, 480, 1440, 1680))
+            + "".join('<path d="M0 %d H1920" stroke="%s" stroke-width="4" opacity="0.4"/>' % (y, BODY) for y in (140, 940))
+            + rivets([(x + 20, y) for x in (240, 480, 1440, 1680) for y in range(200, 900, 140)], r=5, fill=LILAC, op=0.6)
+            + '<path d="M0 1000 C600 980 1300 980 1920 1000 V1080 H0 Z" fill="%s"/>' % MID
+            + '<path d="M0 998 C600 978 1300 978 1920 998" fill="none" stroke="%s" stroke-width="4" opacity="0.6"/>' % TEAL
+            + "".join('<circle cx="%d" cy="60" r="6" fill="%s" opacity="%.2f"/>' % (200 + 80 * k, GOLD if k % 4 else TEAL, 0.5 + next(r) * 0.4) for k in range(20))
+            + shadow(960, 540, 1100, 700, 0.0))
+
+
+def art_rooms():
+    # ---- UF3A: the colour panel close up
     piece("art/backgrounds/UF3A/Back", (0, 0, 1920, 1080),
-          '<rect width="1920" height="1080" fill="url(#i)"/>'
-          '<rect x="560" y="140" width="800" height="800" rx="50" fill="#1B2440" stroke="#CFE3EE" stroke-width="10"/>'
-          '<path d="M60 1000 L140 860 L220 1000 Z" fill="#9AB3C6"/>', INSIDE)
+          console_wall(51)
+          + shadow(900, 560, 420, 420, 0.7)
+          + '<rect x="540" y="130" width="720" height="760" rx="56" fill="%s"/>' % MID
+          + '<rect x="556" y="146" width="688" height="728" rx="46" fill="url(#hullD)"/>'
+          + '<rect x="572" y="212" width="656" height="656" rx="30" fill="%s"/>' % SHADOW
+          + '<path d="M580 180 C584 160 600 152 620 152 H1180" fill="none" stroke="%s" stroke-width="6" stroke-linecap="round"/>' % TEAL
+          + "".join('<circle cx="%d" cy="180" r="9" fill="%s"/>' % (660 + 120 * e, MID) for e in range(4))
+          + rivets([(576, 160), (1224, 160), (576, 860), (1224, 860)], r=8)
+          # the button column and the eye row
+          + '<rect x="1470" y="180" width="180" height="720" rx="90" fill="%s"/>' % MID
+          + '<rect x="1482" y="192" width="156" height="696" rx="78" fill="%s"/>' % SHADOW
+          + '<path d="M1488 260 C1488 220 1510 196 1548 194" fill="none" stroke="%s" stroke-width="5" stroke-linecap="round"/>' % TEAL
+          + '<rect x="700" y="930" width="520" height="100" rx="50" fill="%s"/>' % SHADOW
+          + back_way(150, 975), UFD)
+    shade = {"purple": ("#B79CF0", "#6E4FB0"), "green": ("#9CE8B0", "#3E9E66"), "red": ("#F49A84", "#B8452F"), "white": ("#FFFFFF", "#CFCBE4")}
     for k, c in enumerate(COLOUR_NAMES):
-        piece("art/puzzles/UF3A/" + c, (-80, -80, 160, 160), '<rect x="-76" y="-76" width="152" height="152" rx="20" fill="%s" stroke="#101628" stroke-width="6"/>' % COLOURS[k])
-        piece("art/puzzles/UF3A/btn_" + c, (-70, -70, 140, 140), '<circle cx="0" cy="0" r="60" fill="%s" stroke="#FFF7E6" stroke-width="8"/>' % COLOURS[k])
-    piece("art/puzzles/UF3A/ring", (-90, -90, 180, 180), '<circle cx="0" cy="0" r="84" fill="url(#g)"/>'
-          '<circle cx="0" cy="0" r="74" fill="none" stroke="#FFF7E6" stroke-width="6"/>', GLOW)
-    piece("art/puzzles/UF3A/eye_closed", (-40, -30, 80, 60), '<path d="M-34 0 C-14 18 14 18 34 0" fill="none" stroke="#CFE3EE" stroke-width="6" stroke-linecap="round"/>')
-    piece("art/puzzles/UF3A/eye_open", (-40, -30, 80, 60), '<ellipse cx="0" cy="0" rx="34" ry="22" fill="#FFF7E6"/><circle cx="0" cy="0" r="12" fill="#1B2440"/>')
-    piece("art/puzzles/UF3A/reset", (-50, -50, 100, 100), '<circle cx="0" cy="0" r="44" fill="#3A4560" stroke="#CFE3EE" stroke-width="6"/>'
-          '<path d="M-18 -10 A22 22 0 1 1 -20 12" fill="none" stroke="#FFF7E6" stroke-width="7" stroke-linecap="round"/>')
+        hi, lo = shade[c]
+        grad = lin("t", (0, hi), (1, lo), x2=0.4)
+        piece("art/puzzles/UF3A/" + c, (-80, -80, 160, 160),
+              '<rect x="-76" y="-76" width="152" height="152" rx="22" fill="%s"/>' % SHADOW
+              + '<rect x="-70" y="-72" width="140" height="140" rx="18" fill="url(#t)"/>'
+              + '<path d="M-58 -40 C-58 -58 -48 -62 -30 -62 H30" fill="none" stroke="%s" stroke-width="7" stroke-linecap="round" opacity="0.7"/>' % PALE
+              + '<rect x="-70" y="40" width="140" height="28" rx="14" fill="%s" opacity="0.35"/>' % lo, grad)
+        gem = rad("gm", (0, hi, 1), (1, lo, 1), cx=0.4, cy=0.35, r=0.7)
+        piece("art/puzzles/UF3A/gem_" + c, (-60, -60, 120, 120),
+              glow(0, 0, 58, kind="haloW", op=0.7) + '<circle cx="0" cy="0" r="38" fill="url(#gm)"/>'
+              + '<path d="M-22 -12 C-18 -24 -8 -30 4 -30" fill="none" stroke="%s" stroke-width="6" stroke-linecap="round" opacity="0.9"/>' % PALE, UFD + gem)
+        piece("art/puzzles/UF3A/btn_" + c, (-70, -70, 140, 140),
+              '<circle cx="0" cy="0" r="64" fill="%s"/><circle cx="0" cy="0" r="57" fill="%s"/>' % (MID, hi)
+              + '<path d="M-44 -26 C-36 -42 -20 -52 0 -54" fill="none" stroke="%s" stroke-width="6" stroke-linecap="round" opacity="0.8"/>' % PALE
+              + '<circle cx="0" cy="0" r="44" fill="%s"/>' % lo, UFD)
+    for side, sgn in (("L", -1), ("R", 1)):
+        piece("art/puzzles/UF3A/petal" + side, (-60 if sgn < 0 else 0, -60, 60, 120),
+              '<path d="M0 -46 A46 46 0 0 %d 0 46 Z" fill="url(#hullD)"/>' % (0 if sgn < 0 else 1)
+              + '<path d="M0 -40 A40 40 0 0 %d %d 0" fill="none" stroke="%s" stroke-width="4" opacity="0.8"/>' % (0 if sgn < 0 else 1, sgn * 40, TEAL), UFD)
+    piece("art/puzzles/UF3A/ring", (-90, -90, 180, 180), glow(0, 0, 86, kind="halo")
+          + '<circle cx="0" cy="0" r="74" fill="none" stroke="%s" stroke-width="6"/>' % PALE, UFD)
+    piece("art/puzzles/UF3A/eye_closed", (-50, -36, 100, 72),
+          '<ellipse cx="0" cy="0" rx="42" ry="26" fill="%s"/>' % MID
+          + '<path d="M-34 0 C-14 16 14 16 34 0" fill="none" stroke="%s" stroke-width="6" stroke-linecap="round"/>' % LILAC, UFD)
+    piece("art/puzzles/UF3A/eye_open", (-50, -36, 100, 72), glow(0, 0, 48, 34, "halo", 0.8)
+          + '<ellipse cx="0" cy="0" rx="40" ry="24" fill="%s"/><circle cx="0" cy="0" r="14" fill="%s"/>' % (PALE, DEEP)
+          + '<circle cx="-5" cy="-5" r="5" fill="%s"/>' % PALE, UFD)
+    piece("art/puzzles/UF3A/reset", (-56, -56, 112, 112), glow(0, 0, 54, kind="halo", op=0.6)
+          + '<circle cx="0" cy="0" r="44" fill="%s"/><circle cx="0" cy="0" r="38" fill="url(#hullD)"/>' % MID
+          + '<path d="M-18 -10 A22 22 0 1 1 -20 12" fill="none" stroke="%s" stroke-width="7" stroke-linecap="round"/>' % PALE
+          + '<path d="M-28 -22 L-16 -8 L-32 -4 Z" fill="%s"/>' % PALE, UFD)
     for v, cfg in enumerate(UF3A_CFGS):
         piece("art/hint/Game/UF3A_%d" % (v + 1), (0, 0, 640, 400),
               '<rect width="640" height="400" rx="30" fill="#F4E3C1"/>'
@@ -924,30 +972,159 @@ def art_uf3_rooms():
                         % (40 + 76 * (k % 4), 45 + 76 * (k // 4), COLOURS[cfg[k]]) for k in range(16))
               + '<path d="M390 200 H450 M430 180 L450 200 L430 220" stroke="#3A4560" stroke-width="8" fill="none"/>'
               + '<rect x="470" y="125" width="150" height="150" rx="16" fill="%s" stroke="#3A4560" stroke-width="3"/>' % COLOURS[2])
+
+    # ---- UF3B: the gallery and its painting
+    r = rnd(61)
+    paper = "".join(sparkle(60 + (k % 12) * 160 + (k // 12 % 2) * 80, 60 + (k // 12) * 150, 10, GOLD, 0.25) for k in range(84))
     piece("art/backgrounds/UF3B/Back", (0, 0, 1920, 1080),
-          '<rect width="1920" height="1080" fill="url(#i)"/><rect x="460" y="140" width="1000" height="720" rx="20" fill="#C98E5A"/>'
-          '<path d="M60 1000 L140 860 L220 1000 Z" fill="#9AB3C6"/>', INSIDE)
-    piece("art/backgrounds/UF3B/Fog", (480, 160, 960, 680), '<rect x="480" y="160" width="960" height="680" fill="#3A4560"/>'
-          '<path d="M520 500 C700 380 900 620 1100 460 S1360 520 1400 480" stroke="#9AB3C6" stroke-width="20" fill="none" opacity="0.6"/>')
-    piece("art/backgrounds/UF3B/Swirl", (480, 160, 960, 680), '<rect x="480" y="160" width="960" height="680" fill="#1B2440"/>'
-          '<circle cx="960" cy="500" r="50" fill="#FFD66B"/>'
-          + "".join('<circle cx="%d" cy="%d" r="%d" fill="%s"/>' % (960 + (120 + 34 * k) * ((-1) ** k), 500 + (40 * k) % 260 - 130, r, c)
-                    for k, (r, c) in enumerate(PLANETS)))
-    piece("art/backgrounds/UF3B/Map", (480, 160, 960, 680), '<rect x="480" y="160" width="960" height="680" fill="#101628"/>'
-          '<circle cx="560" cy="500" r="50" fill="#FFD66B"/>'
-          + "".join('<circle cx="%d" cy="500" r="%d" fill="%s"/>' % (660 + 95 * k, r, c)
-                    for k, (r, c) in enumerate(PLANETS)))
+          '<rect width="1920" height="1080" fill="#2A2156"/>' + paper
+          + '<rect y="880" width="1920" height="200" fill="#221A48"/>'
+          + '<path d="M0 880 H1920" stroke="url(#gold)" stroke-width="10"/>'
+          + "".join('<rect x="%d" y="900" width="200" height="110" rx="10" fill="none" stroke="#3A2E6A" stroke-width="6"/>' % (40 + 240 * k) for k in range(8))
+          # lamps above the frame, their light falling on it
+          + "".join('<path d="M%d 40 L%d 400 H%d L%d 40 Z" fill="%s" opacity="0.08"/>' % (x - 20, x - 260, x + 260, x + 20, GOLD)
+                    + '<rect x="%d" y="40" width="80" height="26" rx="13" fill="url(#gold)"/>' % (x - 40) for x in (700, 1220))
+          + shadow(960, 880, 620, 40)
+          # the frame
+          + '<rect x="440" y="120" width="1040" height="760" rx="26" fill="#7E5A2E"/>'
+          + '<rect x="452" y="132" width="1016" height="736" rx="20" fill="url(#gold)"/>'
+          + '<rect x="476" y="156" width="968" height="688" rx="8" fill="#5A3E1E"/>'
+          + "".join(sparkle(x, y, 22, PALE, 0.8) + '<circle cx="%d" cy="%d" r="14" fill="#D9A94E"/>' % (x, y)
+                    for x, y in ((452, 132), (1468, 132), (452, 868), (1468, 868)))
+          + '<path d="M470 150 H1450" stroke="%s" stroke-width="5" opacity="0.7"/>' % PALE
+          # a bench for looking
+          + '<rect x="760" y="950" width="400" height="36" rx="16" fill="%s"/>' % BODY
+          + '<path d="M800 986 V1060 M1120 986 V1060" stroke="%s" stroke-width="18" stroke-linecap="round"/>' % MID
+          + back_way(150, 975), UFD)
+    x0, y0, w, h = 480, 160, 960, 680
+    cx, cy = x0 + w / 2, y0 + h / 2
+    strokes = "".join('<path d="M%d %d q%d %d %d 0" fill="none" stroke="%s" stroke-width="%d" stroke-linecap="round" opacity="%.2f"/>'
+                      % (x0 + next(r) * w * 0.8, y0 + 40 + next(r) * (h - 80), 80 + next(r) * 80, -30 + next(r) * 60, 200 + next(r) * 120,
+                         ["#8E88C8", "#B8B4E8", "#6E6AA6"][k % 3], 18 + k % 3 * 8, 0.5 + next(r) * 0.3) for k in range(26))
+    piece("art/backgrounds/UF3B/Fog", (x0, y0, w, h), '<rect x="%d" y="%d" width="%d" height="%d" fill="#4A4690"/>' % (x0, y0, w, h) + strokes, UFD)
+    spiral = "".join('<circle cx="%.0f" cy="%.0f" r="%d" fill="%s"/>' % (cx + (90 + 40 * k) * __import__("math").cos(k * 1.9), cy + (60 + 28 * k) * __import__("math").sin(k * 1.9), pr, pc)
+                     for k, (pr, pc) in enumerate(PLANETS))
+    swirl = "".join('<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="%s" stroke-width="%d" opacity="0.5" stroke-linecap="round"/>'
+                    % (cx, cy, cx + 200 * (k % 2 * 2 - 1), cy - 160, cx + 360 * (k % 2 * 2 - 1), cy + 100 + 20 * k, cx + (100 + 50 * k) * (k % 2 * 2 - 1), cy + 220 - 30 * k,
+                       [TEAL, GOLD, "#B79CF0", PALE][k % 4], 14 + 3 * k) for k in range(8))
+    piece("art/backgrounds/UF3B/Swirl", (x0, y0, w, h), '<rect x="%d" y="%d" width="%d" height="%d" fill="%s"/>' % (x0, y0, w, h, DEEP)
+          + swirl + '<circle cx="%d" cy="%d" r="54" fill="url(#sun)"/>' % (cx, cy) + spiral, UFD)
+    orbits = "".join('<path d="M%d %d A%d %d 0 0 1 %d %d" fill="none" stroke="%s" stroke-width="3" opacity="0.4"/>' % (560, cy - 40 - 12 * k, 100 + 96 * k, 140 + 40 * k, 560, cy + 40 + 12 * k, LILAC) for k in range(8))
+    piece("art/backgrounds/UF3B/Map", (x0, y0, w, h), '<rect x="%d" y="%d" width="%d" height="%d" fill="%s"/>' % (x0, y0, w, h, SHADOW)
+          + starfield(60, 62, x0, y0, x0 + w, y0 + h, 3) + glow(560, cy, 140, kind="haloG")
+          + '<circle cx="560" cy="%d" r="60" fill="url(#sun)"/>' % cy + orbits
+          + "".join('<circle cx="%d" cy="%d" r="%d" fill="%s"/>' % (672 + 96 * k, cy, pr, pc)
+                    + ('<ellipse cx="%d" cy="%d" rx="%d" ry="%d" fill="none" stroke="#F4E3C1" stroke-width="4"/>' % (672 + 96 * k, cy, pr + 14, pr // 3) if k == 5 else "")
+                    for k, (pr, pc) in enumerate(PLANETS)), UFD)
+    piece("art/backgrounds/UF3B/Brush", (0, y0, 200, h),
+          '<path d="M60 %d C140 %d 140 %d 60 %d" fill="none" stroke="%s" stroke-width="60" stroke-linecap="round" opacity="0.85"/>' % (y0, y0 + 200, y0 + 480, y0 + h, PALE)
+          + '<path d="M100 %d V%d" stroke="%s" stroke-width="12" opacity="0.6"/>' % (y0, y0 + h, TEAL), UFD)
+
+    # ---- UF3C: the pod, open
     piece("art/backgrounds/UF3C/Back", (0, 0, 1920, 1080),
-          '<rect width="1920" height="1080" fill="url(#i)"/><ellipse cx="960" cy="620" rx="420" ry="340" fill="url(#h)"/>'
-          '<ellipse cx="960" cy="600" rx="300" ry="240" fill="#0B0F22"/><ellipse cx="960" cy="600" rx="300" ry="240" fill="url(#g)"/>'
-          '<path d="M60 1000 L140 860 L220 1000 Z" fill="#9AB3C6"/>', INSIDE + HULL + GLOW)
+          console_wall(71)
+          + shadow(960, 880, 560, 80)
+          + glow(960, 600, 520, 420, "halo", 0.5)
+          + '<path d="M420 620 C420 300 640 140 960 140 C1280 140 1500 300 1500 620 C1500 860 1260 960 960 960 C660 960 420 860 420 620 Z" fill="url(#hull)"/>'
+          + '<path d="M420 620 C420 300 640 140 960 140 C760 200 560 380 560 620 C560 800 700 900 960 960 C660 960 420 860 420 620 Z" fill="url(#hullS)"/>'
+          + '<path d="M1496 600 C1490 320 1280 150 1000 142" fill="none" stroke="%s" stroke-width="8" opacity="0.8"/>' % TEAL
+          + '<ellipse cx="960" cy="600" rx="330" ry="270" fill="%s"/>' % MID
+          + '<ellipse cx="960" cy="600" rx="310" ry="250" fill="%s"/>' % SHADOW
+          + rivets(arc_points(960, 600, 340, 280, 0, 345, 24), r=6)
+          + back_way(150, 975), UFD)
+    piece("art/backgrounds/UF3C/Inside", (640, 340, 640, 520),
+          glow(960, 600, 300, 240, "halo", 1)
+          # the seat, its straps and the little console
+          + '<path d="M800 820 C800 660 860 600 960 600 C1060 600 1120 660 1120 820 Z" fill="url(#hullD)"/>'
+          + '<path d="M840 810 C840 690 890 640 960 640 C1030 640 1080 690 1080 810 Z" fill="%s"/>' % BODY
+          + '<path d="M900 650 L940 810 M1020 650 L980 810" stroke="%s" stroke-width="10" stroke-linecap="round" opacity="0.7"/>' % TEAL
+          + '<rect x="860" y="440" width="200" height="90" rx="20" fill="%s"/>' % DEEP
+          + "".join('<circle cx="%d" cy="485" r="10" fill="%s"/>' % (890 + 46 * k, [TEAL, GOLD, TEAL, "#E8745A"][k]) for k in range(4))
+          + '<path d="M880 452 H1040" stroke="%s" stroke-width="4" opacity="0.7"/>' % TEAL, UFD)
+
+    # ---- UF3D: the lift
+    stripes = "".join('<rect x="%d" y="%d" width="26" height="70" rx="13" fill="%s" opacity="0.8"/>' % (x, y, TEAL)
+                      for x in (560, 1334) for y in range(-200, 1100, 160))
     piece("art/backgrounds/UF3D/Back", (0, 0, 1920, 1080),
-          '<rect width="1920" height="1080" fill="url(#i)"/><rect x="640" y="120" width="640" height="860" fill="#2B3650"/>'
-          '<path d="M640 120 V980 M1280 120 V980" stroke="#9AB3C6" stroke-width="12"/>'
-          '<rect x="680" y="780" width="560" height="40" rx="10" fill="#9AB3C6"/>'
-          '<path d="M60 1000 L140 860 L220 1000 Z" fill="#9AB3C6"/>', INSIDE)
-    piece("art/backgrounds/UF3D/Lever", (900, 560, 120, 200), '<rect x="950" y="600" width="20" height="140" rx="10" fill="#CFE3EE"/><circle cx="960" cy="600" r="36" fill="#E8745A"/>')
-    piece("art/backgrounds/UF3D/LeverDown", (900, 560, 120, 200), '<rect x="950" y="660" width="20" height="80" rx="10" fill="#CFE3EE"/><circle cx="960" cy="680" r="36" fill="#6FCF8E"/>')
+          console_wall(81)
+          + '<rect x="520" y="0" width="880" height="1080" fill="%s"/>' % SHADOW
+          + '<rect x="600" y="0" width="720" height="1080" fill="url(#wall)"/>'
+          + '<path d="M600 0 V1080 M1320 0 V1080" stroke="%s" stroke-width="16"/>' % MID
+          + '<path d="M614 0 V1080" stroke="%s" stroke-width="4" opacity="0.7"/>' % TEAL
+          + back_way(150, 975), UFD)
+    piece("art/backgrounds/UF3D/Stripes", (540, -200, 840, 1300), stripes, UFD)
+    piece("art/backgrounds/UF3D/Platform", (600, 700, 720, 260),
+          shadow(960, 900, 360, 40)
+          + '<path d="M640 820 H1280 L1240 900 H680 Z" fill="url(#hullD)"/>'
+          + '<rect x="620" y="790" width="680" height="40" rx="16" fill="url(#hull)"/>'
+          + '<path d="M630 794 H1290" stroke="%s" stroke-width="4"/>' % TEAL
+          + "".join('<path d="M%d 790 V720" stroke="%s" stroke-width="8" stroke-linecap="round"/>' % (x, LILAC) for x in (660, 760, 1160, 1260))
+          + '<path d="M656 720 H784 M1136 720 H1264" stroke="%s" stroke-width="8" stroke-linecap="round"/>' % LILAC
+          + '<rect x="920" y="730" width="80" height="64" rx="12" fill="%s"/>' % MID, UFD)
+    piece("art/backgrounds/UF3D/Lever", (900, 560, 120, 200),
+          glow(960, 640, 70, 90, "halo", 0.8)
+          + '<rect x="951" y="600" width="18" height="140" rx="9" fill="%s"/>' % LILAC
+          + '<circle cx="960" cy="600" r="30" fill="#E8745A"/><circle cx="951" cy="592" r="9" fill="%s" opacity="0.7"/>' % PALE, UFD)
+    piece("art/backgrounds/UF3D/Top", (600, 0, 720, 400), glow(960, 100, 360, 200, "haloG", 0.9)
+          + '<rect x="600" y="0" width="720" height="60" fill="%s" opacity="0.5"/>' % GOLD, UFD)
+    piece("art/backgrounds/UF3D/LampRed", (-30, -30, 60, 60), glow(0, 0, 28, kind="haloG") + '<circle cx="0" cy="0" r="12" fill="#E8745A"/>', UFD)
+    piece("art/backgrounds/UF3D/LampGreen", (-30, -30, 60, 60), glow(0, 0, 28, kind="halo") + '<circle cx="0" cy="0" r="12" fill="#6FCF8E"/>', UFD)
+
+
+def room_skeletons():
+    for c in COLOUR_NAMES:
+        s = Skel("UF3ABtn_" + c, (0, 0))
+        s.bone("petalL", "root", (0, 0))
+        s.bone("petalR", "root", (0, 0))
+        s.bone("gem", "root", (0, 0))
+        s.slot("base", "root", {"base": ("art/puzzles/UF3A/btn_" + c, (-70, -70, 140, 140))}, "base")
+        s.slot("gem", "gem", {"gem": ("art/puzzles/UF3A/gem_" + c, (-60, -60, 120, 120))}, "gem")
+        s.slot("petalL", "petalL", {"petal": ("art/puzzles/UF3A/petalL", (-60, -60, 60, 120))}, "petal")
+        s.slot("petalR", "petalR", {"petal": ("art/puzzles/UF3A/petalR", (0, -60, 60, 120))}, "petal")
+        shut = {"petalL": {"scale": grow((0, 1, 1))}, "petalR": {"scale": grow((0, 1, 1))}, "gem": {"scale": grow((0, 0.7, 0.7))}}
+        opened = {"petalL": {"translate": move((0, -34, 0)), "scale": grow((0, 0.2, 1))}, "petalR": {"translate": move((0, 34, 0)), "scale": grow((0, 0.2, 1))},
+                  "gem": {"scale": grow((0, 1, 1), (0.6, 1.08, 1.08), (1.2, 1, 1))}}
+        s.anim("closed", 1, bones=shut)
+        s.anim("open", 0.25, bones={"petalL": {"translate": move((0, 0, 0), (0.25, -34, 0)), "scale": grow((0, 1, 1), (0.25, 0.2, 1))},
+                                    "petalR": {"translate": move((0, 0, 0), (0.25, 34, 0)), "scale": grow((0, 1, 1), (0.25, 0.2, 1))},
+                                    "gem": {"scale": grow((0, 0.7, 0.7), (0.25, 1.1, 1.1))}})
+        s.anim("opened", 1.2, bones=opened)
+        s.anim("close", 0.2, bones={"petalL": {"translate": move((0, -34, 0), (0.2, 0, 0)), "scale": grow((0, 0.2, 1), (0.2, 1, 1))},
+                                    "petalR": {"translate": move((0, 34, 0), (0.2, 0, 0)), "scale": grow((0, 0.2, 1), (0.2, 1, 1))},
+                                    "gem": {"scale": grow((0, 1, 1), (0.2, 0.7, 0.7))}})
+        s.write()
+    x0, y0, w, h = 480, 160, 960, 680
+    p = Skel("UF3BPainting", (960, 500))
+    p.bone("brush", "root", (100, 500))
+    for n in ("map", "swirl", "fog"):
+        p.slot(n, "root", {n: ("art/backgrounds/UF3B/" + n.capitalize(), (x0, y0, w, h))})
+    p.slot("brush", "brush", {"brush": ("art/backgrounds/UF3B/Brush", (0, y0, 200, h))})
+    p.anim("fog", 1, slots={"fog": {"attachment": show((0, "fog"))}})
+    p.anim("swirl", 1, slots={"swirl": {"attachment": show((0, "swirl"))}})
+    p.anim("map", 1, slots={"map": {"attachment": show((0, "map"))}})
+    sweep = {"brush": {"translate": move((0, 380, 0), (1.2, 1340, 0))}}
+    p.anim("paint1", 1.2, bones=sweep, slots={"fog": {"attachment": show((0, "fog")), "color": alpha((0, 1), (1.2, 0))},
+                                              "swirl": {"attachment": show((0, "swirl"))},
+                                              "brush": {"attachment": show((0, "brush"), (1.2, None)), "color": alpha((0, 0), (0.2, 1), (1.0, 1), (1.2, 0))}})
+    p.anim("paint2", 1.2, bones=sweep, slots={"swirl": {"attachment": show((0, "swirl")), "color": alpha((0, 1), (1.2, 0))},
+                                              "map": {"attachment": show((0, "map"))},
+                                              "brush": {"attachment": show((0, "brush"), (1.2, None)), "color": alpha((0, 0), (0.2, 1), (1.0, 1), (1.2, 0))}})
+    p.write()
+    l = Skel("UF3DLift", (960, 660))
+    l.bone("stripes", "root", (960, 550))
+    l.bone("deck", "root", (960, 830))
+    l.bone("lever", "deck", (960, 740))
+    l.slot("top", "root", {"top": ("art/backgrounds/UF3D/Top", (600, 0, 720, 400))})
+    l.slot("stripes", "stripes", {"stripes": ("art/backgrounds/UF3D/Stripes", (540, -200, 840, 1300))}, "stripes")
+    l.slot("deck", "deck", {"deck": ("art/backgrounds/UF3D/Platform", (600, 700, 720, 260))}, "deck")
+    l.slot("lever", "lever", {"lever": ("art/backgrounds/UF3D/Lever", (900, 560, 120, 200))}, "lever")
+    l.anim("idle", 1)
+    shake = move((0, 0, 0), (0.3, 0, 0), (0.4, 0, 4), (0.5, 0, -3), (0.6, 0, 0), (2.6, 0, 0), (2.7, 0, 5), (2.8, 0, 0))
+    l.anim("ride", 3.0, bones={"lever": {"rotate": turn((0, 0), (0.3, -55))}, "deck": {"translate": shake},
+                               "stripes": {"translate": move(*[(0.5 + 0.25 * k + e, 0, 160 * f) for k in range(8) for e, f in ((0, 0), (0.2499, 1))])}},
+           slots={"top": {"attachment": show((2.2, "top")), "color": alpha((2.2, 0), (2.9, 1))}})
+    l.anim("top", 1, bones={"lever": {"rotate": turn((0, -55))}}, slots={"top": {"attachment": show((0, "top"))}})
+    l.write()
 
 
 def level_uf3():
@@ -1036,10 +1213,11 @@ def level_uf3a():
     for c in range(4):
         path = R + "Puzzle/Btns/Btn_%d" % (c + 1)
         btns.append(obj("Btn_%d" % (c + 1), pos=px(1560, 280 + 170 * c), comps=[
-            sprite("art/puzzles/UF3A/btn_" + COLOUR_NAMES[c], order=6), box(150, 150),
+            comp("SkeletonInstance", skeletonData="skeletons/UF3ABtn_" + COLOUR_NAMES[c], animationName="closed", loop=True,
+                 sortingLayerName="Scene", sortingOrder=6), box(150, 150),
             comp("ClickArea", clickHandles=[call(path, "ItemBtnUF3A", "OnClickItem")]),
             comp("ItemBtnUF3A", itemType=["Purple", "Green", "Red", "White"][c], clickArea={"ref": path, "component": "ClickArea"},
-                 selectedLook=path + "/Ring")],
+                 skAnim={"ref": path, "component": "SkeletonInstance"}, selectedLook=path + "/Ring")],
             children=[obj("Ring", active=False, comps=[sprite("art/puzzles/UF3A/ring", order=5)])]))
     for e in range(4):
         path = R + "Puzzle/Eyes/Eye_%d" % (e + 1)
@@ -1049,7 +1227,7 @@ def level_uf3a():
                  icons=["art/puzzles/UF3A/eye_closed", "art/puzzles/UF3A/eye_open"])]))
     return level_root("UF3A", children=[
         layer("Background", "art/backgrounds/UF3A/Back", 0),
-        door("UF3", 140, 930, 200, 200),
+        door("UF3", 150, 960, 220, 180),
         obj("Puzzle", comps=[comp("LevelUF3A", gameId="UF3A_Game", door=R + "Door_UF3",
                                   itemBtns=[R + "Puzzle/Btns/Btn_%d" % k for k in range(1, 5)],
                                   eyeItems=[R + "Puzzle/Eyes/Eye_%d" % k for k in range(1, 5)],
@@ -1062,42 +1240,46 @@ def level_uf3a():
 
 
 def level_uf3b():
+    path = R + "Tap_Painting"
+    painting = tap("Tap_Painting", 960, 500, 960, 680, [call(path, "PaintingUF3B", "Paint")])
+    painting["components"].append(comp("PaintingUF3B", skAnim={"ref": R + "Painting", "component": "SkeletonInstance"},
+                                       clickArea={"ref": path, "component": "ClickArea"}))
     return level_root("UF3B", children=[
         layer("Background", "art/backgrounds/UF3B/Back", 0),
-        look("Map", "art/backgrounds/UF3B/Map", 960, 500, order=2),
         # each tap repaints it: the fog, then a swirl of planets, then the star map with the planets in place
-        tap("Tap_Painting2", 960, 500, 960, 680, [call(R + "Tap_Painting2", "SceneObject", "SetActive", False),
-                                                  on("Chain/Paint", "PlayAudioTrigger")],
-            visual=[sprite("art/backgrounds/UF3B/Swirl", order=3, layer="Background")]),
-        tap("Tap_Painting", 960, 500, 960, 680, [call(R + "Tap_Painting", "SceneObject", "SetActive", False),
-                                                 on("Chain/Paint", "PlayAudioTrigger")],
-            visual=[sprite("art/backgrounds/UF3B/Fog", order=4, layer="Background")]),
-        door("UF3", 140, 930, 200, 200),
-        obj("Chain", children=[sound("Paint", "UF3BPainting")]),
+        sk("Painting", 960, 500, "UF3BPainting", "fog", order=3, sorting="Background"),
+        painting,
+        door("UF3", 150, 960, 220, 180),
     ])
 
 
 def level_uf3c():
-    pod, pod_snd = with_sound(door("UF3D", 960, 600, 560, 440), "UF3CIn")
+    pod, pod_snd = with_sound(door("UF3D", 960, 600, 560, 440, visual=[sprite("art/backgrounds/UF3C/Inside", order=4, layer="Background")]), "UF3CIn")
+    pod["position"] = px(960, 600)
     return level_root("UF3C", children=[
         layer("Background", "art/backgrounds/UF3C/Back", 0),
-        pod, door("UF3", 140, 930, 200, 200),
+        pod, door("UF3", 150, 960, 220, 180),
         obj("Chain", children=[pod_snd]),
     ])
 
 
 def level_uf3d():
+    lift = {"ref": R + "Lift", "component": "SkeletonInstance"}
     return level_root("UF3D", children=[
         layer("Background", "art/backgrounds/UF3D/Back", 0),
-        look("LeverUp", "art/backgrounds/UF3D/Lever", 960, 660, order=4),
-        look("LeverDown", "art/backgrounds/UF3D/LeverDown", 960, 660, order=4, active=False),
+        sk("Lift", 960, 660, "UF3DLift", "idle", order=3, sorting="Background"),
+        look("LeverUp", "art/backgrounds/UF3D/LampRed", 960, 762, order=5),
+        look("LeverDown", "art/backgrounds/UF3D/LampGreen", 960, 762, order=5, active=False),
         tap("Tap_Lever", 960, 660, 140, 220, [on("Chain/Move", "PlayAudioTrigger"), on("Chain/Raise", "UnlockTrigger"),
+                                              on("Chain/Ride", "SKAnimTrigger"),
                                               on("Chain/Down", "ActiveTrigger"), on("Chain/UpOff", "ActiveTrigger")]),
-        door("UF3", 140, 930, 200, 200),
+        door("UF3", 150, 960, 220, 180),
         obj("Chain", children=[
             start("Was"),
-            when("Was", "UF3_DoorUp", after=[on("Chain/Down", "ActiveTrigger"), on("Chain/UpOff", "ActiveTrigger")]),
+            when("Was", "UF3_DoorUp", after=[on("Chain/Down", "ActiveTrigger"), on("Chain/UpOff", "ActiveTrigger"), on("Chain/AtTop", "SKAnimTrigger")]),
             sound("Move", "UF3DMove"), unlock("Raise", "UF3_DoorUp"),
+            obj("Ride", comps=[comp("SKAnimTrigger", skAnim=lift, turnOn="ride", turnOff="top", turnOffLoop=True, autoTurnOff=True)]),
+            obj("AtTop", comps=[comp("SKAnimTrigger", skAnim=lift, turnOn="top", turnOnLoop=True)]),
             shown("Down", "LeverDown"), shown("UpOff", "LeverUp", False),
         ]),
     ])
@@ -1114,55 +1296,101 @@ UF4A_INIT = [11, 8, 14, 9, 15, 12, 10, 13]          # tray slots 8..15, shuffled
 
 
 def art_uf4():
-    piece(BG4 + "Back", (0, 0, 1920, 1080),
-          '<rect width="1920" height="1080" fill="#0B0F22"/>'
-          '<path d="M160 900 C160 260 1760 260 1760 900 Z" fill="url(#n)" opacity="0.9"/>' + stars(60, 11, 60, 800) +
-          '<path d="M160 900 C160 260 1760 260 1760 900" fill="none" stroke="#9AB3C6" stroke-width="14"/>'
-          '<path d="M0 860 H1920 V1080 H0 Z" fill="#2B3650"/>'
-          '<path d="M560 860 C600 720 1320 720 1360 860 Z" fill="#3A4560" stroke="#9AB3C6" stroke-width="6"/>'
-          '<path d="M60 1000 L140 860 L220 1000 Z" fill="#9AB3C6"/>', NIGHT)
-    piece(BG4 + "Stone", (880, 700, 160, 120), '<path d="M960 710 L1030 760 L960 810 L890 760 Z" fill="#9FF2E0" stroke="#FFF7E6" stroke-width="5"/>')
-    piece(BG4 + "Lit", (0, 0, 1920, 1080), '<ellipse cx="960" cy="560" rx="800" ry="360" fill="url(#g)" opacity="0.6"/>', GLOW)
-    piece(BG4 + "Lever", (1480, 660, 160, 220), '<rect x="1530" y="820" width="60" height="40" rx="8" fill="#55607A"/>'
-          '<path d="M1560 830 L1600 700" stroke="#CFE3EE" stroke-width="14" stroke-linecap="round"/><circle cx="1600" cy="696" r="28" fill="#E8745A"/>')
-    piece(BG4 + "Cracks", (560, 700, 800, 180), '<path d="M700 760 L760 800 L740 840 M1100 750 L1160 790 L1230 780 M900 820 L960 780 L1020 830"'
-          ' stroke="#0B0F22" stroke-width="6" fill="none"/>')
+    # the cockpit is cut from its hand-drawn frame (assets/art/backgrounds/UF4.svg)
+    cut("UF4", ["Dome", "Sky", "Floor", "Radio", "Door_UF3"], BG4 + "Back")
+    cut("UF4", ["Door_UF4A[0:4]", "Door_UF4A[6:7]"], BG4 + "Console", (600, 560, 720, 280))
+    cut("UF4", ["Door_UF4A[4:6]"], BG4 + "Stone", (880, 590, 160, 100))
+    cut("UF4", ["LaunchLever"], BG4 + "Lever", (1200, 620, 240, 240))
+    piece(BG4 + "StoneGlow", (860, 540, 200, 200), glow(960, 640, 96, kind="halo") + sparkle(960, 620, 26, PALE, 0.9), UFD)
+    piece(BG4 + "Lit", (0, 0, 1920, 1080), '<ellipse cx="960" cy="520" rx="900" ry="420" fill="url(#halo)" opacity="0.5"/>'
+          + "".join(sparkle(x, y, 18, GOLD, 0.9) for x, y in ((300, 300), (700, 160), (1240, 140), (1620, 330), (980, 420))), UFD)
+    piece(BG4 + "Cracks", (680, 640, 560, 180),
+          '<path d="M760 720 L800 748 L786 782 L820 800 M1120 712 L1150 744 L1200 740 L1210 770 M900 770 L950 740 L1000 780 L1040 760"'
+          ' stroke="%s" stroke-width="7" fill="none" stroke-linejoin="round"/>' % SHADOW
+          + '<path d="M762 716 L802 744 M1122 708 L1152 740" stroke="%s" stroke-width="3" fill="none" opacity="0.8"/>' % PALE
+          + '<path d="M860 700 C900 690 940 690 980 700" stroke="#E8745A" stroke-width="6" stroke-dasharray="10 12" fill="none" opacity="0.8"/>', UFD)
+    piece(BG4 + "Front", (0, 880, 1920, 200),
+          '<path d="M1920 1080 V950 C1840 930 1720 940 1660 990 L1620 1080 Z" fill="%s"/>' % SHADOW
+          + '<path d="M1700 980 C1760 950 1840 948 1920 960" fill="none" stroke="%s" stroke-width="4" opacity="0.5"/>' % TEAL, UFD)
+    # the star map: deep space, the Sun, the orbits to fill and the tray of planets
     piece("art/backgrounds/UF4A/Back", (0, 0, 1920, 1080),
-          '<rect width="1920" height="1080" fill="#0B0F22"/>' + stars(50, 5, 0, 1080) +
-          '<circle cx="420" cy="430" r="80" fill="#FFD66B"/><circle cx="420" cy="430" r="110" fill="#FFD66B" opacity="0.25"/>'
-          '<path d="M500 430 H1460" stroke="#55607A" stroke-width="4" stroke-dasharray="12 10"/>'
-          '<rect x="490" y="740" width="960" height="160" rx="30" fill="#2B3650"/>'
-          '<path d="M60 1000 L140 860 L220 1000 Z" fill="#9AB3C6"/>')
-    piece("art/puzzles/UF4A/slot", (-50, -50, 100, 100), '<circle cx="0" cy="0" r="44" fill="none" stroke="#9AB3C6" stroke-width="4" stroke-dasharray="8 6"/>')
+          '<rect width="1920" height="1080" fill="url(#space)"/>'
+          + nebula([(700, 300, 800, 200, False, -8), (1400, 700, 600, 160, True, 6), (400, 800, 500, 140, False, 12)])
+          + starfield(200, 73, 0, 0, 1920, 1080, 10)
+          + glow(420, 430, 260, kind="haloG")
+          + '<circle cx="420" cy="430" r="86" fill="url(#sun)"/>'
+          + "".join('<ellipse cx="420" cy="430" rx="%d" ry="%d" fill="none" stroke="%s" stroke-width="3" stroke-dasharray="10 14" opacity="0.4"/>'
+                    % (x - 420, (x - 420) * 0.32, LILAC) for x, _ in ORBITS)
+          + '<path d="M500 430 H1440" stroke="%s" stroke-width="3" opacity="0.35"/>' % TEAL
+          + '<rect x="480" y="730" width="980" height="180" rx="60" fill="%s" opacity="0.9"/>' % MID
+          + '<rect x="494" y="744" width="952" height="152" rx="50" fill="%s"/>' % SHADOW
+          + '<path d="M500 790 C500 760 520 748 556 748 H1400" fill="none" stroke="%s" stroke-width="5" stroke-linecap="round"/>' % TEAL
+          + back_way(150, 975), UFD)
+    piece("art/puzzles/UF4A/slot", (-56, -56, 112, 112), glow(0, 0, 52, kind="halo", op=0.5)
+          + '<circle cx="0" cy="0" r="44" fill="none" stroke="%s" stroke-width="4" stroke-dasharray="8 6"/>' % TEAL, UFD)
+    looks = {0: "craters", 3: "craters", 4: "bands", 5: "bands", 6: "bands", 7: "bands", 2: "earth", 1: "bands"}
     for k, (r, c) in enumerate(PLANETS):
-        ring = '<ellipse cx="0" cy="0" rx="%d" ry="%d" fill="none" stroke="#F4E3C1" stroke-width="4"/>' % (r + 14, r // 3) if k == 5 else ""
-        piece("art/puzzles/UF4A/planet_%d" % (k + 1), (-50, -50, 100, 100), '<circle cx="0" cy="0" r="%d" fill="%s"/>%s' % (r, c, ring))
+        g = rad("pl", (0, PALE, 0.55), (0.45, c, 0), (1, SHADOW, 0.45), cx=0.35, cy=0.3, r=0.8)
+        body = '<circle cx="0" cy="0" r="%d" fill="%s"/>' % (r, c)
+        if looks[k] == "bands":
+            body += "".join('<path d="M%d %d H%d" stroke="%s" stroke-width="%d" opacity="0.35" stroke-linecap="round"/>' % (-r * 0.8, r * dy, r * 0.8, SHADOW, max(2, r // 6)) for dy in (-0.4, 0.1, 0.5))
+        elif looks[k] == "earth":
+            body += '<path d="M-%d -4 C-10 -%d 6 -6 %d -%d C%d 6 0 %d -%d 8 Z" fill="#6FCF8E" opacity="0.9"/>' % (r * 0.6, r * 0.6, r * 0.5, r * 0.3, r * 0.6, r * 0.5, r * 0.5)
+        else:
+            body += "".join('<circle cx="%d" cy="%d" r="%d" fill="%s" opacity="0.3"/>' % (r * dx, r * dy, max(2, r // 4), SHADOW) for dx, dy in ((-0.3, -0.2), (0.35, 0.2), (-0.1, 0.45)))
+        body += '<circle cx="0" cy="0" r="%d" fill="url(#pl)"/>' % r
+        ring = ('<ellipse cx="0" cy="0" rx="%d" ry="%d" fill="none" stroke="#F4E3C1" stroke-width="5" transform="rotate(-16)"/>' % (r + 16, r // 3)) if k == 5 else ""
+        piece("art/puzzles/UF4A/planet_%d" % (k + 1), (-52, -52, 104, 104), glow(0, 0, r + 14, kind="haloW", op=0.6) + body + ring, UFD + g)
     piece("art/hint/Game/UF4A", (0, 0, 640, 400),
           '<rect width="640" height="400" rx="30" fill="#F4E3C1"/><circle cx="60" cy="200" r="36" fill="#FFD66B"/>'
           + "".join('<circle cx="%d" cy="200" r="%d" fill="%s"/>' % (130 + 64 * k, max(8, r // 2), c) for k, (r, c) in enumerate(PLANETS)))
+
+
+def uf4_skeletons():
+    s = Skel("UF4Stone", (960, 640))
+    s.bone("stone", "root", (960, 640))
+    s.bone("glow", "root", (960, 640))
+    s.slot("glow", "glow", {"glow": (BG4 + "StoneGlow", (860, 540, 200, 200))})
+    s.slot("stone", "stone", {"stone": (BG4 + "Stone", (880, 590, 160, 100))})
+    s.anim("down", 1)
+    s.anim("rise", 1.6, bones={"stone": {"translate": move((0, 0, 50), (0.2, -3, 46), (0.4, 3, 40), (1.4, 0, -8), (1.6, 0, -6))},
+                               "glow": {"scale": grow((0, 0.3, 0.3), (1.6, 1, 1))}},
+           slots={"stone": {"attachment": show((0, "stone")), "color": alpha((0, 0), (0.3, 1))},
+                  "glow": {"attachment": show((0, "glow")), "color": alpha((0, 0), (1.6, 1))}})
+    s.anim("up", 2.4, bones={"stone": {"translate": move((0, 0, -6), (1.2, 0, -14), (2.4, 0, -6))}},
+           slots={"stone": {"attachment": show((0, "stone"))}, "glow": {"attachment": show((0, "glow")), "color": alpha((0, 1), (1.2, 0.6), (2.4, 1))}})
+    s.write()
 
 
 def cockpit(code, nono_states, lever_cls, lever_to, extra=(), chain=()):
     kids = [
         layer("Background", BG4 + "Back", 0),
         look("Lit", BG4 + "Lit", 960, 540, order=2, active=False),
-        door("", 960, 760, 160, 120, gid="UF4_Stone_Up", unlock="UF4A", name="Door_UF4A",
+        look("ConsoleLook", BG4 + "Console", 960, 700, order=3),
+        door("", 960, 700, 340, 180, gid="UF4_Stone_Up", unlock="UF4A", name="Door_UF4A",
              visual=[]),
-        look("Stone", BG4 + "Stone", 960, 760, order=5, active=False),
-        door("UF3", 140, 930, 200, 200),
-        nono("Npc_Nono", 760, 800, code + "_Nono", nono_states),
+        look("Stone", BG4 + "StoneGlow", 960, 640, order=4, active=False),
+        sk("StoneRise", 960, 640, "UF4Stone", "down", order=5, sorting="Background"),
+        door("UF3", 170, 960, 220, 180),
+        nono("Npc_Nono", 560, 800, code + "_Nono", nono_states),
         obj("Mo", pos=px(700, 1000), comps=[comp("DialogTrigger", dialogAnchor=".", direction="LEFT_TOP", dialogData=MO_ASSET)]),
-        tap("LaunchLever", 1560, 770, 180, 220, [call(R + "LaunchLever", lever_cls, "ClickNextLevel")],
+        tap("LaunchLever", 1320, 740, 200, 240, [call(R + "LaunchLever", lever_cls, "ClickNextLevel")],
             visual=[sprite(BG4 + "Lever", order=6, layer="Background")], active=False),
         obj("Radio", comps=[comp("AudioSource", loop=True, volume=0.5),
                             comp("LoopAudioControl", audioSource={"ref": R + "Radio", "component": "AudioSource"}, audioId="UF4Music")]),
+        look("Front", BG4 + "Front", 960, 980, order=30),
     ] + list(extra)
-    kids[7]["components"].append(comp(lever_cls, gotoLevel=R + "LaunchLever/Go"))
-    kids[7]["children"] = [goto("Go", lever_to)]
+    lever = next(k for k in kids if k["name"] == "LaunchLever")
+    lever["components"].append(comp(lever_cls, gotoLevel=R + "LaunchLever/Go"))
+    lever["children"] = [goto("Go", lever_to)]
     kids.append(obj("Chain", children=[
-        obj("IfStone", comps=[comp("AnimationControll", gameId="UF4_Stone_Up", animId="UF4_Stone_Up", triggers=[R + "Chain/IfStone/Both"])],
-            children=[obj("Both", comps=[comp("PlayAnimTrigger", triggerType="both", triggers=[R + "Chain/StoneOn", R + "Chain/ToRaised"])])]),
+        obj("IfStone", comps=[comp("AnimationControll", gameId="UF4_Stone_Up", animId="UF4_Stone_Up",
+                                   triggers=[R + "Chain/IfStone/First", R + "Chain/IfStone/Later"])],
+            children=[obj("First", comps=[comp("PlayAnimTrigger", triggerType="onlyFirstTime", triggers=[R + "Chain/StoneOn", R + "Chain/ToRaised", R + "Chain/StoneUp"])]),
+                      obj("Later", comps=[comp("PlayAnimTrigger", triggerType="exceptFirstTime", triggers=[R + "Chain/StoneOn", R + "Chain/ToRaised", R + "Chain/StoneStay"])])]),
         shown("StoneOn", "Stone"),
+        anim_trigger("StoneUp", "StoneRise", "rise", off="up"),
+        anim_trigger("StoneStay", "StoneRise", "up", on_loop=True),
         to_state("ToRaised", "Npc_Nono", 2),
         obj("IfDone", comps=[comp("AnimationControll", gameId="UF4A_Game", animId="UF4A_Game", triggers=[R + "Chain/IfDone/Both"])],
             children=[obj("Both", comps=[comp("PlayAnimTrigger", triggerType="both", triggers=[R + "Chain/LitOn", R + "Chain/LeverOn", R + "Chain/ToReady"])])]),
@@ -1190,8 +1418,8 @@ def level_uf4():
 
 def level_uf4_2():
     return cockpit("UF4-2", uf4_nono(False), "LevelUF4_2", "UF2",
-                   extra=[look("Cracks", BG4 + "Cracks", 960, 790, order=4),
-                          tap("Tap_Console", 960, 800, 800, 120, [on("Chain/Broken1", "PlayAudioTrigger"), on("Chain/Broken2", "PlayAudioTrigger")])],
+                   extra=[look("Cracks", BG4 + "Cracks", 960, 730, order=4),
+                          tap("Tap_Console", 960, 780, 560, 80, [on("Chain/Broken1", "PlayAudioTrigger"), on("Chain/Broken2", "PlayAudioTrigger")])],
                    chain=[sound("Broken1", "UF4_2BROKEN1"), sound("Broken2", "UF4_2BROKEN2", 0.4),
                           obj("Echo", comps=[comp("TriggerOnStart", triggers=[R + "Chain/EchoSound"])]), sound("EchoSound", "UF4_2ECHO", 1.0)])
 
@@ -1210,7 +1438,7 @@ def level_uf4a():
                  moveTween={"ref": path, "component": "TweenPosition"})]))
     return level_root("UF4A", children=[
         layer("Background", "art/backgrounds/UF4A/Back", 0),
-        door("UF4", 140, 930, 200, 200, twice="UF4-2"),
+        door("UF4", 150, 960, 220, 180, twice="UF4-2"),
         obj("Puzzle", comps=[comp("LevelUF4A", gameId="UF4A_Game", door=R + "Door_UF4",
                                   items=[R + "Puzzle/Items/Item_%d" % k for k in range(1, 9)],
                                   itemAreas=[R + "Puzzle/Slots/Slot_%d" % k for k in range(1, 17)],
@@ -1221,58 +1449,146 @@ def level_uf4a():
 
 # ---------------------------------------------------------------- the endings
 
+def small_ship(cx, cy, nono_in=True):
+    """Nono's ship, close: hull, lamps, the glass dome with Nono inside (the waving arm is its own piece)."""
+    out = ('<path d="M%d %d C%d %d %d %d %d %d C%d %d %d %d %d %d Z" fill="url(#hull)"/>'
+           % (cx - 200, cy + 40, cx - 190, cy - 30, cx + 190, cy - 30, cx + 200, cy + 40, cx + 150, cy + 74, cx - 150, cy + 74, cx - 200, cy + 40)
+           + '<path d="M%d %d C%d %d %d %d %d %d C%d %d %d %d %d %d Z" fill="url(#hullD)"/>'
+           % (cx - 200, cy + 40, cx - 150, cy + 74, cx + 150, cy + 74, cx + 200, cy + 40, cx + 150, cy + 104, cx - 150, cy + 104, cx - 200, cy + 40)
+           + "".join('<circle cx="%d" cy="%d" r="8" fill="%s"/><circle cx="%d" cy="%d" r="20" fill="url(#haloG)"/>' % (x, y, GOLD, x, y)
+                     for x, y in arc_points(cx, cy + 52, 170, 26, 20, 160, 7))
+           + '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="%s" stroke-width="6" opacity="0.8"/>' % (cx - 180, cy + 24, cx - 100, cy - 8, cx + 100, cy - 8, cx + 180, cy + 24, TEAL))
+    if nono_in:
+        out += ('<path d="M%d %d C%d %d %d %d %d %d Z" fill="url(#nono)"/>' % (cx - 40, cy - 10, cx - 42, cy - 80, cx + 42, cy - 80, cx + 40, cy - 10)
+                + '<circle cx="%d" cy="%d" r="10" fill="%s"/><circle cx="%d" cy="%d" r="10" fill="%s"/>' % (cx - 14, cy - 48, PALE, cx + 14, cy - 48, PALE)
+                + '<circle cx="%d" cy="%d" r="5" fill="%s"/><circle cx="%d" cy="%d" r="5" fill="%s"/>' % (cx - 12, cy - 46, SHADOW, cx + 16, cy - 46, SHADOW)
+                + '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#2E7C70" stroke-width="4" stroke-linecap="round"/>' % (cx - 10, cy - 28, cx - 4, cy - 22, cx + 4, cy - 22, cx + 10, cy - 28)
+                + '<path d="M%d %d C%d %d %d %d" fill="none" stroke="#4FAE9F" stroke-width="6" stroke-linecap="round"/><circle cx="%d" cy="%d" r="7" fill="%s"/>'
+                % (cx, cy - 76, cx + 4, cy - 96, cx + 16, cy - 104, cx + 18, cy - 106, GOLD))
+    out += ('<path d="M%d %d C%d %d %d %d %d %d Z" fill="url(#glass)" opacity="0.85"/>' % (cx - 90, cy - 4, cx - 84, cy - 130, cx + 84, cy - 130, cx + 90, cy - 4)
+            + '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="%s" stroke-width="8" stroke-linecap="round" opacity="0.8"/>'
+            % (cx - 70, cy - 30, cx - 66, cy - 80, cx - 40, cy - 106, cx - 10, cy - 110, PALE))
+    return out
+
+
 def art_endings():
+    r = rnd(91)
+    # End: from the island, the ship lifting off the low hill into the night
     piece("art/backgrounds/End/Back", (0, 0, 1920, 1080),
-          '<rect width="1920" height="1080" fill="url(#n)"/>' + stars(70, 13, 0, 700) +
-          '<path d="M0 760 H1920 V1080 H0 Z" fill="#1E4A6A"/>'
-          '<path d="M360 1080 C460 880 760 820 1060 820 C1360 820 1560 900 1660 1080 Z" fill="#EFE2C4"/>', NIGHT)
-    piece("art/backgrounds/End/Ship", (-220, -120, 440, 240),
-          '<path d="M-200 60 C-190 -20 190 -20 200 60 Z" fill="url(#h)"/><ellipse cx="0" cy="62" rx="190" ry="24" fill="#5E7A92"/>'
-          '<path d="M-80 0 C-70 -90 70 -90 80 0 Z" fill="#9FE3F0" opacity="0.8"/><circle cx="0" cy="-30" r="22" fill="#8FD19E"/>'
-          '<circle cx="-8" cy="-34" r="4" fill="#1B2440"/><circle cx="8" cy="-34" r="4" fill="#1B2440"/>', HULL)
-    piece("art/backgrounds/End/Great", (-420, -160, 840, 320),
-          '<ellipse cx="0" cy="40" rx="400" ry="80" fill="url(#h)"/><path d="M-200 10 C-180 -120 180 -120 200 10 Z" fill="#9FE3F0" opacity="0.8"/>'
-          + "".join('<circle cx="%d" cy="70" r="12" fill="#FFE9B0"/>' % (-320 + 80 * k) for k in range(9)), HULL)
-    piece("art/backgrounds/Ending/Back", (0, 0, 1920, 1080), '<rect width="1920" height="1080" fill="url(#n)"/>' + stars(90, 17, 0, 1080), NIGHT)
-    piece("art/backgrounds/Ending/Star", (-40, -40, 80, 80), '<path d="M0 -36 L9 -9 L36 0 L9 9 L0 36 L-9 9 L-36 0 L-9 -9 Z" fill="#FFF1CE"/>')
-    piece("art/backgrounds/Ending/Hill", (0, 700, 1920, 380), '<path d="M0 1080 V900 C500 760 1300 760 1920 880 V1080 Z" fill="#3E5A3A"/>')
-
-
-def ship_skeleton(name, image, box, at, fly_to, scale_to, duration, events=()):
-    """The fly-off: 'wait' hovers, 'fly' climbs away and shrinks into a star."""
-    s = Skel(name, at)
-    s.bone("ship", "root", at)
-    s.slot("ship", "ship", {"ship": (image, box)}, shown="ship")
-    s.anim("wait", 2, bones={"ship": {"translate": move((0, 0, 0), (1, 0, -12), (2, 0, 0))}})
-    s.anim("fly", duration, bones={"ship": {"translate": move((0, 0, 0), (0.6, 0, -30), (duration, fly_to[0], fly_to[1])),
-                                            "scale": grow((0, 1, 1), (0.6, 1.05, 0.95), (duration, scale_to, scale_to))}},
-           events=list(events))
-    s.write()
+          '<rect width="1920" height="1080" fill="url(#sky)"/>'
+          + nebula([(600, 220, 760, 180, False, -10), (1400, 160, 520, 120, True, 8)])
+          + starfield(190, 92, 0, 0, 1920, 620, 9)
+          + glow(1620, 200, 200, kind="haloW", op=0.5) + '<circle cx="1620" cy="200" r="64" fill="url(#planet)"/>'
+          + '<ellipse cx="1620" cy="204" rx="120" ry="24" fill="none" stroke="%s" stroke-width="7" opacity="0.6" transform="rotate(-14 1620 204)"/>' % TEAL
+          + '<rect y="640" width="1920" height="440" fill="url(#sea)"/>'
+          + "".join('<path d="M%d %d q30 -8 60 0 t60 0" fill="none" stroke="#8E8AE0" stroke-width="3" opacity="%.2f"/>' % (next(r) * 1900, 660 + next(r) * 260, 0.2 + next(r) * 0.3) for _ in range(40))
+          + '<path d="M0 1080 V900 C300 820 700 790 1000 800 C1400 812 1700 860 1920 930 V1080 Z" fill="url(#sandS)"/>'
+          + '<path d="M0 1080 V920 C300 842 700 812 1000 822 C1400 834 1700 880 1920 950 V1080 Z" fill="url(#sand)"/>'
+          + '<path d="M600 830 C700 780 1200 770 1340 830 Z" fill="url(#sand)"/>'
+          + '<path d="M0 920 C300 842 700 812 1000 822 C1400 834 1700 880 1920 950" fill="none" stroke="%s" stroke-width="5" stroke-dasharray="50 20" opacity="0.8"/>' % PALE
+          + plant(80, 1100, 1.0) + plant(1850, 1100, 1.05, flip=-1) + plant(1700, 1120, 0.6), UFD)
+    piece("art/backgrounds/End/Ship", (740, 620, 440, 280), small_ship(960, 780), UFD)
+    piece("art/backgrounds/End/Beam", (760, 800, 400, 260),
+          '<path d="M900 820 L780 1060 H1140 L1020 820 Z" fill="%s" opacity="0.25"/>' % TEAL + glow(960, 1020, 190, 40, "halo", 1), UFD)
+    piece("art/backgrounds/End/Arm", (950, 640, 120, 100),
+          '<path d="M990 720 C1010 700 1030 680 1040 660" fill="none" stroke="#4FAE9F" stroke-width="14" stroke-linecap="round"/>'
+          + '<circle cx="1042" cy="656" r="10" fill="#A8EBDD"/>', UFD)
+    piece("art/backgrounds/End/Trail", (760, 700, 400, 400), "".join(sparkle(960 + (next(r) - 0.5) * 300, 740 + k * 26, 8 + next(r) * 10, [TEAL, GOLD, PALE][k % 3], 0.9) for k in range(12)), UFD)
+    # End2: aboard the great ship, above the clouds, the island falling away below
+    piece("art/backgrounds/End2/Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#space)"/>'
+          + nebula([(500, 300, 800, 220, False, -12), (1400, 500, 700, 200, True, 10)])
+          + starfield(240, 93, 0, 0, 1920, 900, 12)
+          + '<path d="M0 900 C300 860 500 880 760 860 C1000 840 1300 870 1600 850 C1760 840 1860 850 1920 860 V1080 H0 Z" fill="%s" opacity="0.7"/>' % MID
+          + "".join('<ellipse cx="%d" cy="%d" rx="%d" ry="%d" fill="%s" opacity="0.55"/>' % (next(r) * 1920, 900 + next(r) * 140, 120 + next(r) * 140, 30 + next(r) * 20, BODY) for _ in range(14))
+          + "".join('<ellipse cx="%d" cy="%d" rx="%d" ry="%d" fill="#8E88C8" opacity="0.45"/>' % (next(r) * 1920, 960 + next(r) * 120, 100 + next(r) * 120, 26 + next(r) * 14) for _ in range(10)), UFD)
+    piece("art/backgrounds/End2/Island", (760, 880, 400, 160),
+          '<ellipse cx="960" cy="980" rx="190" ry="44" fill="url(#sea)"/><path d="M820 990 C860 940 1060 930 1100 990 Z" fill="url(#sand)"/>'
+          + plant(880, 990, 0.22) + '<circle cx="1020" cy="966" r="6" fill="%s"/>' % GOLD, UFD)
+    great = great_ship(960, 640)
+    windows = "".join('<circle cx="%d" cy="%d" r="22" fill="%s"/>' % (x, 600, GOLD) for x in (860, 960, 1060))
+    family = ('<path d="M846 618 C846 590 874 590 874 618 Z" fill="%s"/><circle cx="860" cy="592" r="8" fill="%s"/>' % (SHADOW, SHADOW)
+              + "".join('<path d="M%d 618 C%d %d %d %d %d 618 Z" fill="#2E7C70"/>' % (x - w, x - w, 618 - 2 * w, x + w, 618 - 2 * w, x + w) for x, w in ((960, 14), (1060, 10))))
+    piece("art/backgrounds/End/Great", (500, 420, 920, 420), great + windows + family, UFD)
+    # Ending: the night over Rocky Hill, cut from its hand-drawn frame, with more stars and the hill's stones
+    piece("art/backgrounds/Ending/Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#night)"/>'
+          + '<path d="M-100 700 C400 500 1200 260 2000 80" fill="none" stroke="%s" stroke-width="160" opacity="0.05"/>' % PALE
+          + nebula([(900, 380, 900, 140, False, -18), (1300, 260, 500, 100, True, -18)])
+          + starfield(220, 94, 0, 0, 1920, 820, 10).replace(GOLD, "#FFE3A6"), UFD)
+    cut("Ending", ["BlinkStar"], "art/backgrounds/Ending/Star", (1360, 120, 160, 160))
+    cut("Ending", ["Hill"], "art/backgrounds/Ending/Hill", (0, 740, 1920, 340))
+    piece("art/backgrounds/Ending/Stones", (0, 760, 1920, 320),
+          "".join(rock(x, y, w, h, fill="#241A36", rim="#5E4266") for x, y, w, h in ((560, 900, 120, 50), (1560, 880, 160, 60), (1700, 900, 80, 34)))
+          + "".join('<path d="M%d %d q6 -24 12 0 q6 -20 12 0" fill="none" stroke="#3A2C4E" stroke-width="5" stroke-linecap="round"/>' % (x, y)
+                    for x, y in ((200, 900), (820, 880), (1120, 880), (1400, 860), (1840, 880))), UFD)
+    piece("art/backgrounds/Ending/Embers", (560, 780, 200, 120), glow(660, 860, 90, 40, "haloG", 0.9)
+          + '<path d="M620 870 L700 850 M630 850 L690 872" stroke="#5E4266" stroke-width="10" stroke-linecap="round"/>'
+          + '<circle cx="660" cy="858" r="6" fill="#F4A46E"/>', UFD)
+    # Ending2: the landing, years later: legs out, lamps lit, a soft light on the stones
+    piece("art/backgrounds/Ending2/Land", (500, 380, 920, 460), great_ship(960, 600)
+          + '<path d="M720 660 L660 780 M1200 660 L1260 780 M960 680 V790" stroke="%s" stroke-width="16" stroke-linecap="round"/>' % MID
+          + "".join('<ellipse cx="%d" cy="%d" rx="40" ry="10" fill="%s"/>' % (x, y, BODY) for x, y in ((660, 784), (1260, 784), (960, 794))), UFD)
+    piece("art/backgrounds/Ending2/Glow", (460, 640, 1000, 300), glow(960, 800, 480, 120, "halo", 0.8), UFD)
 
 
 def art_ending_skeletons():
-    ship_skeleton("EndShip", "art/backgrounds/End/Ship", (740, 640, 440, 240), (960, 760), (560, -900), 0.04, 6.0)
-    ship_skeleton("End2Ship", "art/backgrounds/End/Great", (540, 480, 840, 320), (960, 640), (400, -800), 0.05, 6.0,
-                  events=[(0.2, "down")])
-    # Ending2: the rocket climbs; years later the great ship lands on Rocky Hill
-    ship_skeleton("Ending2Rocket", "art/backgrounds/End/Ship", (740, 780, 440, 240), (960, 900), (0, -1300), 0.3, 4.0)
-    s = Skel("Ending2Land", (960, 700))
-    s.bone("ship", "root", (960, 700))
-    s.slot("hill", "root", {"hill": ("art/backgrounds/Ending/Hill", (0, 700, 1920, 380))})
-    s.slot("ship", "ship", {"ship": ("art/backgrounds/End/Great", (540, 540, 840, 320))})
-    s.anim("none", 1)
-    s.anim("land", 5, bones={"ship": {"translate": move((0, 0, -900), (5, 0, 0)),
-                                      "scale": grow((0, 0.3, 0.3), (5, 1, 1))}},
-           slots={"hill": {"attachment": show((0, "hill"))}, "ship": {"attachment": show((0, "ship"))}})
-    s.anim("landed", 1, slots={"hill": {"attachment": show((0, "hill"))}, "ship": {"attachment": show((0, "ship"))}})
+    # End: Nono waves from the dome under the beam; then the ship climbs and shrinks into a star
+    s = Skel("EndShip", (960, 760))
+    s.bone("ship", "root", (960, 780))
+    s.bone("arm", "ship", (990, 720))
+    s.bone("beam", "ship", (960, 820))
+    s.slot("beam", "beam", {"beam": ("art/backgrounds/End/Beam", (760, 800, 400, 260))}, "beam")
+    s.slot("trail", "root", {"trail": ("art/backgrounds/End/Trail", (760, 700, 400, 400))})
+    s.slot("ship", "ship", {"ship": ("art/backgrounds/End/Ship", (740, 620, 440, 280))}, "ship")
+    s.slot("arm", "arm", {"arm": ("art/backgrounds/End/Arm", (950, 640, 120, 100))}, "arm")
+    wave = {"rotate": turn((0, 0), (0.25, 28), (0.5, 0), (0.75, 28), (1, 0), (2, 0))}
+    s.anim("wait", 2, bones={"ship": {"translate": move((0, 0, 0), (1, 0, -12), (2, 0, 0))}, "arm": wave},
+           slots={"beam": {"color": alpha((0, 0.7), (1, 1), (2, 0.7))}})
+    s.anim("fly", 6, bones={"ship": {"translate": move((0, 0, 0), (0.6, 0, 20), (1.2, 0, -60), (6, 560, -900)),
+                                     "scale": grow((0, 1, 1), (0.6, 1.06, 0.94), (1.2, 1, 1), (6, 0.04, 0.04))},
+                            "arm": {"rotate": turn((0, 0), (0.3, 30), (0.6, 0), (0.9, 30), (1.2, 0))}},
+           slots={"beam": {"attachment": show((0, "beam"), (1.2, None)), "color": alpha((0, 1), (1.2, 0))},
+                  "trail": {"attachment": show((0.8, "trail"), (4, None)), "color": alpha((0.8, 0), (1.4, 1), (4, 0))}})
     s.write()
+    # End2: the great ship climbs with Mo aboard, the island falls away below
+    t = Skel("End2Ship", (960, 640))
+    t.bone("ship", "root", (960, 640))
+    t.bone("island", "root", (960, 980))
+    t.slot("island", "island", {"island": ("art/backgrounds/End2/Island", (760, 880, 400, 160))}, "island")
+    t.slot("ship", "ship", {"ship": ("art/backgrounds/End/Great", (500, 420, 920, 420))}, "ship")
+    t.anim("wait", 2, bones={"ship": {"translate": move((0, 0, 0), (1, 0, -14), (2, 0, 0))}})
+    t.anim("fly", 6, bones={"ship": {"translate": move((0, 0, 0), (1, 0, -40), (6, 400, -800)), "scale": grow((0, 1, 1), (1, 1, 1), (6, 0.05, 0.05))},
+                            "island": {"translate": move((0, 0, 0), (4, 0, 160)), "scale": grow((0, 1, 1), (4, 0.3, 0.3))}},
+           slots={"island": {"color": alpha((0, 1), (3, 1), (4, 0))}}, events=[(0.2, "down")])
+    t.write()
+    # Ending2: the rocket climbs; years later the great ship lands on Rocky Hill
+    u = Skel("Ending2Rocket", (960, 900))
+    u.bone("ship", "root", (960, 900))
+    u.slot("trail", "root", {"trail": ("art/backgrounds/End/Trail", (760, 820, 400, 400))})
+    u.slot("ship", "ship", {"ship": ("art/backgrounds/End/Ship", (740, 740, 440, 280))}, "ship")
+    u.anim("wait", 2, bones={"ship": {"translate": move((0, 0, 0), (1, 0, -12), (2, 0, 0))}})
+    u.anim("fly", 4, bones={"ship": {"translate": move((0, 0, 0), (4, 0, -1300)), "scale": grow((0, 1, 1), (4, 0.3, 0.3))}},
+           slots={"trail": {"attachment": show((0.2, "trail"), (3, None)), "color": alpha((0.2, 0), (0.8, 1), (3, 0))}})
+    u.write()
+    l = Skel("Ending2Land", (960, 700))
+    l.bone("ship", "root", (960, 600))
+    l.slot("glow", "root", {"glow": ("art/backgrounds/Ending2/Glow", (460, 640, 1000, 300))})
+    l.slot("ship", "ship", {"ship": ("art/backgrounds/Ending2/Land", (500, 380, 920, 460))})
+    ground = {}
+    l.anim("none", 1)
+    l.anim("land", 5, bones={"ship": {"translate": move((0, 0, -900), (4.2, 0, -20), (5, 0, 0)), "scale": grow((0, 0.3, 0.3), (4.2, 0.98, 0.98), (5, 1, 1))}},
+           slots=dict(ground, ship={"attachment": show((0, "ship"))}, glow={"attachment": show((3.6, "glow")), "color": alpha((3.6, 0), (5, 1))}))
+    l.anim("landed", 2, slots=dict(ground, ship={"attachment": show((0, "ship"))},
+                                   glow={"attachment": show((0, "glow")), "color": alpha((0, 1), (1, 0.7), (2, 1))}))
+    l.write()
 
 
-def level_end(code, mo_line, goto_level, skel, down_sound=None):
+def level_end(code, mo_line, goto_level, skel, down_sound=None, back="End"):
     ship = {"ref": R + "Ship", "component": "SkeletonInstance"}
     extra = [sounds(("down", down_sound))] if down_sound else []
     kids = [
-        layer("Background", "art/backgrounds/End/Back", 0),
+        layer("Background", "art/backgrounds/%s/Back" % back, 0),
         sk("Ship", 960, 760 if skel == "EndShip" else 640, skel, "wait", order=10, extra=extra),
         obj("Mo", pos=px(700, 1000), comps=[comp("DialogTrigger", dialogAnchor=".", direction="LEFT_TOP", dialogData=MO_ASSET)]),
         obj("Level", comps=[comp("LevelEnd", gotoLevel=R + "Chain/Go", firstLevel=goto_level)]),
@@ -1291,7 +1607,11 @@ def level_end(code, mo_line, goto_level, skel, down_sound=None):
 def level_ending():
     return level_root("Ending", children=[
         layer("Background", "art/backgrounds/Ending/Back", 0),
-        obj("Star", pos=px(1400, 260), comps=[sprite("art/backgrounds/Ending/Star", order=5),
+        look("Hill", "art/backgrounds/Ending/Hill", 960, 910, order=2),
+        look("Stones", "art/backgrounds/Ending/Stones", 960, 920, order=3),
+        obj("Embers", pos=px(660, 840), comps=[sprite("art/backgrounds/Ending/Embers", order=4, layer="Background"),
+                                               comp("TweenAlpha", style="PingPong", duration=2.2, ease="EaseInOut", **{"from": 1, "to": 0.5})]),
+        obj("Star", pos=px(1440, 200), comps=[sprite("art/backgrounds/Ending/Star", order=5),
                                               comp("TweenAlpha", style="PingPong", duration=1.2, **{"from": 1, "to": 0.2})]),
         obj("Title", pos=px(960, 520), active=False, comps=[
             comp("TextRenderer", fontSize=72, color="#FFF1CE", sortingLayerName="Scene", sortingOrder=20),
@@ -1322,6 +1642,8 @@ def level_ending2():
         comp("SceneLabel", text3d={"ref": R + "Credits/" + n, "component": "TextRenderer"})])
     return level_root("Ending2", children=[
         layer("Background", "art/backgrounds/Ending/Back", 0),
+        look("Hill", "art/backgrounds/Ending/Hill", 960, 910, order=2),
+        look("Stones", "art/backgrounds/Ending/Stones", 960, 920, order=3),
         sk("Rocket", 960, 900, "Ending2Rocket", "wait", order=10),
         sk("Landing", 960, 700, "Ending2Land", "none", order=12),
         obj("Credits", pos=px(960, 1140), comps=[comp("TweenPosition", enabled=False, duration=20.0)], children=[
@@ -1366,7 +1688,8 @@ if __name__ == "__main__":
     print(write("UF2", level_uf2()))
     print(write("UF2A", level_uf2a()))
     art_uf3()
-    art_uf3_rooms()
+    art_rooms()
+    room_skeletons()
     uf3_skeletons()
     print(write("UF3", level_uf3()))
     print(write("UF3A", level_uf3a()))
@@ -1374,13 +1697,14 @@ if __name__ == "__main__":
     print(write("UF3C", level_uf3c()))
     print(write("UF3D", level_uf3d()))
     art_uf4()
+    uf4_skeletons()
     print(write("UF4", level_uf4()))
     print(write("UF4-2", level_uf4_2()))
     print(write("UF4A", level_uf4a()))
     art_endings()
     art_ending_skeletons()
     print(write("End", level_end("End", 5901, "Ending", "EndShip")))
-    print(write("End2", level_end("End2", 5902, "Ending2", "End2Ship", "EN1_2UFODown")))
+    print(write("End2", level_end("End2", 5902, "Ending2", "End2Ship", "EN1_2UFODown", back="End2")))
     print(write("Ending", level_ending()))
     print(write("Ending2", level_ending2()))
 
