@@ -240,4 +240,38 @@ public sealed class IslandPuzzleTests : IDisposable
         Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("UF1UFODown1"));
         Assert.Empty(run.Logs.Errors);
     }
+
+    // ------------------------------------------------------------ UF3B
+
+    [Fact]
+    public void The_painting_keeps_how_far_it_was_repainted_until_the_run_cache_is_emptied()
+    {
+        Enter("UF3B");
+        var painting = Game<PaintingUF3B>();
+        var look = Obj("Painting").Get<SkeletonInstance>()!;
+        Assert.Equal(0, painting.Stage);
+        Assert.Equal("fog", look.AnimationName);
+        Tap(Obj("Tap_Painting"), 100);                  // the repaint plays, then the swirl stays
+        Assert.Equal(1, painting.Stage);
+        Assert.Equal("swirl", look.AnimationName);
+        Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("UF3BPainting"));
+
+        Enter("UF3");
+        Enter("UF3B");
+        painting = Game<PaintingUF3B>();
+        look = Obj("Painting").Get<SkeletonInstance>()!;
+        Assert.Equal("swirl", look.AnimationName);
+        Tap(Obj("Tap_Painting"), 100);
+        Assert.True(painting.Finished);
+        Assert.Equal("map", look.AnimationName);
+        Assert.False(painting.clickArea!.Enabled);      // the star map stays: no more taps
+        painting.Paint();
+        Assert.Equal(2, painting.Stage);
+
+        UserData.CleanCache();
+        Enter("UF3");
+        Enter("UF3B");
+        Assert.Equal("fog", Obj("Painting").Get<SkeletonInstance>()!.AnimationName);
+        Assert.Empty(run.Logs.Errors);
+    }
 }
