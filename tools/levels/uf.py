@@ -1051,6 +1051,14 @@ def art_rooms():
           + '<rect x="600" y="0" width="720" height="1080" fill="url(#wall)"/>'
           + '<path d="M600 0 V1080 M1320 0 V1080" stroke="%s" stroke-width="16"/>' % MID
           + '<path d="M614 0 V1080" stroke="%s" stroke-width="4" opacity="0.7"/>' % TEAL
+          # the shaft's works: the cables the platform rides on, the wheels at the top, the floors as pips
+          + '<path d="M700 0 V790 M1220 0 V790" stroke="%s" stroke-width="8"/>' % MID
+          + '<path d="M704 0 V790 M1224 0 V790" stroke="%s" stroke-width="2" opacity="0.6"/>' % LILAC
+          + "".join('<circle cx="%d" cy="70" r="64" fill="%s"/><circle cx="%d" cy="70" r="52" fill="url(#hullD)"/><circle cx="%d" cy="70" r="14" fill="%s"/>'
+                    % (x, MID, x, x, LILAC) + "".join('<path d="M%d 70 L%.0f %.0f" stroke="%s" stroke-width="8"/>' % (x, px_, py_, MID)
+                                                     for px_, py_ in arc_points(x, 70, 48, 48, 0, 300, 6)) for x in (760, 1160))
+          + "".join('<circle cx="1470" cy="%d" r="14" fill="%s"/>' % (300 + 90 * k, GOLD if k == 0 else MID) for k in range(5))
+          + '<rect x="1446" y="270" width="48" height="420" rx="24" fill="none" stroke="%s" stroke-width="4" opacity="0.6"/>' % TEAL
           + back_way(150, 975), UFD)
     piece("art/backgrounds/UF3D/Stripes", (540, -200, 840, 1300), stripes, UFD)
     piece("art/backgrounds/UF3D/Platform", (600, 700, 720, 260),
