@@ -100,6 +100,7 @@ public sealed class PlaythroughTests : IDisposable
 
         walk.Play(2);
         Assert.Equal(TwicePlayType.twice, UserData.CurPlayingType);
+        Assert.True(AchievementManager.GetInstance().IsFinish(AchievementId.AirShipOnLand_Ending));   // the landing, years later
         Assert.Empty(run.Logs.Errors);
     }
 }
