@@ -1532,5 +1532,5 @@ if __name__ == "__main__":
     robot()
     dialogs.write("HO6_Robot", [("off", True, [[5421]]), ("awake", True, [[5422, 5423]])])
     print(write("HO6", level_ho6()))
-    for code, back, colour in (("TE6", "HO1", "#45372F"), ("FI1", "HO6", "#2E3A5A"), ("FI2", "HO1", "#8FAE5E"))):
+    for code, back, colour in (("TE6", "HO1", "#45372F"), ("FI1", "HO6", "#2E3A5A"), ("FI2", "HO1", "#8FAE5E")):
         print(stand_in(code, back, colour))

@@ -1246,20 +1246,6 @@ def level_sh5():
     ])
 
 
-# ---------------------------------------------------------------- the levels not built yet
-
-def stand_in(code, back_code, color):
-    """A level of this world not built yet: its colour and the way back, so a door never leads nowhere.
-    Written only while no real scene exists."""
-    path = os.path.join(ROOT, "assets", "scenes", "Level%s.json" % code)
-    if os.path.exists(path) and "stand-in" not in open(path, encoding="utf-8").read():
-        return None
-    return write(code, level_root(code, children=[
-        obj("Sky", pos=[0, 0], comps=[shape("Rectangle", 1920, 1080, fill=color, layer="Background")]),
-        obj("stand-in"),
-        door(back_code, 70, 880, 140, 300)]))
-
-
 if __name__ == "__main__":
     art_sh1()
     fan()
@@ -1272,7 +1258,6 @@ if __name__ == "__main__":
     print(write("SH1", level_sh1()))
     art_sh1a()
     print(write("SH1A", level_sh1a()))
-    print(stand_in("ST4", "SH1", "#2A2A30"))
     art_sh2()
     cook()
     dialogs.write("SH2_Cook", [("chop", False, [[5721]])])

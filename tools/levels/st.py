@@ -11,7 +11,7 @@ import os
 from art import *
 from common import *
 from collect import flower, note, achieve
-from se import anim_on, says, when, unlock, shown, once, npc_state, lazy, acts, to_state
+from se import anim_on, says, when, unlock, shown, once, npc_state, lazy, acts, to_state, merge
 
 # the Stone Hills' palette (docs/art.md)
 SHADOW, DARK, BODY, LIGHT = "#2A2A30", "#3A3A3F", "#6A6660", "#9C948A"
@@ -571,15 +571,503 @@ def level_st2():
     return level_root("ST2", children=kids)
 
 
-def st3_stand_in():
-    """The burrows until they are built: the way back only, clearly marked."""
-    path = os.path.join(ROOT, "assets", "scenes", "LevelST3.json")
-    if os.path.exists(path) and "stand-in" not in open(path, encoding="utf-8").read():
-        return None
-    return write("ST3", level_root("ST3", children=[
-        obj("Sky", pos=[0, 0], comps=[shape("Rectangle", 1920, 1080, fill="#9C948A", layer="Background")]),
-        obj("stand-in"),
-        door("ST2", 120, 700, 200, 300)]))
+# ---------------------------------------------------------------- ST3: the burrows
+
+BG3 = "art/backgrounds/ST3/"
+HOLE = "art/skeletons/st3_hole/"
+BOX = "art/skeletons/st3_box/"
+MINE = "art/skeletons/st3_mine/"
+
+HOLES = {1: (560, 560), 2: (900, 540), 3: (1240, 560), 4: (620, 790), 5: (960, 800), 6: (1300, 790)}
+BINDS = {1: 4, 2: 5, 3: 6, 4: 1, 5: 2}
+HOLE_REF = (960, 540)          # the one hole skeleton is drawn here; each hole object stands at its burrow
+BOX_AT = (1600, 760)
+WINDOW = (1600, 748)
+SQUARE_AT = (1790, 840)
+MINE_DOOR = (1640, 390)
+MINE_HINGE = (1546, 390)
+
+
+def caterpillar_head(cx, cy, k=1.0, eyes=True):
+    s = lambda v: v * k
+    out = ('<circle cx="%g" cy="%g" r="%g" fill="%s"/>' % (cx, cy + s(30), s(28), CATERPILLAR_DARK) +
+           '<circle cx="%g" cy="%g" r="%g" fill="%s"/>' % (cx, cy, s(34), CATERPILLAR) +
+           '<path d="M%g %g q%g %g %g %g M%g %g q%g %g %g %g" stroke="%s" stroke-width="%g" fill="none" stroke-linecap="round"/>'
+           % (cx - s(14), cy - s(28), s(-6), s(-20), s(-16), s(-26), cx + s(14), cy - s(28), s(6), s(-20), s(16), s(-26), CATERPILLAR_DARK, s(5)) +
+           '<circle cx="%g" cy="%g" r="%g" fill="%s"/><circle cx="%g" cy="%g" r="%g" fill="%s"/>' % (cx - s(30), cy - s(54), s(6), LAMP, cx + s(30), cy - s(54), s(6), LAMP))
+    if eyes:
+        out += ('<circle cx="%g" cy="%g" r="%g" fill="%s"/><circle cx="%g" cy="%g" r="%g" fill="%s"/>' % (cx - s(12), cy - s(4), s(10), PAPER, cx + s(12), cy - s(4), s(10), PAPER) +
+                '<circle cx="%g" cy="%g" r="%g" fill="%s"/><circle cx="%g" cy="%g" r="%g" fill="%s"/>' % (cx - s(10), cy - s(2), s(5), SHADOW, cx + s(14), cy - s(2), s(5), SHADOW) +
+                '<path d="M%g %g q%g %g %g 0" stroke="%s" stroke-width="%g" fill="none" stroke-linecap="round"/>' % (cx - s(8), cy + s(14), s(8), s(6), s(16), SHADOW, s(3)))
+    return out
+
+
+def art_st3():
+    hx, hy = HOLE_REF
+    tufts = "".join('<path d="M%d %d q4 -22 10 -30 M%d %d q-2 -18 -8 -26 M%d %d q8 -16 16 -20" stroke="#8E8A5A" stroke-width="5" fill="none" stroke-linecap="round"/>'
+                    % (x, y, x + 6, y, x + 4, y) for x, y in ((300, 700), (760, 660), (1120, 680), (460, 880), (1440, 660), (820, 900), (1160, 880)))
+    piece(BG3 + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#sky)"/>' + clouds(7, 4, 50) +
+          '<path d="M0 380 C200 330 420 360 640 330 C860 300 1000 350 1200 320 C1320 300 1420 330 1480 320 V560 H0 Z" fill="%s" opacity="0.75"/>' % LIGHT +
+          # the sandy hollow
+          '<path d="M0 460 C300 420 700 450 1000 430 C1300 410 1500 440 1920 430 V1080 H0 Z" fill="url(#sd)"/>' +
+          tufts + pebbles(11, 34, 60, 1880, 480, 1040, BODY, 0.35) +
+          # the rocks around: the left wall and the great rock with the mine door
+          '<path d="M0 300 C80 320 160 420 190 560 C210 660 170 760 0 820 Z" fill="%s"/>' % DARK +
+          '<path d="M1430 560 C1420 420 1450 240 1560 180 C1680 130 1820 150 1920 120 V640 C1800 620 1620 620 1430 560 Z" fill="url(#rk)"/>'
+          '<path d="M1560 180 C1680 130 1820 150 1920 120" stroke="%s" stroke-width="6" fill="none" opacity="0.6"/>' % DUST +
+          # the timber frame of the mine door and the dark beyond it
+          '<rect x="1536" y="236" width="208" height="318" rx="6" fill="#1E1E22"/>'
+          '<path d="M1526 560 V226 H1754 V560" stroke="%s" stroke-width="22" fill="none"/>' % WOOD_DARK +
+          '<path d="M1530 232 H1750" stroke="%s" stroke-width="5" opacity="0.7"/>' % DUST +
+          # the tunnel's lamp glow far inside
+          '<circle cx="1640" cy="380" r="70" fill="url(#tl)"/>',
+          hills_sky("#8E8882", "#E2D6BF") +
+          '<radialGradient id="tl" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="%s" stop-opacity="0.6"/><stop offset="1" stop-color="%s" stop-opacity="0"/></radialGradient>' % (LAMP, LAMP) +
+          '<linearGradient id="sd" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#D8C9AC"/><stop offset="1" stop-color="#A89676"/></linearGradient>'
+          '<linearGradient id="rk" x1="0" y1="0" x2="0.3" y2="1"><stop offset="0" stop-color="%s"/><stop offset="1" stop-color="%s"/></linearGradient>' % (BODY, DARK))
+    piece(BG3 + "Front", (0, 930, 1920, 150),
+          '<path d="M0 980 C200 960 400 990 560 1010 L560 1080 H0 Z" fill="%s"/>' % SHADOW +
+          '<path d="M1480 1080 C1620 1010 1780 990 1920 980 V1080 Z" fill="%s"/>' % SHADOW)
+    piece(BG3 + "ToST2", (0, 560, 220, 300),
+          '<ellipse cx="90" cy="700" rx="110" ry="150" fill="url(#w2)"/>'
+          '<path d="M0 760 C50 720 110 700 180 700 L180 740 C120 744 60 770 20 800 Z" fill="#8E867B"/>', HALO_DEF % "w2")
+    # one burrow, drawn at HOLE_REF: the mound, the dark mouth, its lip, a caterpillar inside
+    piece(HOLE + "mound", (hx - 120, hy - 60, 240, 110),
+          '<ellipse cx="%d" cy="%d" rx="112" ry="44" fill="#B9A886"/>' % (hx, hy) +
+          '<path d="M%d %d C%d %d %d %d %d %d" stroke="%s" stroke-width="5" fill="none" opacity="0.8"/>' % (hx - 100, hy - 14, hx - 60, hy - 46, hx + 60, hy - 46, hx + 100, hy - 14, PAPER))
+    piece(HOLE + "mouth", (hx - 80, hy - 30, 160, 60), '<ellipse cx="%d" cy="%d" rx="74" ry="26" fill="url(#mo)"/>' % (hx, hy),
+          '<radialGradient id="mo" cx="0.5" cy="0.4" r="0.6"><stop offset="0" stop-color="#1E1E22"/><stop offset="1" stop-color="%s"/></radialGradient>' % DARK)
+    piece(HOLE + "lip", (hx - 120, hy - 4, 240, 56),
+          '<path d="M%d %d C%d %d %d %d %d %d C%d %d %d %d %d %d Z" fill="#C8B794"/>' % (hx - 112, hy + 2, hx - 70, hy + 30, hx + 70, hy + 30, hx + 112, hy + 2, hx + 90, hy + 46, hx - 90, hy + 46, hx - 112, hy + 2) +
+          '<path d="M%d %d C%d %d %d %d %d %d" stroke="%s" stroke-width="5" fill="none" stroke-linecap="round"/>' % (hx - 70, hy + 22, hx - 30, hy + 32, hx + 30, hy + 32, hx + 70, hy + 22, LAMP))
+    piece(HOLE + "head", (hx - 50, hy - 90, 100, 140), caterpillar_head(hx, hy - 20, 0.9))
+    piece(HOLE + "dust", (hx - 130, hy - 90, 260, 110),
+          "".join('<circle cx="%d" cy="%d" r="%d" fill="%s" opacity="0.7"/>' % (hx + dx, hy + dy, r, "#E2D6BF") for dx, dy, r in ((-90, -20, 22), (-50, -50, 28), (10, -60, 30), (60, -46, 24), (96, -18, 18))))
+    # the caterpillar's box
+    bx, by = BOX_AT
+    piece(BOX + "box", (bx - 120, by - 110, 240, 220),
+          '<ellipse cx="%d" cy="%d" rx="120" ry="16" fill="%s" opacity="0.35"/>' % (bx, by + 96, SHADOW) +
+          '<rect x="%d" y="%d" width="200" height="180" rx="12" fill="url(#bw)"/>' % (bx - 100, by - 86) +
+          '<path d="M%d %d H%d M%d %d H%d" stroke="%s" stroke-width="6"/>' % (bx - 96, by + 30, bx + 96, bx - 96, by + 66, bx + 96, WOOD_DARK) +
+          '<rect x="%d" y="%d" width="100" height="100" rx="8" fill="%s"/>' % (WINDOW[0] - 50, WINDOW[1] - 50, WOOD_DARK) +
+          '<rect x="%d" y="%d" width="84" height="84" rx="6" fill="#2A2420"/>' % (WINDOW[0] - 42, WINDOW[1] - 42) +
+          RIM % ("M%d %d V%d" % (bx + 96, by - 80, by + 88)),
+          '<linearGradient id="bw" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#A08468"/><stop offset="1" stop-color="%s"/></linearGradient>' % WOOD)
+    piece(BOX + "peek", (WINDOW[0] - 40, WINDOW[1] - 60, 80, 100), caterpillar_head(WINDOW[0], WINDOW[1] - 4, 0.8))
+    piece(BOX + "hug", (bx - 140, by - 190, 280, 200),
+          caterpillar_head(bx - 30, by - 128, 0.85) +
+          '<path d="M%d %d C%d %d %d %d %d %d" stroke="%s" stroke-width="28" fill="none" stroke-linecap="round"/>' % (bx - 30, by - 100, bx + 40, by - 120, bx + 110, by - 100, bx + 110, by - 40, CATERPILLAR_DARK) +
+          "".join('<circle cx="%d" cy="%d" r="15" fill="%s"/>' % (bx + 20 + 30 * k, by - 112 + (k * k) * 6, CATERPILLAR) for k in range(4)))
+    piece(BOX + "arms", (WINDOW[0] - 70, WINDOW[1] - 60, 140, 120),
+          '<path d="M%d %d q-20 30 4 56 M%d %d q20 30 -4 56" stroke="%s" stroke-width="14" fill="none" stroke-linecap="round"/>' % (WINDOW[0] - 52, WINDOW[1] - 40, WINDOW[0] + 52, WINDOW[1] - 40, CATERPILLAR))
+    piece(BOX + "hearts", (bx - 80, by - 260, 160, 80),
+          "".join('<path d="M%d %d c-10 -14 -26 -2 -14 12 l14 12 l14 -12 c12 -14 -4 -26 -14 -12 Z" fill="%s"/>' % (x, y, LAMP) for x, y in ((bx - 40, by - 220), (bx + 30, by - 236))))
+    # the mine door in the rock
+    piece(MINE + "door", (1536, 236, 208, 318),
+          '<rect x="1538" y="238" width="204" height="314" rx="4" fill="url(#md)"/>' +
+          "".join('<path d="M%d 244 V548" stroke="%s" stroke-width="5" opacity="0.6"/>' % (x, WOOD_DARK) for x in (1580, 1630, 1680)) +
+          '<path d="M1540 300 H1740 M1540 480 H1740" stroke="%s" stroke-width="14"/>' % DARK +
+          '<circle cx="1716" cy="392" r="10" fill="%s"/>' % DUST + RIM % "M1738 244 V548",
+          '<linearGradient id="md" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#8F7660"/><stop offset="1" stop-color="%s"/></linearGradient>' % WOOD_DARK)
+
+
+def hole_skel():
+    hx, hy = HOLE_REF
+    s = Skel("ST3Hole", HOLE_REF)
+    s.bone("mouth", "root", HOLE_REF)
+    s.bone("cat", "root", (hx, hy + 10))
+    s.slot("mound", "root", {"mound": (HOLE + "mound", (hx - 120, hy - 60, 240, 110))}, "mound")
+    s.slot("mouth", "mouth", {"mouth": (HOLE + "mouth", (hx - 80, hy - 30, 160, 60))}, "mouth")
+    s.slot("head", "cat", {"head": (HOLE + "head", (hx - 50, hy - 90, 100, 140))})
+    s.slot("lip", "root", {"lip": (HOLE + "lip", (hx - 120, hy - 4, 240, 56))}, "lip")
+    s.slot("dust", "root", {"dust": (HOLE + "dust", (hx - 130, hy - 90, 260, 110))})
+    down = move((0, 0, 60))
+    s.anim("empty", 4, bones={"cat": {"translate": down}})
+    s.anim("full", 3, bones={"cat": {"translate": down}, "mouth": {"scale": grow((0, 1, 1), (1.5, 1.03, 1.06), (3, 1, 1))}})
+    # a caterpillar peeps out now and then (two holes, at their own pace, each with its own chirp)
+    for name, period, ev in (("peek1", 7, "peep1"), ("peek2", 9, "peep2")):
+        s.anim(name, period, bones={"cat": {"translate": move((0, 0, 60), (period - 3, 0, 60), (period - 2.4, 0, 0), (period - 1.4, 0, 0), (period - 0.8, 0, 60), (period, 0, 60)),
+                                            "rotate": turn((0, 0), (period - 2.2, 8), (period - 1.8, -8), (period - 1.4, 0))}},
+               slots={"head": {"attachment": show((0, None), (period - 2.45, "head"), (period - 0.8, None))}}, events=[(period - 2.4, ev)])
+    s.anim("fall", 0.7, bones={"mouth": {"scale": grow((0, 1, 1), (0.15, 1.2, 1.35), (0.4, 0.92, 0.9), (0.7, 1, 1))}, "cat": {"translate": down}},
+           slots={"dust": {"attachment": show((0.05, "dust"), (0.7, None)), "color": alpha((0.05, 0.9), (0.7, 0))}})
+    s.anim("out", 1.1, bones={"cat": {"translate": move((0, 0, 60), (0.35, 0, -20), (0.6, 0, 0), (0.9, 0, 0), (1.1, 0, 60))},
+                              "mouth": {"scale": grow((0, 1, 1), (0.3, 1.15, 1.2), (0.6, 1, 1))}},
+           slots={"head": {"attachment": show((0, None), (0.12, "head"), (1.0, None))}, "dust": {"attachment": show((0.25, "dust"), (0.9, None)), "color": alpha((0.25, 0.9), (0.9, 0))}},
+           events=[(0.3, "pop")])
+    s.write()
+
+
+def box_skel():
+    bx, by = BOX_AT
+    s = Skel("ST3Box", BOX_AT)
+    s.bone("peek", "root", WINDOW)
+    s.bone("hug", "root", (bx, by - 90))
+    s.bone("hearts", "root", (bx, by - 220))
+    s.slot("box", "root", {"box": (BOX + "box", (bx - 120, by - 110, 240, 220))}, "box")
+    s.slot("peek", "peek", {"peek": (BOX + "peek", (WINDOW[0] - 40, WINDOW[1] - 60, 80, 100))})
+    s.slot("hug", "hug", {"hug": (BOX + "hug", (bx - 140, by - 190, 280, 200))})
+    s.slot("arms", "root", {"arms": (BOX + "arms", (WINDOW[0] - 70, WINDOW[1] - 60, 140, 120))})
+    s.slot("hearts", "hearts", {"hearts": (BOX + "hearts", (bx - 80, by - 260, 160, 80))})
+    s.anim("empty", 6, bones={"peek": {"translate": move((0, 0, 40), (3.6, 0, 40), (4.0, 0, 0), (5.0, 0, 0), (5.4, 0, 40), (6, 0, 40)),
+                                       "scale": grow((0, 1, 1), (4.4, 1, 1), (4.5, 1, 0.9), (4.6, 1, 1))}},
+           slots={"peek": {"attachment": show((0, None), (3.6, "peek"), (5.4, None))}})
+    hold = {"hug": {"attachment": show((0, "hug"))}, "arms": {"attachment": show((0, "arms"))}}
+    s.anim("holding", 3, bones={"hug": {"scale": grow((0, 1, 1), (1.5, 1.03, 0.98), (3, 1, 1)), "rotate": turn((0, 0), (1.5, 2), (3, 0))}}, slots=hold)
+    s.anim("in", 1.4, bones={"hug": {"translate": move((0, 0, 80), (0.5, 0, -10), (0.8, 0, 0)), "scale": grow((0, 0.6, 0.6), (0.6, 1.05, 1.05), (0.8, 1, 1))},
+                             "hearts": {"translate": move((0.7, 0, 20), (1.4, 0, -20))}},
+           slots=merge(hold, {"hearts": {"attachment": show((0.7, "hearts"), (1.4, None)), "color": alpha((0.7, 1), (1.4, 0))}}),
+           events=[(0.05, "in")])
+    s.anim("out", 1.2, bones={"hug": {"rotate": turn((0, 0), (0.2, 10), (0.4, -10), (0.6, 8), (0.8, 0)), "translate": move((0, 0, 0), (0.8, 0, 0), (1.2, 0, 90)),
+                                      "scale": grow((0.8, 1, 1), (1.2, 0.6, 0.6))}},
+           slots={"hug": {"attachment": show((0, "hug"), (1.2, None))}, "arms": {"attachment": show((0, None))}}, events=[(0.05, "out")])
+    s.write()
+
+
+def mine_door_skel():
+    s = Skel("ST3MineDoor", MINE_DOOR)
+    s.bone("hinge", "root", MINE_HINGE)
+    s.slot("door", "hinge", {"door": (MINE + "door", (1536, 236, 208, 318))}, "door")
+    s.anim("shut", 1)
+    s.anim("rattle", 0.5, bones={"hinge": {"translate": move((0, 0, 0), (0.1, 3, 0), (0.2, -3, 0), (0.3, 2, 0), (0.5, 0, 0))}}, events=[(0.02, "rattle")])
+    s.anim("open", 1.6, bones={"hinge": {"scale": grow((0, 1, 1), (0.3, 1.02, 1), (1.6, 0.12, 1))}}, events=[(0.02, "open")])
+    s.anim("opened", 1, bones={"hinge": {"scale": grow((0, 0.12, 1))}})
+    s.write()
+
+
+def hole_area(k):
+    x, y = HOLES[k]
+    name = "Area_Hole%d" % k
+    path = R + name
+    seed = k == 6
+    looks = ["Seed"] if seed else ["Stone", "BlueSeed"]
+    pids = {"Stone": 1036, "BlueSeed": 1031, "Seed": 1024}
+    anims = ["fall", "out", "full", {2: "peek1", 4: "peek2"}.get(k, "empty")]
+    area = (comp("PropArea", propId="PROP_NONE", gameId="GAME_NONE", otherPropIds=["Seed"], otherGameIds=["Stone_Used"],
+                 extraKey="ST3Hole6", propAreaCtl=".") if seed else
+            comp("PropArea", propId="Stone", gameId="Stone_Used", otherPropIds=["Stone", "BlueSeed"], otherGameIds=["Stone_Used", "Stone_Used"],
+                 extraKey="ST3Hole%d" % k, propAreaCtl="."))
+    hole = {"holeAnim": {"skAnim": {"ref": path + "/Anim", "component": "SkeletonInstance"}, "anims": anims},
+            "outHandles": [on("Chain/MoHoles", "PlayDialogTrigger")]}
+    if k in BINDS:
+        hole["bindHole"] = {"ref": R + "Area_Hole%d" % BINDS[k], "component": "HoleST3"}
+    if seed:
+        hole.update(isSeedHole=True, seedPropId="Seed", seedGameId="Stone_Used", takeBackHandles=[on("Chain/Different", "UnlockAchieveTrigger")])
+    return obj(name, pos=px(x, y), layer=PROP_AREA_LAYER, comps=[
+        box(190, 120),
+        area,
+        comp("PropControl", propTemplate={"template": "templates/HolderProp"}, child=".", itemChild="./Look",
+             clickArea="./TakeBack", matchTargets=["./Look/" + n for n in looks],
+             targetControl={"ref": path, "component": "HoleST3"}),
+        comp("HoleST3", **hole),
+    ], children=[
+        obj("Anim", comps=[comp("SkeletonInstance", skeletonData="skeletons/ST3Hole", animationName="empty", loop=True,
+                                sortingLayerName="Scene", sortingOrder=8 + (1 if y > 700 else 0)),
+                           sounds(("peep1", "ST3Caterpillars1"), ("peep2", "ST3Caterpillars2"), ("pop", "ST3Caterpillars2"))]),
+        obj("Look", pos=[0, 0.28], children=[obj(n, active=False, scale=[0.4, 0.4], comps=[sprite("art/props/%d" % pids[n], order=21)]) for n in looks]),
+        obj("TakeBack", pos=[0, 0.3], comps=[box(150, 130), comp("ClickArea", clickHandles=[call(path, "PropControl", "OnClick")])]),
+    ])
+
+
+def box_npc():
+    npc = "Npc_Box"
+    st = R + npc + "/States/"
+    body = {"ref": R + npc + "/Body", "component": "SkeletonInstance"}
+    return obj(npc, pos=px(*BOX_AT), layer=NPC_LAYER, comps=[
+        comp("NPCObject", firstStateIndex=0, totalStates=[st + n for n in ("Empty", "Holding", "In", "Out")]),
+    ], children=[
+        obj("Body", comps=[comp("SkeletonInstance", skeletonData="skeletons/ST3Box", animationName="empty", loop=True,
+                                sortingLayerName="Scene", sortingOrder=9),
+                           sounds(("in", "ST3BoxIn"), ("out", "ST3Caterpillars1"))]),
+        obj("States", children=[
+            npc_state(npc, "Empty", actions=[obj("Idle", comps=[comp("NPCAnimAction", skAnim=body, idleAnim="empty")])]),
+            npc_state(npc, "Holding", actions=[obj("Idle", comps=[comp("NPCAnimAction", skAnim=body, idleAnim="holding")])]),
+            npc_state(npc, "In", actions=[acts("Play", "Chain/BoxIn")]),
+            npc_state(npc, "Out", actions=[acts("Play", "Chain/BoxOut")]),
+        ]),
+    ])
+
+
+def level_st3():
+    path = R + "Area_Box"
+    kids = [
+        layer("Background", BG3 + "Back", 0),
+        door("ST2", 90, 700, 180, 300, visual=[sprite(BG3 + "ToST2", order=3, layer="Background")]),
+        sk("MineDoor", MINE_DOOR[0], MINE_DOOR[1], "ST3MineDoor", "shut", order=4, sorting="Background",
+           extra=[sounds(("open", "ST3Door"), ("rattle", "Door"))]),
+        door("", MINE_DOOR[0], MINE_DOOR[1], 220, 320, gid="MouthOrgan_Used", unlock="ST4", name="Door_ST4"),
+        flower("ST3", 420, 600, hours=6),
+        obj("Burrows", comps=[comp("HoleControlST3")]),
+    ] + [hole_area(k) for k in range(1, 7)] + [
+        box_npc(),
+        obj("Area_Box", pos=px(*WINDOW), layer=PROP_AREA_LAYER, comps=[
+            box(200, 180),
+            comp("PropArea", propId="Sequare", gameId="Sequare_Used", otherPropIds=["Sequare"], otherGameIds=["Sequare_Used"],
+                 extraKey="BoxArea_ST3", propAreaCtl="."),
+            comp("PropControl", propTemplate={"template": "templates/HolderProp"}, child=".", itemChild="./Look",
+                 clickArea="./TakeBack", matchTargets=["./Look/Sequare"], targetControl={"ref": path, "component": "BoxControlST3"}),
+            comp("BoxControlST3", boxObject=R + "Npc_Box"),
+        ], children=[
+            obj("Look", children=[obj("Sequare", active=False, scale=[0.34, 0.34], comps=[sprite("art/props/1011", order=21)])]),
+            obj("TakeBack", comps=[box(160, 160), comp("ClickArea", clickHandles=[call(path, "PropControl", "OnClick")])]),
+        ]),
+        scene_prop(1011, "Sequare", "Sequare_Used", SQUARE_AT[0], SQUARE_AT[1], 120, 110, icon_scale=0.4),
+        cropped("Front", BG3 + "Front", (0, 930, 1920, 150), 30),
+        mo_thought(760, 880, "Right_TOP"),
+        obj("Chain", children=[
+            obj("Start", comps=[comp("TriggerOnStart", triggers=[R + "Chain/IfOpen"])]),
+            mo_says("MoHoles", 5621),
+            achieve("Different", "FoundDiffrent_ST3"),
+            # the box: the caterpillar hugs the block, and lets it go with a wave
+            anim_on("BoxIn", "Npc_Box/Body", "in", finish=[on("Chain/Hold", "ChangeNPCStateTrigger")], multi=True),
+            to_state("Hold", "Npc_Box", 1),
+            anim_on("BoxOut", "Npc_Box/Body", "out", finish=[call(path, "BoxControlST3", "BoxOutFinish"), on("Chain/Empty", "ChangeNPCStateTrigger")], multi=True),
+            to_state("Empty", "Npc_Box", 0),
+            # the band's song opened the mine door; before that it only rattles
+            when("IfOpen", "MouthOrgan_Used", after=[on("Chain/Opened", "SKAnimTrigger")]),
+            anim_on("Opened", "MineDoor", "opened", on_loop=True),
+            when("MineTap", "MouthOrgan_Used", before=[on("Chain/Rattle", "SKAnimTrigger")]),
+            anim_on("Rattle", "MineDoor", "rattle", off="shut", multi=True),
+        ]),
+    ]
+    add_handle(kids, "Door_ST4", on("Chain/MineTap", "TriggerByGameId"))
+    return level_root("ST3", children=kids)
+
+
+# ---------------------------------------------------------------- ST4: the coal mine
+
+BG4 = "art/backgrounds/ST4/"
+LAMPART = "art/skeletons/st4_lamp/"
+COAL = "art/skeletons/st4_coal/"
+BADGE = "art/skeletons/st4_badge/"
+DARKART = "art/skeletons/st4_dark/"
+CART = "art/skeletons/st4_cart/"
+
+LAMP_AT = (430, 420)           # the lamp's body; it hangs from a hook above
+BADGE_AT = (880, 300)          # the badge on the beam; it swings on its nail
+BADGE_NAIL = (880, 250)
+CART_AT = (1330, 782)
+HEAP_AT = (1330, 810)
+NUGGET_AT = (1070, 840)
+
+
+def art_st4():
+    timbers = "".join('<rect x="%d" y="150" width="40" height="640" rx="6" fill="%s"/><rect x="%d" y="150" width="40" height="640" rx="6" fill="%s"/>'
+                      '<rect x="%d" y="130" width="%d" height="44" rx="8" fill="%s"/>' % (x, WOOD_DARK, x + 360, WOOD_DARK, x - 20, 440, WOOD)
+                      for x in (260, 700))
+    rails = ('<path d="M0 880 C600 860 1300 850 1920 790" stroke="%s" stroke-width="12" fill="none"/>' % BODY +
+             '<path d="M0 930 C600 910 1300 900 1920 840" stroke="%s" stroke-width="12" fill="none"/>' % BODY +
+             "".join('<path d="M%d %d l-30 56" stroke="%s" stroke-width="14" stroke-linecap="round"/>' % (x, 874 - x * 0.04, WOOD_DARK) for x in range(80, 1900, 110)))
+    piece(BG4 + "Back", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#rock)"/>'
+          '<path d="M0 0 H1920 V140 C1500 190 1100 120 700 170 C400 200 200 150 0 180 Z" fill="%s"/>' % SHADOW +
+          pebbles(5, 30, 40, 1880, 200, 760, LIGHT, 0.12) +
+          # coal seams in the walls
+          '<path d="M160 500 C400 470 600 520 900 490 M1000 420 C1200 400 1500 440 1800 410" stroke="#1E1E22" stroke-width="26" fill="none" opacity="0.6"/>'
+          '<path d="M0 800 C500 780 1300 770 1920 720 V1080 H0 Z" fill="url(#fl)"/>' + timbers + rails +
+          # the entrance on the left, in daylight
+          '<path d="M0 380 C60 360 140 380 170 440 V860 H0 Z" fill="url(#day)"/>'
+          '<path d="M0 700 C40 660 100 650 170 680 V860 H0 Z" fill="#A9B08A" opacity="0.8"/>'
+          # the old photo of the miners, behind the badge
+          '<rect x="%d" y="%d" width="150" height="110" rx="6" fill="#E6D4B4"/>' % (BADGE_AT[0] - 75, BADGE_AT[1] - 50) +
+          '<rect x="%d" y="%d" width="134" height="94" rx="4" fill="#B89A74"/>' % (BADGE_AT[0] - 67, BADGE_AT[1] - 42) +
+          "".join('<circle cx="%d" cy="%d" r="12" fill="#6E5842"/><rect x="%d" y="%d" width="26" height="34" rx="10" fill="#6E5842"/>' % (BADGE_AT[0] - 40 + 26 * k, BADGE_AT[1] - 10, BADGE_AT[0] - 53 + 26 * k, BADGE_AT[1] + 4) for k in range(4)) +
+          '<path d="M%d %d h30" stroke="#E07A3F" stroke-width="6" stroke-linecap="round"/>' % (BADGE_AT[0] - 52, BADGE_AT[1] - 28) +
+          # the way on: the rails dip into the dark towards the harbour
+          '<ellipse cx="1890" cy="740" rx="60" ry="100" fill="#1E1E22"/><ellipse cx="1900" cy="760" rx="30" ry="50" fill="#2D5F7A" opacity="0.6"/>',
+          '<linearGradient id="rock" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="%s"/><stop offset="1" stop-color="%s"/></linearGradient>'
+          '<linearGradient id="fl" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="%s"/><stop offset="1" stop-color="%s"/></linearGradient>'
+          '<linearGradient id="day" x1="1" y1="0" x2="0" y2="0"><stop offset="0" stop-color="%s"/><stop offset="1" stop-color="#F2E6CC"/></linearGradient>'
+          % (BODY, DARK, DARK, SHADOW, LIGHT))
+    piece(BG4 + "Front", (0, 920, 1920, 160),
+          '<path d="M0 960 C200 950 420 990 600 1010 L600 1080 H0 Z" fill="#1E1E22"/>'
+          '<path d="M1420 1080 C1600 1000 1760 980 1920 970 V1080 Z" fill="#1E1E22"/>')
+    # the kerosene lamp on its hook
+    lx, ly = LAMP_AT
+    piece(LAMPART + "lamp", (lx - 60, ly - 110, 120, 190),
+          '<path d="M%d %d V%d" stroke="%s" stroke-width="6"/>' % (lx, ly - 110, ly - 70, BODY) +
+          '<path d="M%d %d A30 30 0 0 1 %d %d" stroke="%s" stroke-width="6" fill="none"/>' % (lx - 28, ly - 50, lx + 28, ly - 50, BODY) +
+          '<rect x="%d" y="%d" width="60" height="24" rx="6" fill="%s"/>' % (lx - 30, ly - 60, "#8C4A2A") +
+          '<path d="M%d %d C%d %d %d %d %d %d C%d %d %d %d %d %d Z" fill="#C9D2D8" opacity="0.55"/>' % (lx - 26, ly - 36, lx - 44, ly - 10, lx - 44, ly + 20, lx - 24, ly + 34,
+                                                                                                     lx + 24, ly + 34, lx + 44, ly + 20, lx + 26, ly - 36) +
+          '<rect x="%d" y="%d" width="80" height="30" rx="10" fill="%s"/>' % (lx - 40, ly + 32, "#8C4A2A") +
+          '<rect x="%d" y="%d" width="16" height="12" rx="3" fill="%s"/>' % (lx + 38, ly + 40, DUST) + RIM % ("M%d %d V%d" % (lx + 38, ly - 30, ly + 30)))
+    piece(LAMPART + "flame", (lx - 20, ly - 30, 40, 60),
+          '<path d="M%d %d C%d %d %d %d %d %d C%d %d %d %d %d %d Z" fill="#F2C14E"/>' % (lx, ly - 26, lx + 16, ly - 4, lx + 14, ly + 20, lx, ly + 24, lx - 14, ly + 20, lx - 16, ly - 4, lx, ly - 26) +
+          '<ellipse cx="%d" cy="%d" rx="6" ry="10" fill="%s"/>' % (lx, ly + 12, PAPER))
+    piece(LAMPART + "glow", (lx - 260, ly - 260, 520, 520), '<circle cx="%d" cy="%d" r="258" fill="url(#lg)"/>' % (lx, ly),
+          '<radialGradient id="lg" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="%s" stop-opacity="0.5"/><stop offset="1" stop-color="%s" stop-opacity="0"/></radialGradient>' % (LAMP, LAMP))
+    # the darkness before the lamp: a near-black sheet, a faint glint on the lamp, the daylight at the entrance
+    piece(DARKART + "dark", (0, 0, 1920, 1080),
+          '<rect width="1920" height="1080" fill="url(#dk)"/>',
+          '<radialGradient id="dk" gradientUnits="userSpaceOnUse" cx="%d" cy="%d" r="1500"><stop offset="0" stop-color="#141418" stop-opacity="0.55"/>'
+          '<stop offset="0.07" stop-color="#141418" stop-opacity="0.95"/><stop offset="1" stop-color="#141418" stop-opacity="0.99"/></radialGradient>' % (lx, ly))
+    piece(DARKART + "entry", (0, 340, 260, 560),
+          '<ellipse cx="70" cy="620" rx="150" ry="260" fill="url(#en)"/>',
+          '<radialGradient id="en" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="%s" stop-opacity="0.3"/><stop offset="1" stop-color="%s" stop-opacity="0"/></radialGradient>' % (DUST, DUST))
+    piece(DARKART + "shade", (0, 0, 1920, 1080), '<rect width="1920" height="1080" fill="url(#sh)"/>',
+          '<radialGradient id="sh" gradientUnits="userSpaceOnUse" cx="%d" cy="%d" r="1400"><stop offset="0" stop-color="#141418" stop-opacity="0"/>'
+          '<stop offset="0.6" stop-color="#141418" stop-opacity="0.15"/><stop offset="1" stop-color="#141418" stop-opacity="0.55"/></radialGradient>' % (lx + 300, ly + 200))
+    # the mine cart and the coal heap over it
+    cx, cy = CART_AT
+    piece(CART + "cart", (cx - 170, cy - 110, 340, 220),
+          '<path d="M%d %d L%d %d L%d %d L%d %d Z" fill="url(#ct)"/>' % (cx - 150, cy - 80, cx + 150, cy - 80, cx + 120, cy + 50, cx - 120, cy + 50) +
+          '<path d="M%d %d H%d" stroke="%s" stroke-width="10"/>' % (cx - 150, cy - 80, cx + 150, DARK) +
+          '<path d="M%d %d L%d %d M%d %d L%d %d" stroke="%s" stroke-width="6" opacity="0.6"/>' % (cx - 80, cy - 70, cx - 70, cy + 40, cx + 80, cy - 70, cx + 70, cy + 40, DARK) +
+          "".join('<circle cx="%d" cy="%d" r="30" fill="%s"/><circle cx="%d" cy="%d" r="12" fill="%s"/>' % (x, cy + 64, SHADOW, x, cy + 64, BODY) for x in (cx - 80, cx + 80)) +
+          RIM % ("M%d %d L%d %d" % (cx + 148, cy - 76, cx + 118, cy + 46)),
+          '<linearGradient id="ct" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#7E7A74"/><stop offset="1" stop-color="%s"/></linearGradient>' % BODY)
+    hx, hy = HEAP_AT
+    lumps = [(-170, 40, 60), (-100, -10, 80), (-20, -50, 90), (70, -20, 80), (150, 30, 66), (-60, 60, 70), (40, 60, 72), (200, 70, 40), (-220, 80, 36)]
+    piece(COAL + "heap", (hx - 280, hy - 160, 560, 280),
+          "".join('<ellipse cx="%d" cy="%d" rx="%d" ry="%d" fill="%s"/>' % (hx + dx, hy + dy, r, r * 0.8, "#1E1E22" if k % 2 else "#2E2E34") for k, (dx, dy, r) in enumerate(lumps)) +
+          "".join('<path d="M%d %d l14 -8" stroke="%s" stroke-width="4" stroke-linecap="round" opacity="0.7"/>' % (hx + dx - 10, hy + dy - r * 0.5, LIGHT) for dx, dy, r in lumps[:6]))
+    piece(COAL + "pile", (hx + 160, hy + 20, 200, 110),
+          "".join('<ellipse cx="%d" cy="%d" rx="%d" ry="%d" fill="%s"/>' % (hx + 220 + dx, hy + 80 + dy, r, r * 0.8, "#1E1E22" if k % 2 else "#2E2E34") for k, (dx, dy, r) in enumerate(((-30, 10, 36), (20, 0, 44), (60, 16, 30), (0, 30, 30)))))
+    piece(COAL + "shovel", (hx - 80, hy - 260, 160, 200),
+          '<path d="M%d %d L%d %d" stroke="%s" stroke-width="10" stroke-linecap="round"/>' % (hx + 40, hy - 240, hx - 10, hy - 120, WOOD) +
+          '<path d="M%d %d L%d %d L%d %d L%d %d Z" fill="#A9B0B6"/>' % (hx - 30, hy - 130, hx + 10, hy - 114, hx - 6, hy - 70, hx - 48, hy - 86))
+    piece(COAL + "chunks", (hx - 200, hy - 200, 400, 200),
+          "".join('<ellipse cx="%d" cy="%d" rx="16" ry="12" fill="#2E2E34"/>' % (hx + dx, hy + dy) for dx, dy in ((-120, -120), (-40, -170), (60, -150), (140, -110))))
+    # the miner's badge on its nail
+    bx, by = BADGE_AT
+    piece(BADGE + "badge", (bx - 70, by - 70, 140, 140),
+          '<circle cx="%d" cy="%d" r="6" fill="%s"/>' % (BADGE_NAIL[0], BADGE_NAIL[1], LIGHT) +
+          '<path d="M%d %d L%d %d L%d %d" stroke="%s" stroke-width="4" fill="none"/>' % (bx - 34, by - 20, BADGE_NAIL[0], BADGE_NAIL[1], bx + 34, by - 20, DUST) +
+          '<circle cx="%d" cy="%d" r="52" fill="#C9A24E"/><circle cx="%d" cy="%d" r="40" fill="#E0B85A"/>' % (bx, by + 14, bx, by + 14) +
+          '<path d="M%d %d l-20 30 h40 Z" fill="#8C6A2E"/><path d="M%d %d h36" stroke="#8C6A2E" stroke-width="8" stroke-linecap="round"/>' % (bx, by - 6, bx - 18, by + 34) +
+          RIM % ("M%d %d A52 52 0 0 1 %d %d" % (bx + 20, by - 34, bx + 52, by + 20)))
+
+
+def lamp_skel():
+    lx, ly = LAMP_AT
+    s = Skel("ST4Lamp", LAMP_AT)
+    s.bone("hang", "root", (lx, ly - 110))
+    s.bone("flame", "hang", (lx, ly + 20))
+    s.slot("glow", "hang", {"glow": (LAMPART + "glow", (lx - 260, ly - 260, 520, 520))})
+    s.slot("lamp", "hang", {"lamp": (LAMPART + "lamp", (lx - 60, ly - 110, 120, 190))}, "lamp")
+    s.slot("flame", "flame", {"flame": (LAMPART + "flame", (lx - 20, ly - 30, 40, 60))})
+    s.anim("off", 3, bones={"hang": {"rotate": turn((0, 0), (1.5, 1.5), (3, 0))}})
+    s.anim("light", 1.2, bones={"flame": {"scale": grow((0, 0.1, 0.1), (0.5, 1.3, 1.4), (0.8, 0.9, 0.95), (1.2, 1, 1))},
+                                "hang": {"rotate": turn((0, 0), (0.3, 4), (0.7, -3), (1.2, 0))}},
+           slots={"flame": {"attachment": show((0.1, "flame"))}, "glow": {"attachment": show((0.1, "glow")), "color": alpha((0.1, 0), (1.0, 1))}},
+           events=[(0.05, "light")])
+    s.anim("lit", 1.6, bones={"flame": {"scale": grow((0, 1, 1), (0.4, 1.05, 1.12), (0.8, 0.96, 0.94), (1.2, 1.04, 1.08), (1.6, 1, 1))},
+                              "hang": {"rotate": turn((0, 0), (0.8, 1), (1.6, 0))}},
+           slots={"flame": {"attachment": show((0, "flame"))}, "glow": {"attachment": show((0, "glow")), "color": alpha((0, 0.9), (0.8, 1), (1.6, 0.9))}})
+    s.write()
+
+
+def dark_skel():
+    s = Skel("ST4Dark", (960, 540))
+    s.slot("dark", "root", {"dark": (DARKART + "dark", (0, 0, 1920, 1080))}, "dark")
+    s.slot("shade", "root", {"shade": (DARKART + "shade", (0, 0, 1920, 1080))})
+    s.slot("entry", "root", {"entry": (DARKART + "entry", (0, 340, 260, 560))}, "entry")
+    s.anim("dark", 1)
+    s.anim("fade", 1.6, slots={"dark": {"attachment": show((0, "dark"), (1.6, None)), "color": alpha((0, 1), (1.6, 0))},
+                               "shade": {"attachment": show((0, "shade")), "color": alpha((0, 0), (1.6, 1))}})
+    s.anim("lit", 1, slots={"dark": {"attachment": show((0, None))}, "shade": {"attachment": show((0, "shade"))}})
+    s.write()
+
+
+def coal_skel():
+    hx, hy = HEAP_AT
+    s = Skel("ST4Coal", HEAP_AT)
+    s.bone("heap", "root", (hx, hy + 100))
+    s.bone("shovel", "root", (hx + 20, hy - 160))
+    s.bone("chunks", "root", HEAP_AT)
+    s.slot("pile", "root", {"pile": (COAL + "pile", (hx + 160, hy + 20, 200, 110))})
+    s.slot("heap", "heap", {"heap": (COAL + "heap", (hx - 280, hy - 160, 560, 280))}, "heap")
+    s.slot("chunks", "chunks", {"chunks": (COAL + "chunks", (hx - 200, hy - 200, 400, 200))})
+    s.slot("shovel", "shovel", {"shovel": (COAL + "shovel", (hx - 80, hy - 260, 160, 200))})
+    dig = lambda t: [(t, 0), (t + 0.25, -30), (t + 0.5, 10), (t + 0.7, 0)]
+    s.anim("heap", 1)
+    s.anim("dig", 2.4, bones={"shovel": {"rotate": turn(*(dig(0) + dig(1.0)[1:] + [(2.4, 0)])),
+                                         "translate": move((0, 0, -40), (0.3, 0, 40), (0.6, 0, -20), (1.3, 0, 50), (1.6, 0, -20), (2.4, 0, -60))},
+                              "heap": {"scale": grow((0, 1, 1), (0.4, 1, 1), (0.7, 0.9, 0.75), (1.4, 0.9, 0.75), (1.7, 0.55, 0.3), (2.4, 0.01, 0.01))},
+                              "chunks": {"translate": move((0.4, 0, 40), (0.9, 40, -40), (1.4, 0, 40), (1.9, 80, -30))}},
+           slots={"shovel": {"attachment": show((0, "shovel"), (2.3, None))}, "chunks": {"attachment": show((0.4, "chunks"), (1.0, None), (1.4, "chunks"), (2.0, None))},
+                  "pile": {"attachment": show((1.6, "pile"))}},
+           events=[(0.3, "dig1"), (1.3, "dig2")])
+    s.anim("dug", 1, bones={"heap": {"scale": grow((0, 0.01, 0.01))}}, slots={"heap": {"attachment": show((0, None))}, "pile": {"attachment": show((0, "pile"))}})
+    s.write()
+
+
+def cart_skel():
+    cx, cy = CART_AT
+    s = Skel("ST4Cart", CART_AT)
+    s.bone("cart", "root", (cx, cy + 90))
+    s.slot("cart", "cart", {"cart": (CART + "cart", (cx - 170, cy - 110, 340, 220))}, "cart")
+    s.anim("stuck", 1)
+    s.anim("free", 1.2, bones={"cart": {"translate": move((0, 0, 0), (0.2, 8, -6), (0.4, -6, 0), (0.6, 4, -3), (0.8, 0, 0)),
+                                        "rotate": turn((0, 0), (0.2, -2), (0.4, 2), (0.8, 0))}}, events=[(0.05, "free")])
+    s.anim("ready", 3, bones={"cart": {"rotate": turn((0, 0), (1.5, 0.6), (3, 0))}})
+    s.write()
+
+
+def badge_skel():
+    s = Skel("ST4Badge", BADGE_AT)
+    s.bone("badge", "root", BADGE_NAIL)
+    s.slot("badge", "badge", {"badge": (BADGE + "badge", (BADGE_AT[0] - 70, BADGE_AT[1] - 70, 140, 140))}, "badge")
+    s.anim("hang", 4, bones={"badge": {"rotate": turn((0, 0), (2, 2), (4, 0))}})
+    s.anim("swing", 1.4, bones={"badge": {"rotate": turn((0, 0), (0.4, 70), (0.7, 50), (1.0, 62), (1.4, 58)),
+                                          "translate": move((0, 0, 0), (0.4, 60, -10), (1.4, 70, -6))}}, events=[(0.02, "swing")])
+    s.anim("aside", 4, bones={"badge": {"rotate": turn((0, 58), (2, 60), (4, 58)), "translate": move((0, 70, -6))}})
+    s.write()
+
+
+def level_st4():
+    lx, ly = LAMP_AT
+    kids = [
+        layer("Background", BG4 + "Back", 0),
+        door("ST3", 90, 620, 180, 440),
+        sk("Cart", CART_AT[0], CART_AT[1], "ST4Cart", "stuck", order=6, extra=[sounds(("free", "ST4MineForCoal2"))]),
+        door("", CART_AT[0], CART_AT[1], 320, 220, gid="Shovel_Used", unlock="SH1", name="Door_SH1"),
+        sk("Coal", HEAP_AT[0], HEAP_AT[1], "ST4Coal", "heap", order=8, extra=[sounds(("dig1", "ST4MineForCoal1"), ("dig2", "ST4MineForCoal2"))]),
+        obj("Area_Coal", pos=px(HEAP_AT[0], HEAP_AT[1] - 20), layer=PROP_AREA_LAYER, active=False, comps=[
+            box(460, 240), comp("PropArea", propId="Shovel", gameId="Shovel_Used")]),
+        scene_prop(1030, "Gold", "Gold_Used", NUGGET_AT[0], NUGGET_AT[1], 120, 110, icon_scale=0.4, active=False),
+        sk("Badge", BADGE_AT[0], BADGE_AT[1], "ST4Badge", "hang", order=6, extra=[sounds(("swing", "Door"))]),
+        tap("Tap_Badge", BADGE_AT[0], BADGE_AT[1], 140, 150, [on("Chain/Click", "UnlockTrigger")], active=False),
+        sk("Lamp", lx, ly, "ST4Lamp", "off", order=12, extra=[sounds(("light", "ST4KeroseneLamp"))]),
+        tap("Tap_Lamp", lx, ly - 20, 150, 200, [on("Chain/Light", "UnlockTrigger")]),
+        cropped("Front", BG4 + "Front", (0, 920, 1920, 160), 30),
+        sk("Dark", 960, 540, "ST4Dark", "dark", order=0, sorting="Foreground"),
+        mo_thought(760, 880, "Right_TOP"),
+        obj("Chain", children=[
+            obj("Start", comps=[comp("TriggerOnStart", triggers=[R + "Chain/Entry"])]),
+            when("Entry", "ST4_OpenLight", before=[on("Chain/MoDark", "PlayDialogTrigger")]),
+            says("MoDark", 5631, delay=0.6),
+            # the kerosene lamp: the gallery comes out of the dark
+            unlock("Light", "ST4_OpenLight"),
+            once("Lit", "ST4_OpenLight", "ST4_OpenLight", first=["Chain/Flame", "Chain/Fade", "Chain/LampOff", "Chain/CoalOn", "Chain/BadgeOn"],
+                 later=["Chain/Burning", "Chain/Bright", "Chain/LampOff", "Chain/CoalOn", "Chain/BadgeOn"]),
+            anim_on("Flame", "Lamp", "light", off="lit"),
+            anim_on("Burning", "Lamp", "lit", on_loop=True),
+            anim_on("Fade", "Dark", "fade", off="lit"),
+            anim_on("Bright", "Dark", "lit", on_loop=True),
+            shown("LampOff", "Tap_Lamp", show_=False),
+            shown("CoalOn", "Area_Coal"),
+            shown("BadgeOn", "Tap_Badge"),
+            # the shovel: two strokes, the cart is free and a nugget glints in the coal
+            once("Dig", "Shovel_Used", "Shovel_Used", first=["Chain/Shovel", "Chain/CoalOff"], later=["Chain/Dug", "Chain/Ready", "Chain/CoalOff", "Chain/GoldOn"]),
+            anim_on("Shovel", "Coal", "dig", off="dug", finish=[on("Chain/Free", "SKAnimTrigger"), on("Chain/GoldOn", "ActiveTrigger")]),
+            anim_on("Dug", "Coal", "dug", on_loop=True),
+            anim_on("Free", "Cart", "free", off="ready"),
+            anim_on("Ready", "Cart", "ready", on_loop=True),
+            obj("CoalOff", comps=[comp("ActiveTrigger", target=R + "Area_Coal", show=False, multiTurnOn=True, turnOnDelay=0.05)]),
+            shown("GoldOn", "Prop_1030"),
+            # the badge swings aside on an old photo of the miners
+            unlock("Click", "ST4_ClickBadge"),
+            once("Photo", "ST4_ClickBadge", "ST4_ClickBadge", first=["Chain/Swing", "Chain/BadgeOff", "Chain/Picture"], later=["Chain/Aside", "Chain/BadgeOff"]),
+            anim_on("Swing", "Badge", "swing", off="aside"),
+            anim_on("Aside", "Badge", "aside", on_loop=True),
+            shown("BadgeOff", "Tap_Badge", show_=False),
+            achieve("Picture", "FoundPicture_ST4"),
+        ]),
+    ]
+    return level_root("ST4", children=kids)
 
 
 if __name__ == "__main__":
@@ -595,4 +1083,15 @@ if __name__ == "__main__":
     boulder_skel()
     stalk_skel()
     print(write("ST2", level_st2()))
-    print(st3_stand_in())
+    art_st3()
+    hole_skel()
+    box_skel()
+    mine_door_skel()
+    print(write("ST3", level_st3()))
+    art_st4()
+    lamp_skel()
+    dark_skel()
+    coal_skel()
+    cart_skel()
+    badge_skel()
+    print(write("ST4", level_st4()))

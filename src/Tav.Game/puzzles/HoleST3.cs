@@ -14,6 +14,8 @@ public class HoleST3 : PropAreaTarget
     public bool isSeedHole;
     public PropId seedPropId;
     public GameId seedGameId;
+    public CallbackList outHandles = new();       // a prop has come out here
+    public CallbackList takeBackHandles = new();  // a prop was taken back from here
     [RuntimeOnly] public bool isBusy;
     // the holes that drop into this one: their drop areas follow this hole's state
     [RuntimeOnly] readonly List<HoleST3> feeders = new();
@@ -48,6 +50,7 @@ public class HoleST3 : PropAreaTarget
         base.OnUsedSuccess(pid);
         AudioSystem.PlayAudioWith(AudioId.ST3Hole);
         SetBusy(true);
+        HideProp();                                   // it drops out of sight at once; the slot keeps it until it lands
         holeAnim.PlayAnimation(FallIn, false, () => FellIn(pid));
         holeAnim.UpdateAnimationImmediately();
     }
@@ -55,9 +58,8 @@ public class HoleST3 : PropAreaTarget
     void FellIn(PropId pid)
     {
         // a hole with nowhere to send it keeps it: nothing is ever swallowed
-        if (bindHole == null) { SetBusy(false); UpdateStoneState(); return; }
+        if (bindHole == null) { bindControl?.UnCollectProp(); SetBusy(false); UpdateStoneState(); return; }
         bindControl?.SetDataUnUsed(pid, false);
-        HideProp();
         SetBusy(false);
         UpdateStoneState();
         bindHole.HoleOut(pid);
@@ -89,6 +91,7 @@ public class HoleST3 : PropAreaTarget
     {
         SetBusy(false);
         UpdateStoneState();
+        outHandles.Invoke();
     }
 
     public override bool CanCollectProp() => !isBusy && base.CanCollectProp();
@@ -97,6 +100,7 @@ public class HoleST3 : PropAreaTarget
     {
         base.OnUnUsedSuccess(pid);
         UpdateStoneState();
+        takeBackHandles.Invoke();
     }
 
     public override GameId GetGameIdByProp(PropId pid) =>
