@@ -107,9 +107,13 @@ public sealed class MonkeyTests : IClassFixture<WalkthroughRecord>
 
         public void Enter()
         {
-            Settle();
-            run.Manager.GotoLevel(level);
-            Settle();
+            // a level that moves on by itself (End) may already be leaving when it is entered over a screen: enter again
+            for (int attempt = 0; attempt < 3 && (attempt == 0 || !InLevel); attempt++)
+            {
+                Settle();
+                run.Manager.GotoLevel(level);
+                Settle();
+            }
             if (!InLevel) throw new XunitException($"level {level} did not open");
         }
 
