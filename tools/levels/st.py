@@ -855,7 +855,7 @@ NUGGET_AT = (1070, 840)
 def art_st4():
     timbers = "".join('<rect x="%d" y="150" width="40" height="640" rx="6" fill="%s"/><rect x="%d" y="150" width="40" height="640" rx="6" fill="%s"/>'
                       '<rect x="%d" y="130" width="%d" height="44" rx="8" fill="%s"/>' % (x, WOOD_DARK, x + 360, WOOD_DARK, x - 20, 440, WOOD)
-                      for x in (260, 700))
+                      for x in (220, 760))
     rails = ('<path d="M0 880 C600 860 1300 850 1920 790" stroke="%s" stroke-width="12" fill="none"/>' % BODY +
              '<path d="M0 930 C600 910 1300 900 1920 840" stroke="%s" stroke-width="12" fill="none"/>' % BODY +
              "".join('<path d="M%d %d l-30 56" stroke="%s" stroke-width="14" stroke-linecap="round"/>' % (x, 874 - x * 0.04, WOOD_DARK) for x in range(80, 1900, 110)))
