@@ -555,7 +555,7 @@ def level_st2():
             shown("HarmonicaOn", "Prop_1032"),
             # the harmonica: the band plays, and far off the mine door creaks open
             once("Band", "MouthOrgan_Used", "MouthOrgan_Used",
-                 first=["Chain/Play", "Chain/Drum", "Chain/Trumpet", "Chain/MoSong", "Chain/PlayerOff", "Chain/PageOn"],
+                 first=["Chain/Play", "Chain/Drum", "Chain/Trumpet", "Chain/MoSong", "Chain/FarDoor", "Chain/PlayerOff", "Chain/PageOn"],
                  later=["Chain/Playing", "Chain/Drumming", "Chain/Trumpeting", "Chain/PlayerOff", "Chain/PageOn"]),
             anim_on("Play", "Player", "play", off="playing"),
             anim_on("Drum", "Drummer", "play", off="playing"),
@@ -564,6 +564,7 @@ def level_st2():
             anim_on("Drumming", "Drummer", "playing", on_loop=True),
             anim_on("Trumpeting", "Trumpeter", "playing", on_loop=True),
             says("MoSong", 5612, delay=2.0),
+            sound("FarDoor", "ST3Door", delay=3.2),     # far off, the mine door in the burrows creaks open
             shown("PlayerOff", "Area_Harmonica", show_=False),
             obj("PageOn", comps=[comp("ActiveTrigger", target=R + "Note_Saturn", show=True, multiTurnOn=True, turnOnDelay=1.0)]),
         ]),
