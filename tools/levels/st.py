@@ -2,8 +2,7 @@
 as docs/world.md designs them.
 
 Writes the cut-out art (assets/art/backgrounds/ST*/, assets/art/skeletons/st*), the skeletons and
-assets/scenes/LevelST*.json. The sticker panel ST1A has a generator of its own (st_stickers.py); while
-that script does not exist this one writes a marked stand-in LevelST1A with only its way back.
+assets/scenes/LevelST*.json. The sticker panel ST1A has a generator of its own (st_stickers.py).
 Run: python3 tools/levels/st.py
 """
 import os
@@ -270,19 +269,6 @@ def level_st1():
     ]
     add_handle(kids, "Door_ST2", on("Chain/GateTap", "TriggerByGameId"))
     return level_root("ST1", children=kids)
-
-
-def st1a_stand_in():
-    """The sticker panel until its own generator lands: the way back only, clearly marked."""
-    if os.path.exists(os.path.join(ROOT, "tools", "levels", "st_stickers.py")):
-        return None
-    path = os.path.join(ROOT, "assets", "scenes", "LevelST1A.json")
-    if os.path.exists(path) and "stand-in" not in open(path, encoding="utf-8").read():
-        return None
-    return write("ST1A", level_root("ST1A", children=[
-        obj("Sky", pos=[0, 0], comps=[shape("Rectangle", 1920, 1080, fill="#3A3A3F", layer="Background")]),
-        obj("stand-in"),
-        door("ST1", 150, 880, 240, 260)]))
 
 
 # ---------------------------------------------------------------- ST2: the quarry band
@@ -1078,7 +1064,6 @@ if __name__ == "__main__":
     hut_skel()
     gate_skel()
     print(write("ST1", level_st1()))
-    print(st1a_stand_in())
     art_st2()
     band_skels()
     boulder_skel()
