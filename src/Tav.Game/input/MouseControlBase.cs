@@ -34,26 +34,26 @@ public class MouseControlBase
     /// <summary>The left stick, with the held direction buttons winning over the analog stick; runs the press detection.</summary>
     public Vector2 GetButtonLeftAxisValue(float value)
     {
-        float x = GetLeftAxis("Horizontal1"), y = GetLeftAxis("Vertical1");
-        if (isButton(PlatformButton.LeftRight)) x = value;
-        else if (isButton(PlatformButton.LeftLeft)) x = -value;
-        if (isButton(PlatformButton.LeftDown)) y = -value;
-        else if (isButton(PlatformButton.LeftUp)) y = value;
-        var v = new Vector2(x, y);
+        var v = WithButtons(GetLeftAxis("Horizontal1"), GetLeftAxis("Vertical1"), value, PlatformButton.LeftUp);
         IsButtonLeftAxisButtonDown(v);
         return v;
     }
 
     public Vector2 GetButtonRightAxisValue(float value)
     {
-        float x = GetRightAxis("Horizontal2"), y = GetRightAxis("Vertical2");
-        if (isButton(PlatformButton.RightRight)) x = value;
-        else if (isButton(PlatformButton.RightLeft)) x = -value;
-        if (isButton(PlatformButton.RightDown)) y = -value;
-        else if (isButton(PlatformButton.RightUp)) y = value;
-        var v = new Vector2(x, y);
+        var v = WithButtons(GetRightAxis("Horizontal2"), GetRightAxis("Vertical2"), value, PlatformButton.RightUp);
         IsButtonRightAxisButtonDown(v);
         return v;
+    }
+
+    // a stick's buttons follow its up button in the order up, down, left, right
+    Vector2 WithButtons(float x, float y, float value, PlatformButton up)
+    {
+        if (isButton(up + 3)) x = value;
+        else if (isButton(up + 2)) x = -value;
+        if (isButton(up + 1)) y = -value;
+        else if (isButton(up)) y = value;
+        return new Vector2(x, y);
     }
 
     public void IsButtonLeftAxisButtonDown(Vector2 vec) =>
