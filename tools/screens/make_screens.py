@@ -676,13 +676,14 @@ def capture_window():
             obj("Frame", None, [image(1200, 800, sprite="art/ui/window", depth=1, hit=True)]),
             frame_close([call(r, "WindowControll", "Close")]),
             obj("Photo", (0, 60), [comp("GuiTexture", width=806, height=453, depth=3)]),
-            obj("Buttons", (0, -220), [comp("GuiGrid", cellWidth=300, cellHeight=0, maxPerLine=0, hideInactive=True)], [
+            # the button on the left, the photos kept so far in a row beside it, both inside the paper's border
+            obj("Buttons", (-300, -225), [comp("GuiGrid", cellWidth=300, cellHeight=0, maxPerLine=0, hideInactive=True)], [
                 button("Save", (0, 0), "1135", [call(r, "CaptureWindow", "ClickDownLoadBtn")], w=280, h=90, size=32, depth=4),
                 button("Share", (300, 0), "1135", [call(r, "CaptureWindow", "ClickShareBtn")], w=280, h=90, size=32, depth=4, active=False),
             ]),
-            obj("Kept", (-330, -320), [comp("GuiGrid", cellWidth=220, cellHeight=0, maxPerLine=0, hideInactive=True)], [
-                obj("Item", None, [comp("GuiTexture", width=192, height=108, depth=3),
-                                   comp("CaptureItem", bg={"ref": p + "/Kept/Item", "component": "GuiTexture"}, scale=0.1)]),
+            obj("Kept", (-40, -225), [comp("GuiGrid", cellWidth=150, cellHeight=0, maxPerLine=0, hideInactive=True)], [
+                obj("Item", None, [comp("GuiTexture", width=128, height=72, depth=3),
+                                   comp("CaptureItem", bg={"ref": p + "/Kept/Item", "component": "GuiTexture"}, scale=0.0667)]),
             ]),
         ]),
     ])]})

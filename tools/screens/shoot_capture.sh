@@ -25,7 +25,7 @@ click() { xdotool mousemove "$(wx $1)" "$(wy $2)"; sleep 0.15; xdotool mousedown
 click 960 300 1          # the opening line of the bubble
 click 1820 100 1.5      # unfold the HUD row
 click 1140 100 3        # the camera: the photo window opens
-click 960 760 2         # keep it
+click 660 765 2         # keep it
 wait $GPID
 ls "$DATA/quiller2"
 rm -rf "$ASSETS"

@@ -95,7 +95,7 @@ public sealed class CaptureTests
             run.Frames(20);
             var w = Obj(Capture).Get<CaptureWindow>()!;
             var item = Assert.Single(w.items);
-            Assert.Equal(192, item.bg!.width);
+            Assert.Equal(128, item.bg!.width);   // 1920 x 0.0667
             Assert.Equal(Color.Red.R8, item.bg.texture!.Pixels!.GetPixel(5, 5).R8);
         }
     }
