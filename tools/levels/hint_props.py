@@ -45,6 +45,10 @@ def svg_parts(path):
     text = open(path, encoding="utf-8").read()
     m = re.search(r"<svg\b([^>]*)>(.*)</svg>", text, re.S)
     head, inner = m.group(1), m.group(2)
+    # a prefix the file declares for links (some writers call it ns1) becomes the picture's own xlink
+    for prefix in re.findall(r'xmlns:(\w+)="http://www.w3.org/1999/xlink"', head):
+        if prefix != "xlink":
+            inner = re.sub(r"\b%s:" % prefix, "xlink:", inner)
 
     def attr(name):
         a = re.search(r'\b%s="([^"]*)"' % name, head)

@@ -17,6 +17,14 @@ public sealed class HintContentTests
 
     static bool IsGame(HintVO h) => h.type is HintType.game or HintType.randomGame or HintType.twiceGame;
 
+    // the size is read without parsing; a picture the rasteriser cannot parse draws as nothing
+    static string? Unreadable(string file)
+    {
+        if (!file.EndsWith(".svg", StringComparison.Ordinal)) return null;
+        try { System.Xml.Linq.XDocument.Load(file); return null; }
+        catch (System.Xml.XmlException e) { return e.Message; }
+    }
+
     static bool Built(string level)
     {
         var scene = Assets.LoadText("scenes/" + TavManager.LevelScenePrefix + level);
@@ -49,6 +57,7 @@ public sealed class HintContentTests
             {
                 var img = IsGame(h) ? ConfigManager.GetGameHintTexture<ImageAsset>(pic) : ConfigManager.GetPropHintTexture<ImageAsset>(pic);
                 if (img == null || img.Width <= 0 || img.Height <= 0) missing.Add($"{id}: no picture {(IsGame(h) ? "Hint/Game/" : "Hint/Prop/")}{pic}");
+                else if (Unreadable(img.FilePath!) is { } why) missing.Add($"{id}: picture {pic} does not parse: {why}");
             }
         }
         Assert.True(checkedGames >= 19, $"only {checkedGames} puzzle hints have a level");
