@@ -24,6 +24,7 @@ public static class Program
           --clear-flag NAME  clear a game flag; repeatable
           --give-prop NAME[=N]  put N (default 1) of a prop in the bag (PropId name, e.g. FlintStone); repeatable
           --mark-played NAME mark a once-played animation as played (AnimationId name); repeatable
+          --note NAME[=STATE]  a note page found (NotePieceId name; STATE founded or used); repeatable
           --play-through N   1: the first play-through, 2: the replay
           --seed N           the save's random seed (picks the puzzle variants)
           --dev              the test panel (F1, or Back + Start on a gamepad); always on in a debug build
@@ -171,7 +172,7 @@ public sealed class CommandLine
                 case "--probe":
                     cmd.Probe = Next(); if (string.IsNullOrWhiteSpace(cmd.Probe)) { error = "--probe needs a file name"; return false; }
                     break;
-                case "--set-flag" or "--clear-flag" or "--give-prop" or "--mark-played" or "--play-through" or "--seed":
+                case "--set-flag" or "--clear-flag" or "--give-prop" or "--mark-played" or "--note" or "--play-through" or "--seed":
                 {
                     var v = Next();
                     if (string.IsNullOrWhiteSpace(v)) { error = $"{a} needs a value"; return false; }

@@ -6,7 +6,13 @@ tapped, the level, the bubble, the bag and the flags to a JSON file, and the run
 waits on what it reads. Same file and same steps as the headless playthrough test.
 
 usage: play_walkthrough.py [--language English|Chinese] [--play-through 1|2|both] [--stop-after FILE]
-                           [--out DIR] [--game DLL]     (DISPLAY must name an X server)
+                           [--out DIR] [--game DLL] [--from FILE [--states JSON]]   (DISPLAY must name an X server)
+
+--from FILE starts the play-through at that world file instead of the logo: the game starts with the
+state the headless walkthrough had on its way into the file's first level (flags, played marks, props,
+note pages, seed, play-through: the developer options), enters that level from the one before it and
+plays on. The states come from one headless run of the walkthrough (as tools/levels/contact_sheet.py
+makes them); --states reuses a file of an earlier run.
 """
 import argparse
 import json
@@ -359,6 +365,55 @@ class Runner:
                 raise Failure("walkthrough %s:%d '%s': %s" % (file, line, text, e))
 
 
+def from_file(steps, name):
+    """The steps from the first one of the world file that enters a level (a bridge or a level step) on."""
+    first = next((i for i, s in enumerate(steps) if s[2] == name and s[0] in ("bridge", "level")), None)
+    if first is None:
+        raise SystemExit("no level step in " + name)
+    return steps[first:]
+
+
+def first_level(steps):
+    verb, a = steps[0][0], steps[0][1]
+    return a[1] if verb == "bridge" else a[0]
+
+
+def headless_states(path):
+    """Each visit of the headless walkthrough with the state on the way in (the test project writes them)."""
+    if not os.path.exists(path):
+        env = dict(os.environ, TAV_WALK_STATES=path, TAV_MONKEY_LEVEL="TESTSTUB", TAV_MONKEY_TAPS="1")
+        r = subprocess.run(["dotnet", "test", os.path.join(ROOT, "tests", "Tav.Tests"), "--nologo",
+                            "--filter", "FullyQualifiedName~MonkeyTests"], env=env, capture_output=True, text=True)
+        if r.returncode != 0 or not os.path.exists(path):
+            print(r.stdout[-3000:], r.stderr[-2000:], file=sys.stderr)
+            raise SystemExit("the walkthrough did not play headless")
+    with open(path, encoding="utf-8") as f:
+        return json.load(f)
+
+
+def entry(visits, level, play_through):
+    """The level the walkthrough came from and the state on its way into level in that play-through."""
+    for i, v in enumerate(visits):
+        if v["level"] == level and v["playThrough"] == play_through:
+            return (visits[i - 1]["level"] if i > 0 else "Menu"), v
+    raise SystemExit("the headless walkthrough never enters %s in play-through %d" % (level, play_through))
+
+
+def dev_options(state):
+    opts = ["--play-through", str(state["playThrough"])]
+    if state["seed"]:
+        opts += ["--seed", str(state["seed"])]
+    for f in state["flags"]:
+        opts += ["--set-flag", f]
+    for a in state["played"]:
+        opts += ["--mark-played", a]
+    for p, n in state["props"].items():
+        opts += ["--give-prop", "%s=%d" % (p, n)]
+    for n, st in state.get("notes", {}).items():
+        opts += ["--note", "%s=%s" % (n, st)]
+    return opts
+
+
 def until_file(steps, name):
     """The steps up to the last one of the world file (all of them when it is not there)."""
     last = max((i for i, s in enumerate(steps) if s[2] == name), default=len(steps) - 1)
@@ -374,6 +429,8 @@ def main():
     ap.add_argument("--game", default=GAME)
     ap.add_argument("--menu-continue", action="store_true",
                     help="after each play-through: the HUD's menu button, its question, then Continue")
+    ap.add_argument("--from", dest="start", help="a world file: start the play-through at its first level (e.g. ho.walk)")
+    ap.add_argument("--states", help="with --from: the headless walkthrough's states (written here when missing)")
     args = ap.parse_args()
     if not os.environ.get("DISPLAY"):
         sys.exit("no DISPLAY: run under an X server (tools/levels/play_slice.sh starts one)")
@@ -387,10 +444,19 @@ def main():
             os.remove(f)
     plays = [1, 2] if args.play_through == "both" else [int(args.play_through)]
     steps = {n: until_file(load(n), args.stop_after) if args.stop_after else load(n) for n in plays}
+    starts = {}
+    if args.start:
+        if len(plays) > 1:
+            sys.exit("--from plays one play-through at a time: add --play-through 1 or 2")
+        visits = headless_states(args.states or os.path.join(args.out, "states.json"))
+        for n in plays:
+            steps[n] = from_file(steps[n], args.start)
+            starts[n] = entry(visits, first_level(steps[n]), n)
     with open(probe + ".want", "w", encoding="utf-8") as f:
         f.write("\n".join(wanted_paths([s for n in plays for s in steps[n]])) + "\n")
     log = open(os.path.join(args.out, "game.log"), "w", encoding="utf-8")
-    game = subprocess.Popen(["dotnet", args.game, "--data-dir", data, "--probe", probe], stdout=log, stderr=subprocess.STDOUT)
+    dev = dev_options(starts[plays[0]][1]) if starts else []
+    game = subprocess.Popen(["dotnet", args.game, "--data-dir", data, "--probe", probe] + dev, stdout=log, stderr=subprocess.STDOUT)
     ok = False
     try:
         win = Window(probe, game)
@@ -408,6 +474,11 @@ def main():
             win.wait(1)
         for n in plays:
             runner.play_through = n
+            if n in starts:
+                came_from, _ = starts[n]
+                level = first_level(steps[n])
+                win.command("enter %s %s" % (came_from, level))
+                win.until(lambda p: p["level"] == level and not p["loading"], 20, lambda p: "level %s, not %s" % (p["level"], level))
             runner.play(steps[n])
             win.wait(1)
             shot = os.path.join(args.out, "playthrough%d-%s.png" % (n, win.read()["level"] or "menu"))

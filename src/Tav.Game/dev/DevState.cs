@@ -11,6 +11,7 @@ public sealed class DevState
     public List<AnimationId> played = new();
     public Dictionary<PropId, int> props = new();
     public Dictionary<ExtraKey, int> extras = new();
+    public Dictionary<NotePieceId, NotePieceState> notes = new();
     public int replayCount;
     public int seed;
 
@@ -26,6 +27,8 @@ public sealed class DevState
         foreach (var p in UserData.GetPropList(true)) s.props[p] = UserData.GetPropCount(p);
         foreach (var e in Enum.GetValues<ExtraKey>())
             if (e != ExtraKey.None && UserData.GetExtraPropData(e) is var v && v != 0) s.extras[e] = v;
+        foreach (var n in Enum.GetValues<NotePieceId>())
+            if (n != NotePieceId.none && UserData.GetNotePieceState(n) is var ns && ns != NotePieceState.notFound) s.notes[n] = ns;
         return s;
     }
 
@@ -43,6 +46,8 @@ public sealed class DevState
             if (p != PropId.PROP_NONE && UserData.GetPropCount(p) != props.GetValueOrDefault(p)) UserData.SetProp(p, props.GetValueOrDefault(p));
         foreach (var e in Enum.GetValues<ExtraKey>())
             if (e != ExtraKey.None && UserData.GetExtraPropData(e) != extras.GetValueOrDefault(e)) UserData.SetExtraPropData(e, extras.GetValueOrDefault(e));
+        foreach (var n in Enum.GetValues<NotePieceId>())
+            if (n != NotePieceId.none) UserData.SetNotePieceState(n, notes.GetValueOrDefault(n));
     }
 
     /// <summary>The flags set here and not in <paramref name="before"/>.</summary>

@@ -70,6 +70,10 @@ public sealed class DevPanelTests : IDisposable
     [InlineData("--play-through", "0", false)]
     [InlineData("--seed", "0", false)]
     [InlineData("--mark-played", "NoSuchMark", false)]
+    [InlineData("--note", "Mars", true)]
+    [InlineData("--note", "Mars=used", true)]
+    [InlineData("--note", "Mars=lost", false)]
+    [InlineData("--note", "Vulcan", false)]
     public void Command_line_values_are_checked(string option, string value, bool ok)
     {
         var options = new DevOptions();
@@ -81,7 +85,7 @@ public sealed class DevPanelTests : IDisposable
     public void The_options_go_into_the_save_before_the_level_is_entered()
     {
         var options = new DevOptions();
-        foreach (var (o, v) in new[] { ("--set-flag", "RO1_SHIP_DOWN"), ("--give-prop", "FlintStone"), ("--play-through", "2"), ("--seed", "42") })
+        foreach (var (o, v) in new[] { ("--set-flag", "RO1_SHIP_DOWN"), ("--give-prop", "FlintStone"), ("--play-through", "2"), ("--seed", "42"), ("--note", "Mars") })
             Assert.True(options.TryAdd(o, v, out _));
         DevStart.Install("RO2", options);
         run.Until(() => DevObserve.Level == "RO2", 1200);
@@ -89,5 +93,6 @@ public sealed class DevPanelTests : IDisposable
         Assert.Equal(1, UserData.GetPropCount(PropId.FlintStone));
         Assert.Equal(TwicePlayType.twice, UserData.CurPlayingType);
         Assert.Equal(42, UserData.RandomSeed);
+        Assert.Equal(NotePieceState.founded, UserData.GetNotePieceState(NotePieceId.Mars));
     }
 }

@@ -49,6 +49,7 @@ public sealed class WalkthroughRecord
             flags = v.Entry.flags.Select(f => f.ToString()),
             played = v.Entry.played.Select(a => a.ToString()),
             props = v.Entry.props.ToDictionary(p => p.Key.ToString(), p => p.Value),
+            notes = v.Entry.notes.ToDictionary(n => n.Key.ToString(), n => n.Value.ToString()),
         });
         File.WriteAllText(file, System.Text.Json.JsonSerializer.Serialize(rows, new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
     }
