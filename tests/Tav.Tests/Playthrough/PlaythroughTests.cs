@@ -70,6 +70,7 @@ public sealed class PlaythroughTests : IDisposable
 
         var first = WalkthroughScript.Load(1);
         walk.Play(whole ? first : first.TakeWhile(s => s.File == "slice.walk"));
+        var visits = walk.Visits;
         Assert.Equal(language, UserData.CurrentLanguage);
         string reached = LevelControl.CurrentLevel;
         if (GUIControl.currentScene == ScreenName.Menu)
@@ -102,5 +103,25 @@ public sealed class PlaythroughTests : IDisposable
         Assert.Equal(TwicePlayType.twice, UserData.CurPlayingType);
         Assert.True(AchievementManager.GetInstance().IsFinish(AchievementId.AirShipOnLand_Ending));   // the landing, years later
         Assert.Empty(run.Logs.Errors);
+        AssertMusicAsDesigned(visits.Concat(walk.Visits));
+    }
+
+    /// <summary>Each level the walkthrough entered plays the music its entry in docs/world.md names (a close-up, its room's).</summary>
+    static void AssertMusicAsDesigned(IEnumerable<LevelVisit> visits)
+    {
+        var doc = File.ReadAllText(Path.Combine(WalkthroughScript.RepoRoot, "docs", "world.md"));
+        var designed = System.Text.RegularExpressions.Regex.Matches(doc, @"^### (\S+) — [^\n]*· `(\w+Music)`", System.Text.RegularExpressions.RegexOptions.Multiline)
+            .ToDictionary(m => m.Groups[1].Value, m => m.Groups[2].Value);
+        Assert.Contains("HO5", designed.Keys);
+        var wrong = new List<string>();
+        foreach (var v in visits)
+        {
+            if (!designed.TryGetValue(v.Level, out var music) && !designed.TryGetValue(Game.Config.ExchangeLevelPoint(v.Level), out music)) continue;
+            if (v.Music?.Contains("EndMusic", StringComparison.Ordinal) == true) continue;   // an ending's music goes on over the levels of its way home
+            var clip = AudioSystem.GetAudioWith(Enum.Parse<AudioId>(music));
+            Assert.NotNull(clip);
+            if (v.Music != clip.Name) wrong.Add($"{v.Level} (play-through {v.PlayThrough}): {v.Music ?? "nothing"}, not {music}");
+        }
+        Assert.True(wrong.Count == 0, "music: " + string.Join("; ", wrong.Distinct()));
     }
 }

@@ -17,6 +17,8 @@ public sealed record LevelVisit(string Level, int PlayThrough, DevState Entry)
     public string? PuzzleDoor { get; init; }
     public string? ExitDoor { get; set; }
     public string? NextLevel { get; set; }
+    /// <summary>The clip the music source plays once the level is in (null: none plays).</summary>
+    public string? Music { get; init; }
 }
 
 /// <summary>
@@ -188,6 +190,7 @@ public sealed class WalkthroughPlayer
         Visits.Add(new LevelVisit(code, PlayThroughNow, DevState.Capture())
         {
             PuzzleDoor = puzzleDoor != null && puzzleDoor.Transform.Path.StartsWith("LevelObject/") ? puzzleDoor.Transform.Path["LevelObject/".Length..] : null,
+            Music = TavManager.Current?.bgmSource is { IsPlaying: true } bgm ? bgm.clip?.Name : null,
         });
     }
 
