@@ -141,6 +141,34 @@ def effect(name):
     def has(*words):
         return any(w.lower() in low for w in words)
 
+    # sounds of things that have one kind of noise of their own
+    if has("strum"):
+        # a few plucked strings one after another, each a decaying string with its overtones
+        notes = [196 * pitch, 247 * pitch, 294 * pitch, 392 * pitch]
+        return render(1.1, lambda t, k: sum(
+            (t > 0.045 * i) * math.exp(-(t - 0.045 * i) * 3.2) * sum(math.sin(TAU * f * h * (t - 0.045 * i)) / h ** 1.4 for h in range(1, 5))
+            for i, f in enumerate(notes)) * 0.4)
+    if has("boing"):
+        f = 180 * pitch
+        return render(0.7, lambda t, k: env_ad(t, 0.003, 0.28) * math.sin(TAU * f * t * (1 + 0.25 * math.sin(TAU * 9 * t) * math.exp(-4 * t))))
+    if has("clink"):
+        f = 1900 * pitch
+        return render(0.5, lambda t, k: sum(env_ad(t - d, 0.001, 0.09) * (t > d) * (math.sin(TAU * f * (t - d)) + 0.5 * math.sin(TAU * f * 2.76 * (t - d)))
+                                            for d in (0, 0.12, 0.2)))
+    if has("rattle", "nibble"):
+        nz = Noise(seed_of(name), 0.7)
+        rate = 22 if has("rattle") else 7
+        dur = 0.55 if has("rattle") else 0.45
+        return render(dur, lambda t, k: math.sin(math.pi * t / dur) * (1 if (t * rate) % 1 < 0.25 else 0.08) * nz() * 2.5)
+    if has("creak"):
+        # stick and slip: pulses that come closer and closer, through a low resonance
+        f = 190 * pitch
+        return render(0.7, lambda t, k: math.sin(math.pi * t / 0.7) * math.sin(TAU * f * t) * (0.5 + 0.5 * math.sin(TAU * (14 + 30 * t) * t)) ** 6)
+    if has("flap", "rustle"):
+        nz = Noise(seed_of(name), 0.45 if has("flap") else 0.7)
+        rate = 11 if has("flap") else 27
+        dur = 0.6 if has("flap") else 0.75
+        return render(dur, lambda t, k: math.sin(math.pi * t / dur) * (0.35 + 0.65 * abs(math.sin(math.pi * rate * t))) * nz() * 2.4)
     if has("trumpet", "harmonica"):
         f = 330 * pitch
         reed = has("harmonica")
@@ -152,7 +180,7 @@ def effect(name):
     if has("button", "click", "select", "switch", "key", "hintbtn", "pagebtn", "buybtn", "display", "changeitem", "bubble"):
         f = (900 if not has("unselect") else 600) * pitch
         return render(0.14, lambda t, k: env_ad(t, 0.001, 0.025) * math.sin(TAU * f * t * (1 - 0.3 * t / 0.14)))
-    if has("water", "pour", "spate", "flow", "tap", "drop", "indrop", "crabinwater"):
+    if has("water", "pour", "spate", "flow", "tap", "drop", "indrop", "crabinwater", "splash"):
         nz = Noise(seed_of(name), 0.25)
         gurgle = 6 + rng.random() * 6
         return render(0.55, lambda t, k: env_ad(t, 0.03, 0.25) * nz() * (0.6 + 0.4 * math.sin(TAU * gurgle * t)) * 2)

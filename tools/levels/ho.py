@@ -178,7 +178,7 @@ def gate():
 def level_ho1():
     kids = [
         layer("Background", BG1 + "Back", 0),
-        sk("Gate", GATE_HINGE[0], GATE_HINGE[1], "HO1Gate", "shut", order=3, sorting="Background", extra=[sounds(("rattle", "Door"))]),
+        sk("Gate", GATE_HINGE[0], GATE_HINGE[1], "HO1Gate", "shut", order=3, sorting="Background", extra=[sounds(("rattle", "HO1GateRattle"))]),
         sk("Sunflower", SUNFLOWER_FOOT[0], SUNFLOWER_FOOT[1], "HO1Sunflower", "droop", order=6,
            extra=[sounds(("pour", "HO1PourWater"))]),
         sk("Rocket", PAD[0], PAD[1], "HO1Rocket", "idle", order=8,
@@ -187,7 +187,7 @@ def level_ho1():
         obj("Tap_Tree", pos=px(*TREE_FOOT), comps=[
             comp("SkeletonInstance", skeletonData="skeletons/HO1Tree", animationName="idle", loop=True,
                  sortingLayerName="Scene", sortingOrder=5),
-            sounds(("rustle", "HO2Wind")),
+            sounds(("rustle", "HO1TreeRustle")),
             box(380, 420, offset=[0, 4.1]), comp("ClickArea", clickHandles=[on("Chain/Shakes", "TriggerByCount")])]),
         obj("Area_Sunflower", pos=px(1040, 800), layer=PROP_AREA_LAYER, comps=[
             box(180, 220), comp("PropArea", propId="FullBottle", gameId="FullBottle_Used"),
@@ -466,7 +466,7 @@ def level_ho2():
         obj("Area_Bird", pos=px(bx, by), layer=PROP_AREA_LAYER, comps=[
             comp("SkeletonInstance", skeletonData="skeletons/HO2Bird", animationName="broken", loop=True,
                  sortingLayerName="Scene", sortingOrder=8),
-            sounds(("click", "Select"), ("flap", "HO2Wind")),
+            sounds(("click", "Select"), ("flap", "HO2BirdFlap")),
             box(240, 170), comp("PropArea", propId="BirdPiece", gameId="BirdPiece_Used"),
             comp("ClickArea", clickHandles=[on("Chain/BirdTap", "TriggerByGameId")])]),
         tap("Tap_Bed", 460, 880, 460, 110, [on("Chain/BallOn", "ActiveTrigger"), on("Chain/Rummage", "PlayAudioTrigger")]),
@@ -862,7 +862,7 @@ def level_ho5b():
         layer("Background", BG5B + "Back", 0),
         obj("Tap_Lid", pos=px(960, 600), comps=[
             comp("SkeletonInstance", skeletonData="skeletons/HO5BTrunk", animationName="shut", loop=True, sortingLayerName="Scene", sortingOrder=6),
-            sounds(("creak", "Door")),
+            sounds(("creak", "HO5BTrunkCreak")),
             box(1040, 260, offset=[0, 0.9]), comp("ClickArea", clickHandles=[on("Chain/Open", "SKAnimTrigger")])]),
         scene_prop(1018, "IronStick", "IronStick_Used", 960, 740, 300, 140, icon_scale=0.6, active=False),
         door("HO5", 160, 960, 240, 200, visual=[sprite(BG1A + "Back_door", order=2, layer="Background")]),
@@ -939,7 +939,7 @@ def level_ho5c():
             anim_on("On", "TV", "on", on_loop=True),
             shown("KnobOff", "Tap_Knob", show_=False),
             achieve("Lute", "FoundLute_HO5C"),
-            obj("Strum", comps=[comp("PlayAudioTrigger", playAudio="HO2Wind", multiTurnOn=True)]),
+            obj("Strum", comps=[comp("PlayAudioTrigger", playAudio="HO5CLuteStrum", multiTurnOn=True)]),
         ]),
     ]
     return level_root("HO5C", children=kids)
@@ -979,13 +979,14 @@ def art_ho5a():
           '<rect x="0" y="820" width="1920" height="260" fill="#A8794E"/><path d="M0 820 H1920" stroke="#E9B872" stroke-width="8"/>'
           '<rect x="430" y="90" width="1060" height="700" rx="60" fill="#E2D6C0"/>'
           '<rect x="490" y="140" width="940" height="600" rx="40" fill="#2E3A44"/>'
-          # the shell drawn on the monitor's frame: the clue
-          '<g transform="translate(1400 720) scale(0.9)"><path d="M-40 20 C-40 -30 40 -30 40 20 Z" fill="#F6A7C8"/>'
+          # the shell drawn on the monitor's frame below the glass (the open panel covers the glass): the clue
+          '<g transform="translate(1376 770) scale(0.75)"><path d="M-40 20 C-40 -30 40 -30 40 20 Z" fill="#F6A7C8"/>'
           '<path d="M0 20 V-14 M-20 20 L-14 -8 M20 20 L14 -8" stroke="#C7704F" stroke-width="5"/></g>'
           '<path d="M800 790 H1120 L1160 820 H760 Z" fill="#CFC2A8"/>', WALL)
-    piece(BG5A + "Keyboard", (560, 850, 800, 180),
-          '<rect x="570" y="860" width="780" height="150" rx="20" fill="#E2D6C0"/><path d="M580 866 H1340" stroke="#FFF7E6" stroke-width="6" stroke-linecap="round"/>'
-          + "".join('<rect x="%d" y="%d" width="56" height="40" rx="8" fill="#CFC2A8"/>' % (600 + 64 * k, 890 + 54 * r) for r in range(2) for k in range(12)))
+    # the keyboard pushed to the right of the desk, clear of the bar of props along the bottom
+    piece(BG5A + "Keyboard", (1250, 850, 620, 180),
+          '<rect x="1260" y="860" width="600" height="150" rx="20" fill="#E2D6C0"/><path d="M1270 866 H1850" stroke="#FFF7E6" stroke-width="6" stroke-linecap="round"/>'
+          + "".join('<rect x="%d" y="%d" width="56" height="40" rx="8" fill="#CFC2A8"/>' % (1286 + 64 * k, 890 + 54 * r) for r in range(2) for k in range(9)))
     piece(KEYS + "cap", (-62, -52, 124, 104), '<rect x="-58" y="-48" width="116" height="96" rx="16" fill="#3F4E5A"/>'
           '<rect x="-52" y="-52" width="104" height="88" rx="14" fill="#6D8A96"/><path d="M-44 -44 H44" stroke="#CDEBFA" stroke-width="4" stroke-linecap="round" opacity="0.7"/>')
     for ch in LETTERS:
@@ -1051,7 +1052,7 @@ def level_ho5a():
                    + [pixel_flower()])
     return level_root("HO5A", children=[
         layer("Background", BG5A + "Back", 0),
-        tap("Tap_Keyboard", 960, 935, 800, 170, [call(R + "Puzzle", "GameHO5A", "ClickKeyboardBtn")], visual=[sprite(BG5A + "Keyboard", order=4)]),
+        tap("Tap_Keyboard", 1560, 935, 620, 170, [call(R + "Puzzle", "GameHO5A", "ClickKeyboardBtn")], visual=[sprite(BG5A + "Keyboard", order=4)]),
         answer("Answer1", ["Smile", "Sad", "Smile"]),
         answer("Answer2", ["Sad", "Normal", "Smile", "Normal"]),
         obj("Puzzle", comps=[comp("GameHO5A", inputContent={"ref": R + "Puzzle/Panel", "component": "InputContentHO5A"},
@@ -1340,7 +1341,7 @@ def level_ho4():
             box(200, 140), comp("PropArea", propId="Irregular_ball", gameId="Irregular_ball_Used")]),
         obj("Tap_Bottle", pos=px(1030, 440), comps=[
             comp("SkeletonInstance", skeletonData="skeletons/HO4Bottle", animationName="stand", loop=True, sortingLayerName="Scene", sortingOrder=6),
-            sounds(("tip", "Select"), ("land", "PropUp")),
+            sounds(("tip", "HO4BottleClink"), ("land", "PropUp")),
             box(120, 150, offset=[0, 0.5]), comp("ClickArea", clickHandles=[on("Chain/Click", "UnlockTrigger")])]),
         scene_prop(1025, "EmptyBottle", "EmptyBottle_Used", 1090, 860, 120, 130, icon_scale=0.45, active=False),
         door("HO4A", 1420, 840, 220, 160, visual=[sprite(BG4A + "Chest_door", order=3)]),
@@ -1448,7 +1449,7 @@ def level_ho4a():
         ]))
     return level_root("HO4A", children=[
         layer("Background", BG4A + "Back", 0),
-        sk("Chest", 960, 940, "HO4AChest", "shut", order=8, extra=[sounds(("lid", "H04AOpenLid"), ("open", "HO4AOpen"), ("boing", "HO4AOpen"), ("land", "PropUp"))]),
+        sk("Chest", 960, 940, "HO4AChest", "shut", order=8, extra=[sounds(("lid", "H04AOpenLid"), ("open", "HO4AOpen"), ("boing", "HO4AJackBoing"), ("land", "PropUp"))]),
         door("HO4", 160, 960, 240, 200, visual=[sprite(BG1A + "Back_door", order=2, layer="Background")]),
         obj("Puzzle", comps=[comp("GameHO4A", gameId="HO4A_Game",
                                   items=[R + "Puzzle/Item_%d" % k for k in range(1, 5)],

@@ -5,6 +5,7 @@ Writes the cut-out art (assets/art/backgrounds/SH*/, assets/art/skeletons/sh*), 
 speaker SH1_Fan, the hint pictures and assets/scenes/LevelSH*.json.
 Run: python3 tools/levels/sh.py
 """
+import math
 import os
 
 from art import *
@@ -308,7 +309,7 @@ def bird_npc():
     ], children=[
         obj("Body", comps=[comp("SkeletonInstance", skeletonData="skeletons/SH1Bird", animationName="gone", loop=True,
                                 sortingLayerName="Character", sortingOrder=12),
-                           sounds(("call", "SH1Chirp"), ("fly", "SH1Fly"), ("eat", "SE22AMove"))]),
+                           sounds(("call", "SH1Chirp"), ("fly", "SH1Fly"), ("eat", "SH1BirdNibble"))]),
         obj("Touch", pos=[-0.6, 0.45], layer=NPC_LAYER, active=False,
             comps=[box(170, 150), comp("ClickArea", clickHandles=[call(ctl, "HumanControlSH1", "ClickBird")])]),
         obj("States", children=[
@@ -855,9 +856,11 @@ BOX = "art/skeletons/sh4_box/"
 SPY = "art/skeletons/sh4_spy/"
 LAN_AT = (1580, 800)                      # Lan's feet on the bow stairs
 ASIDE = (-330, 30)                        # where she stands once fed
+BUBBLE = [-0.4, 3.9]                      # her bubble's anchor from her feet: above her head
 BOX_AT = (640, 860)                       # the foot of the captain's box
 SCOPE_AT = (1040, 600)
 CODE = ["ButtonO", "ButtonX", "ButtonX", "ButtonO", "ButtonX"]
+MARK_STEP = 34                            # the presses' marks on the box, a row over its buttons
 
 
 def art_sh4():
@@ -875,7 +878,6 @@ def art_sh4():
           '<ellipse cx="1680" cy="520" rx="220" ry="320" fill="url(#hl)"/>'
           + "".join('<rect x="%d" y="%d" width="%d" height="34" fill="#A8794E"/><rect x="%d" y="%d" width="%d" height="8" fill="#C79A6A"/>'
                     % (1500 + 50 * i, 800 - 80 * i, 420 - 50 * i, 1500 + 50 * i, 800 - 80 * i, 420 - 50 * i) for i in range(6)) +
-          '<path d="M1480 840 L1760 340" stroke="#F4EBD8" stroke-width="12"/>'
           # the hatch back down to the hold
           '<ellipse cx="130" cy="930" rx="140" ry="80" fill="url(#hl)"/>'
           '<path d="M40 890 H220 L240 980 H20 Z" fill="#13324B"/><path d="M40 890 H220" stroke="#F2B33D" stroke-width="6"/>'
@@ -910,12 +912,17 @@ def art_sh4():
     piece(BOX + "chest", (x - 150, y - 170, 300, 180),
           '<ellipse cx="%d" cy="%d" rx="160" ry="20" fill="#13324B" opacity="0.3"/>' % (x, y) +
           '<rect x="%d" y="%d" width="280" height="150" rx="14" fill="#8A4A2E"/>' % (x - 140, y - 160) +
-          '<rect x="%d" y="%d" width="280" height="14" fill="#F2B33D"/><rect x="%d" y="%d" width="14" height="150" fill="#F2B33D"/><rect x="%d" y="%d" width="14" height="150" fill="#F2B33D"/>' % (x - 140, y - 160, x - 140, y - 160, x + 126, y - 160))
+          '<rect x="%d" y="%d" width="280" height="14" fill="#F2B33D"/><rect x="%d" y="%d" width="14" height="150" fill="#F2B33D"/><rect x="%d" y="%d" width="14" height="150" fill="#F2B33D"/>' % (x - 140, y - 160, x - 140, y - 160, x + 126, y - 160) +
+          # the little window where the presses show
+          '<rect x="%d" y="%d" width="%d" height="26" rx="8" fill="#3A2E24" stroke="#F2B33D" stroke-width="3"/>' % (x - MARK_STEP * 2 - 20, y - 147, MARK_STEP * 4 + 40))
+    for name, mark in (("O", '<circle cx="0" cy="0" r="7" fill="none" stroke="#FFF7E6" stroke-width="4"/>'),
+                       ("X", '<path d="M-6 -6 L6 6 M6 -6 L-6 6" stroke="#F08A6A" stroke-width="4" stroke-linecap="round"/>')):
+        piece(BOX + "mark" + name, (-12, -12, 24, 24), mark)
     piece(BOX + "inside", (x - 130, y - 200, 260, 50), '<rect x="%d" y="%d" width="260" height="40" rx="10" fill="#3A2E24"/>' % (x - 130, y - 195))
     piece(BOX + "lid", (x - 150, y - 240, 300, 90),
           '<path d="M%d %d V%d C%d %d %d %d %d %d V%d Z" fill="#9A5A3A"/>' % (x - 145, y - 156, y - 190, x - 145, y - 236, x + 145, y - 236, x + 145, y - 190, y - 156) +
           '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#F2B33D" stroke-width="12"/>' % (x - 145, y - 196, x - 100, y - 236, x + 100, y - 236, x + 145, y - 196) +
-          '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#FFF7E6" stroke-width="5" opacity="0.7"/>' % (x - 120, y - 214, x - 80, y - 232, x - 20, y - 236, x + 20, y - 234))
+          '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#FFF7E6" stroke-width="5" stroke-linecap="round" opacity="0.7"/>' % (x - 112, y - 200, x - 80, y - 214, x - 30, y - 219, x + 10, y - 218))
     for k, (name, mark) in enumerate((("O", '<circle cx="%d" cy="%d" r="16" fill="none" stroke="#13324B" stroke-width="7"/>'),
                                        ("X", '<path d="M%d %d m-14 -14 l28 28 m0 -28 l-28 28" stroke="#B8452F" stroke-width="7" stroke-linecap="round"/>'))):
         bx, by = x - 60 + 120 * k, y - 80
@@ -1029,8 +1036,8 @@ def lan_npc():
     st = R + npc + "/States/"
     body = {"ref": R + npc + "/Body", "component": "SkeletonInstance"}
 
-    def talk(name, step, back, anim, idle):
-        return obj(name, comps=[comp("NPCTalkState", dialogTrigger=R + npc, dialogStep=step, backStateIndex=back, skAnim=body,
+    def talk(name, step, back, anim, idle, speaker=R + npc):
+        return obj(name, comps=[comp("NPCTalkState", dialogTrigger=speaker, dialogStep=step, backStateIndex=back, skAnim=body,
                                      talkAnims=[anim, anim], idleAnims=[idle])])
 
     def still(name, anim, talk_at):
@@ -1041,7 +1048,11 @@ def lan_npc():
              totalStates=[st + n for n in names]),
         comp("DialogTrigger", dialogAnchor="./Anchor", direction="LEFT_TOP", dialogData="dialogs/SH4_Lan"),
     ], children=[
-        obj("Anchor", pos=[-1.6, 3.9]),
+        # her bubble opens over her head: on the stairs, and once she has moved aside, there
+        obj("Anchor", pos=BUBBLE),
+        obj("Aside", pos=[ASIDE[0] / 100, -ASIDE[1] / 100], comps=[
+            comp("DialogTrigger", dialogAnchor="./Anchor", direction="LEFT_TOP", dialogData="dialogs/SH4_Lan")],
+            children=[obj("Anchor", pos=BUBBLE)]),
         obj("Body", comps=[comp("SkeletonInstance", skeletonData="skeletons/SH4Lan", animationName="idle", loop=True,
                                 sortingLayerName="Character", sortingOrder=10)]),
         obj("Touch", pos=[0, 1.9], layer=NPC_LAYER, comps=[box(180, 400), comp("ClickArea")]),
@@ -1053,9 +1064,9 @@ def lan_npc():
             talk("TalkHungry", 0, 0, "talk", "idle"),
             npc_state(npc, "Eat", actions=[acts("Go", "Chain/TouchOff", "Chain/Eat")]),
             npc_state(npc, "Fed", talk=4, actions=[obj("Idle", comps=[comp("NPCAnimAction", skAnim=body, idleAnim="aside")]), acts("Touch", "Chain/TouchAside")]),
-            talk("TalkFed", 1, 3, "asidetalk", "aside"),
+            talk("TalkFed", 1, 3, "asidetalk", "aside", speaker=R + npc + "/Aside"),
             npc_state(npc, "Flower", talk=6, actions=[obj("Idle", comps=[comp("NPCAnimAction", skAnim=body, idleAnim="flower")]), acts("Touch", "Chain/TouchAside")]),
-            talk("TalkFlower", 2, 5, "flowertalk", "flower"),
+            talk("TalkFlower", 2, 5, "flowertalk", "flower", speaker=R + npc + "/Aside"),
             npc_state(npc, "GetFlower", actions=[acts("Go", "Chain/TouchAside", "Chain/GetFlower")]),
         ]),
     ])
@@ -1068,12 +1079,16 @@ def level_sh4():
         bx, by = x - 60 + (0 if name == "O" else 120), y - 80
         btn[name] = sk("Btn_" + name, bx, by, "SH4Btn" + name, "idle", order=14, extra=[
             box(110, 110), comp("ClickArea", clickHandles=[call(R + "Puzzle", "GameSH4", "ClickBtn" + name)])])
+    marks = {name: [R + "Marks/%s_%d" % (name, i + 1) for i in range(len(CODE))] for name in ("O", "X")}
     kids = [
         layer("Background", BG4 + "Back", 0),
         sk("Box", x, y, "SH4Box", "shut", order=12, extra=[sounds(("open", "SH4OpenBox"))]),
+        obj("Marks", children=[obj("%s_%d" % (name, i + 1), pos=px(x + MARK_STEP * (i - 2), y - 134), active=False,
+                                   comps=[sprite(BOX + "mark" + name, order=13)])
+                               for name in ("O", "X") for i in range(len(CODE))]),
         scene_prop(1012, "Circle", "Circle_Used", x, y - 196, 130, 100, icon_scale=0.45, active=False),
         btn["O"], btn["X"],
-        obj("Puzzle", comps=[comp("GameSH4", gameId="SH4Box_Game", answers=CODE, buttonO=R + "Btn_O", buttonX=R + "Btn_X",
+        obj("Puzzle", comps=[comp("GameSH4", gameId="SH4Box_Game", answers=CODE, buttonO=R + "Btn_O", buttonX=R + "Btn_X", marksO=marks["O"], marksX=marks["X"],
                                   skAnimTriggerO={"ref": R + "Chain/PressO", "component": "SKAnimTrigger"},
                                   skAnimTriggerX={"ref": R + "Chain/PressX", "component": "SKAnimTrigger"})]),
         flower("SH4", 300, 790, hours=4),
@@ -1087,7 +1102,8 @@ def level_sh4():
         tap("Tap_Telescope", SCOPE_AT[0], SCOPE_AT[1] + 40, 180, 240, [on("Chain/Look", "SKAnimTrigger"), on("Chain/ViewOn", "ActiveTrigger"),
                                                                           on("Chain/SoundLook", "PlayAudioTrigger")], active=False),
         tap("Tap_View", 960, 540, 1920, 1080, [on("Chain/LookAway", "SKAnimTrigger"), on("Chain/ViewOff", "ActiveTrigger"),
-                                               on("Chain/SoundAway", "PlayAudioTrigger")], active=False, layer=NPC_LAYER),
+                                               on("Chain/SoundAway", "PlayAudioTrigger"), on("Chain/SoundAwayBig", "PlayAudioTrigger")],
+            active=False, layer=NPC_LAYER),
         door("", 1800, 450, 220, 420, gid="Bread_Used", unlock="SH5", name="Door_SH5"),
         door("SH3", 130, 930, 220, 130),
         obj("Chain", children=[
@@ -1120,6 +1136,7 @@ def level_sh4():
             shown("ViewOff", "Tap_View", show_=False),
             obj("SoundLook", comps=[comp("PlayAudioTrigger", playAudio="SHTelescope1", multiTurnOn=True)]),
             obj("SoundAway", comps=[comp("PlayAudioTrigger", playAudio="SH4Telescope2", multiTurnOn=True)]),
+            obj("SoundAwayBig", comps=[comp("PlayAudioTrigger", playAudio="SHTelescope2", multiTurnOn=True)]),
             # the box: each button's press, and the lid that opens on the code
             anim_on("PressO", "Btn_O", "press", off="idle", multi=True),
             anim_on("PressX", "Btn_X", "press", off="idle", multi=True),
@@ -1150,6 +1167,12 @@ BOAT = "art/skeletons/sh5_boat/"
 FISH_AT = (1580, 880)                     # where the fish surfaces below the bow
 DAVIT = (1420, 160)                       # the davit's arm end, where the ropes hang from
 BOAT_AT = (1420, 560)
+ROPE_TOP = (BOAT_AT[0], BOAT_AT[1] + 40)  # where the fish's rope leaves the lifeboat's keel
+MOUTH = (-168, 6)                         # the fish's mouth from its middle (it faces left)
+# the fish's swim and leap as (time, dx, dy) and (time, degrees counter-clockwise); the rope follows its mouth
+SWIM = ([(0, 0, 0), (1, -60, 10), (2, 0, 20), (3, 60, 10), (4, 0, 0)], [(0, 0), (1, 3), (2, 0), (3, -3), (4, 0)])
+LEAP = ([(0, 0, 0), (0.6, 0, 20), (1.1, 0, -320), (1.8, 60, 0), (2.6, 200, 60)], [(0, 0), (1.1, -30), (1.8, 30), (2.6, 0)])          # head up at the nugget, then down into the sea
+LET_GO = 0.85                             # the rope slips out of its mouth as it leaps
 
 
 def art_sh5():
@@ -1184,31 +1207,67 @@ def art_sh5():
           '<ellipse cx="%d" cy="%d" rx="170" ry="70" fill="#C9D3D9"/><ellipse cx="%d" cy="%d" rx="150" ry="40" fill="#E9EEF1"/>' % (fx, fy, fx - 10, fy + 14) +
           '<path d="M%d %d L%d %d L%d %d Z" fill="#9AA5AD"/>' % (fx + 150, fy, fx + 210, fy - 60, fx + 210, fy + 60) +
           '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#FFF7E6" stroke-width="6" stroke-linecap="round"/>' % (fx - 120, fy - 40, fx - 60, fy - 70, fx + 40, fy - 70, fx + 100, fy - 44) +
-          '<circle cx="%d" cy="%d" r="14" fill="#FFFFFF"/><circle cx="%d" cy="%d" r="7" fill="#2B2038"/><circle cx="%d" cy="%d" r="3" fill="#FFFFFF"/>' % (fx - 110, fy - 14, fx - 112, fy - 12, fx - 114, fy - 16))
-    piece(FISH + "rope", (fx - 200, BOAT_AT[1], 60, fy - BOAT_AT[1] + 20),
-          '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#C9B08A" stroke-width="7"/>' % (fx - 160, BOAT_AT[1] + 40, fx - 190, BOAT_AT[1] + 150, fx - 150, fy - 80, fx - 170, fy + 4))
+          '<circle cx="%d" cy="%d" r="14" fill="#FFFFFF"/><circle cx="%d" cy="%d" r="7" fill="#2B2038"/><circle cx="%d" cy="%d" r="3" fill="#FFFFFF"/>' % (fx - 110, fy - 14, fx - 112, fy - 12, fx - 114, fy - 16) +
+          # its mouth, the rope's end clamped in it
+          '<path d="M%d %d Q%d %d %d %d" fill="none" stroke="#6F7B84" stroke-width="5" stroke-linecap="round"/>' % (fx - 169, fy + 2, fx - 150, fy + 12, fx - 128, fy + 6) +
+          '<circle cx="%d" cy="%d" r="7" fill="#B39A74"/>' % (fx + MOUTH[0] + 8, fy + MOUTH[1]))
+    mx, my = fx + MOUTH[0], fy + MOUTH[1]
+    tx, ty = ROPE_TOP
+    piece(FISH + "rope", (min(tx, mx) - 40, ty - 6, abs(tx - mx) + 80, my - ty + 12),
+          '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#C9B08A" stroke-width="7" stroke-linecap="round"/>' % (tx, ty, tx - 24, ty + 110, mx + 26, my - 90, mx + 6, my))
     piece(FISH + "splash", (fx - 220, fy - 60, 440, 120),
           '<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="#FFFFFF" stroke-opacity="0.6" stroke-width="10" stroke-linecap="round"/>' % (fx - 200, fy + 20, fx - 80, fy - 50, fx + 80, fy - 50, fx + 200, fy + 20))
     piece(FISH + "nugget", (fx - 30, fy - 430, 60, 60), '<path d="M%d %d l18 -14 l18 6 l6 22 l-20 14 l-22 -8 Z" fill="#F2B33D"/>' % (fx - 20, fy - 396))
 
 
+def at(keys, t):
+    """A key list's value at time t, straight between keys as the skeleton plays them."""
+    if t <= keys[0][0]:
+        return keys[0][1:]
+    for a, b in zip(keys, keys[1:]):
+        if t <= b[0]:
+            f = (t - a[0]) / (b[0] - a[0])
+            return tuple(x + (y - x) * f for x, y in zip(a[1:], b[1:]))
+    return keys[-1][1:]
+
+
+def rope_keys(path, until):
+    """The rope's turn (about its top) and stretch that keep its end in the fish's mouth, every tenth of a second."""
+    fx, fy = FISH_AT
+    tx, ty = ROPE_TOP
+    v0 = (fx + MOUTH[0] - tx, fy + MOUTH[1] - ty)
+    turns, stretches = [], []
+    for i in range(int(round(until * 10)) + 1):
+        t = i / 10
+        dx, dy = at(path[0], t)
+        (a,) = at(path[1], t)
+        r = math.radians(a)
+        ox, oy = MOUTH[0] * math.cos(r) + MOUTH[1] * math.sin(r), -MOUTH[0] * math.sin(r) + MOUTH[1] * math.cos(r)
+        v = (fx + dx + ox - tx, fy + dy + oy - ty)
+        turn_ = math.degrees(math.atan2(-v[1], v[0]) - math.atan2(-v0[1], v0[0]))
+        turns.append((t, round(turn_, 2)))
+        stretches.append((t, 1, round(math.hypot(*v) / math.hypot(*v0), 3)))
+    return {"rotate": turn(*turns), "scale": grow(*stretches)}
+
+
 def fish():
     fx, fy = FISH_AT
+    mx, my = fx + MOUTH[0], fy + MOUTH[1]
+    tx, ty = ROPE_TOP
     s = Skel("SH5Fish", FISH_AT)
     s.bone("body", "root", FISH_AT)
     s.bone("nugget", "root", (fx, fy - 400))
-    s.slot("rope", "root", {"rope": (FISH + "rope", (fx - 200, BOAT_AT[1], 60, fy - BOAT_AT[1] + 20))}, "rope")
+    s.bone("rope", "root", ROPE_TOP)
+    s.slot("rope", "rope", {"rope": (FISH + "rope", (min(tx, mx) - 40, ty - 6, abs(tx - mx) + 80, my - ty + 12))}, "rope")
     s.slot("body", "body", {"body": (FISH + "body", (fx - 200, fy - 100, 400, 200))}, "body")
     s.slot("splash", "root", {"splash": (FISH + "splash", (fx - 220, fy - 60, 440, 120))})
     s.slot("nugget", "nugget", {"nugget": (FISH + "nugget", (fx - 30, fy - 430, 60, 60))})
-    s.anim("circle", 4, bones={"body": {"translate": move((0, 0, 0), (1, -60, 10), (2, 0, 20), (3, 60, 10), (4, 0, 0)),
-                                        "rotate": turn((0, 0), (1, 3), (2, 0), (3, -3), (4, 0))}},
+    s.anim("circle", 4, bones={"body": {"translate": move(*SWIM[0]), "rotate": turn(*SWIM[1])}, "rope": rope_keys(SWIM, 4)},
            slots={"body": {"color": alpha((0, 0.85), (2, 1), (4, 0.85))}}, events=[(0.2, "swim")])
     # the nugget falls, the fish leaps for it and lets the rope go
     s.anim("leap", 2.6, bones={"nugget": {"translate": move((0, 0, 0), (0.8, 0, 260), (1.1, 0, 300))},
-                               "body": {"translate": move((0, 0, 0), (0.6, 0, 20), (1.1, 0, -320), (1.8, 60, 0), (2.6, 200, 60)),
-                                        "rotate": turn((0, 0), (1.1, 30), (1.8, -30), (2.6, 0))}},
-           slots={"nugget": {"attachment": show((0, "nugget"), (1.1, None))}, "rope": {"attachment": show((0, "rope"), (1.1, None))},
+                               "body": {"translate": move(*LEAP[0]), "rotate": turn(*LEAP[1])}, "rope": rope_keys(LEAP, LET_GO)},
+           slots={"nugget": {"attachment": show((0, "nugget"), (1.1, None))}, "rope": {"attachment": show((0, "rope"), (LET_GO + 0.05, None))},
                   "splash": {"attachment": show((0, None), (0.9, "splash"), (1.3, None), (1.8, "splash"), (2.2, None))},
                   "body": {"color": alpha((0, 1), (2, 1), (2.6, 0))}},
            events=[(1.0, "leap"), (1.8, "splash")])
@@ -1228,8 +1287,8 @@ def fish():
 def level_sh5():
     return level_root("SH5", music_wave=True, children=[
         layer("Background", BG5 + "Back", 0),
-        sk("Boat", BOAT_AT[0], BOAT_AT[1], "SH5Boat", "held", order=6, extra=[sounds(("rope", "SH3Rope"))]),
-        sk("Fish", FISH_AT[0], FISH_AT[1], "SH5Fish", "circle", order=8, extra=[sounds(("swim", "SH5Fish1"), ("leap", "SH5Fish2"), ("splash", "SE1CrabInWater"))]),
+        sk("Boat", BOAT_AT[0], BOAT_AT[1], "SH5Boat", "held", order=6, extra=[sounds(("rope", "SH5BoatRope"))]),
+        sk("Fish", FISH_AT[0], FISH_AT[1], "SH5Fish", "circle", order=8, extra=[sounds(("swim", "SH5Fish1"), ("leap", "SH5Fish2"), ("splash", "SH5FishSplash"))]),
         obj("Area_Fish", pos=px(FISH_AT[0] - 20, FISH_AT[1] - 60), layer=PROP_AREA_LAYER, comps=[box(420, 260), comp("PropArea", propId="Gold", gameId="Gold_Used")]),
         note("Neptune", DAVIT[0] - 230, DAVIT[1] + 150),
         flower("SH5", 520, 700, hours=8),

@@ -197,4 +197,15 @@ public enum AudioId
     HintConint2 = 190,
     PlanetOut = 191,
     BurnPaper = 192,
+    // the house's and the steamship's own sounds, for actions the first list has none for
+    HO1TreeRustle = 193,
+    HO1GateRattle = 194,
+    HO2BirdFlap = 195,
+    HO4BottleClink = 196,
+    HO4AJackBoing = 197,
+    HO5BTrunkCreak = 198,
+    HO5CLuteStrum = 199,
+    SH1BirdNibble = 200,
+    SH5BoatRope = 201,
+    SH5FishSplash = 202,
 }

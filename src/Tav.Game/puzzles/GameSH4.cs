@@ -5,6 +5,8 @@ namespace Tav.Game;
 /// <summary>
 /// The captain's box: two buttons, O and X, pressed in the code's order. A wrong press empties the
 /// presses and does not begin a new attempt; a button cannot be pressed again while its press plays.
+/// The presses so far show as marks in a row on the box (<see cref="marksO"/> and <see cref="marksX"/>,
+/// one of each per place in the code), so a player sees the box take them and let them go.
 /// </summary>
 public class GameSH4 : BaseMiniGame, IPuzzleScene<GameSH4.ButtonType>
 {
@@ -13,9 +15,29 @@ public class GameSH4 : BaseMiniGame, IPuzzleScene<GameSH4.ButtonType>
     public SKAnimTrigger? skAnimTriggerO, skAnimTriggerX;
     public ButtonType[] answers = Array.Empty<ButtonType>();
     public SceneObject? buttonO, buttonX;
+    public SceneObject?[] marksO = Array.Empty<SceneObject?>();
+    public SceneObject?[] marksX = Array.Empty<SceneObject?>();
     [RuntimeOnly] public List<ButtonType> clickList = new();
 
     bool Solved => isUnlock || GameIsUnlock;
+
+    public override void OnRevertCacheData()
+    {
+        base.OnRevertCacheData();
+        if (Solved && clickList.Count == 0) clickList.AddRange(answers);
+        ShowMarks();
+    }
+
+    /// <summary>The mark of each press so far in its place; the places after them empty.</summary>
+    public void ShowMarks()
+    {
+        for (int i = 0; i < Math.Max(marksO.Length, marksX.Length); i++)
+        {
+            bool pressed = i < clickList.Count;
+            if (i < marksO.Length) marksO[i]?.SetActive(pressed && clickList[i] == ButtonType.ButtonO);
+            if (i < marksX.Length) marksX[i]?.SetActive(pressed && clickList[i] == ButtonType.ButtonX);
+        }
+    }
 
     /// <summary>Bound to the O button's tap area.</summary>
     public void ClickBtnO() => Press(skAnimTriggerO, ButtonType.ButtonO);
@@ -39,9 +61,11 @@ public class GameSH4 : BaseMiniGame, IPuzzleScene<GameSH4.ButtonType>
             if (i >= answers.Length || clickList[i] != answers[i])
             {
                 clickList.Clear();
+                ShowMarks();
                 return;
             }
         }
+        ShowMarks();
         CheckUnlock();
     }
 

@@ -375,7 +375,7 @@ public sealed class HouseTests : IDisposable
         walk.Enter("HO5A");
         var game = Puzzle<GameHO5A>();
         Assert.False(Obj("Puzzle/Panel").ActiveSelf);
-        walk.Tap(640, 900);                              // the keyboard opens the letter panel
+        walk.Tap(1560, 935);                             // the keyboard opens the letter panel
         Assert.Equal(GameHO5A.ShowState.InputState, game.currentState);
         Assert.False(Obj("Tap_Keyboard").ActiveSelf);
         Type("<");                                       // nothing to delete: it shakes
@@ -398,7 +398,7 @@ public sealed class HouseTests : IDisposable
         walk.Tap(1370, 190);                             // closed: back to the keyboard, the same visit
         Assert.Equal(GameHO5A.ShowState.DefaultState, game.currentState);
         Assert.True(Obj("Tap_Keyboard").ActiveSelf);
-        walk.Tap(640, 900);
+        walk.Tap(1560, 935);
         Assert.Equal(GameHO5A.ShowState.InputState, game.currentState);
         Type("<<<<<SHELL\n");
         Assert.Equal(GameHO5A.ShowState.AnswerState, game.currentState);

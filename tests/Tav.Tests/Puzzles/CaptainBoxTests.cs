@@ -47,18 +47,26 @@ public sealed class CaptainBoxTests : IDisposable
 
     void Press(B b, int frames = 30) => PuzzleInput.Play(run.Host, Game.GestureFor(b), frames);
 
+    /// <summary>The row of marks on the box as it shows now: O, X or - per place.</summary>
+    static string Marks() => string.Concat(Enumerable.Range(1, 5).Select(i =>
+        Tav.Tests.Playthrough.Walkthrough.Obj($"Marks/O_{i}").ActiveSelf ? 'O' : Tav.Tests.Playthrough.Walkthrough.Obj($"Marks/X_{i}").ActiveSelf ? 'X' : '-'));
+
     [Fact]
     public void Pressed_by_taps_a_wrong_press_empties_a_quick_second_press_is_lost_and_the_code_opens_the_box_for_good()
     {
         Enter("SH4");
+        Assert.Equal("-----", Marks());
         Press(B.ButtonO);
         Press(B.ButtonX);
+        Assert.Equal("OX---", Marks());
         Press(B.ButtonO);                                // wrong: the presses are gone
         Assert.Empty(Game.clickList);
+        Assert.Equal("-----", Marks());
         Press(B.ButtonO);
         Press(B.ButtonX, 2);
         Press(B.ButtonX, 30);                            // while the first X still plays: not pressed, not recorded
         Assert.Equal(2, Game.clickList.Count);
+        Assert.Equal("OX---", Marks());
         Assert.Contains(run.Audio.Played, p => p.clip.Name.EndsWith("FI1Button"));
         foreach (var b in Code[2..]) Press(b);
         Assert.True(UserData.GameIsUnLock(GameId.SH4Box_Game));
@@ -71,6 +79,7 @@ public sealed class CaptainBoxTests : IDisposable
         Enter("SH4");
         Assert.Equal("opened", Tav.Tests.Playthrough.Walkthrough.Anim("Box"));
         Assert.True(Game.CurrentState.IsSolved);
+        Assert.Equal("OXXOX", Marks());                  // the code stays in the window of the opened box
         Assert.Empty(run.Logs.Errors);
     }
 }

@@ -56,7 +56,7 @@ public class MainSceneTests
         Assert.True(GUIControl.GetScene(ScreenName.Menu)!.Owner.ActiveInHierarchy);
         Assert.All(Scenes.Where(s => s != ScreenName.Menu), s => Assert.False(GUIControl.GetScene(s)!.Owner.ActiveInHierarchy));
         Assert.Equal(5.4f, manager.CameraOrthographicSize, 3);
-        Assert.Equal(193, AudioSystem.Instance!.audios.Count);
+        Assert.Equal(Enum.GetValues<AudioId>().Length - 1, AudioSystem.Instance!.audios.Count);   // every id but None
         Assert.All(AudioSystem.Instance.audios, c => Assert.NotNull(c));
         Assert.Empty(run.Logs.Errors);
     }
