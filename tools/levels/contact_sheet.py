@@ -8,7 +8,6 @@ docs/screenshots/<world>.png with its code under it. Python's standard library o
     dotnet build src/Tav.Desktop -c Release && python3 tools/levels/contact_sheet.py [--only SE] [--jobs 3]
 """
 import argparse
-import json
 import os
 import struct
 import subprocess
@@ -16,6 +15,8 @@ import sys
 import tempfile
 import time
 import zlib
+
+from play_walkthrough import dev_options, headless_states
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 GAME = os.path.join(ROOT, "src", "Tav.Desktop", "bin", "Release", "net10.0", "Tav.Desktop.dll")
@@ -155,15 +156,7 @@ def world_of(code):
 
 def walkthrough_states(tmp):
     """Plays the walkthrough headless once (through the test project) and reads the state at each level entry."""
-    path = os.path.join(tmp, "states.json")
-    env = dict(os.environ, TAV_WALK_STATES=path, TAV_MONKEY_LEVEL="TESTSTUB", TAV_MONKEY_TAPS="1")
-    r = subprocess.run(["dotnet", "test", os.path.join(ROOT, "tests", "Tav.Tests"), "--nologo",
-                        "--filter", "FullyQualifiedName~MonkeyTests"], env=env, capture_output=True, text=True)
-    if r.returncode != 0 or not os.path.exists(path):
-        print(r.stdout[-3000:], r.stderr[-2000:], file=sys.stderr)
-        sys.exit("the walkthrough did not play headless")
-    with open(path, encoding="utf-8") as f:
-        visits = json.load(f)
+    visits = headless_states(os.path.join(tmp, "states.json"))
     first = {}
     for v in visits:
         first.setdefault(v["level"], v)
@@ -171,18 +164,7 @@ def walkthrough_states(tmp):
 
 
 def options_for(state):
-    if state is None:
-        return []
-    opts = ["--play-through", str(state["playThrough"])]
-    if state["seed"]:
-        opts += ["--seed", str(state["seed"])]
-    for f in state["flags"]:
-        opts += ["--set-flag", f]
-    for a in state["played"]:
-        opts += ["--mark-played", a]
-    for p, n in state["props"].items():
-        opts += ["--give-prop", "%s=%d" % (p, n)]
-    return opts
+    return [] if state is None else dev_options(state)
 
 
 def shoot(codes, states, tmp, jobs, tries=3):
