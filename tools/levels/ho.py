@@ -632,11 +632,22 @@ def level_ho3():
 def art_ho3a():
     piece(BG3A + "Back", (0, 0, 1920, 1080),
           '<rect width="1920" height="1080" fill="url(#wall)"/>'
+          # the wallpaper this close: soft stripes and little sprigs
+          + "".join('<rect x="%d" y="0" width="36" height="700" fill="#E9D2AE" opacity="0.45"/>' % x for x in range(40, 1920, 120))
+          + "".join('<g transform="translate(%d %d)" opacity="0.55"><circle r="7" fill="#E8A088"/><path d="M0 8 V26 M0 18 L-9 12 M0 22 L9 16" stroke="#9DB37A" stroke-width="3" stroke-linecap="round"/></g>'
+                    % (118 + 240 * (k % 8) + (120 if k // 8 % 2 else 0), 90 + 170 * (k // 8)) for k in range(32)) +
+          # the skirting board, its moulding and grain
           '<rect x="0" y="700" width="1920" height="120" fill="#C98E5A"/><path d="M0 700 H1920" stroke="#FFF7E6" stroke-width="8"/>'
+          '<path d="M0 722 H1920" stroke="#B57A48" stroke-width="5"/>'
+          + "".join('<path d="M%d %d C%d %d %d %d %d %d" stroke="#B57A48" stroke-width="3" fill="none" opacity="0.7"/>' % (x, 760 + d, x + 80, 752 + d, x + 160, 770 + d, x + 240, 762 + d)
+                    for x, d in ((0, 0), (300, 24), (560, -8), (1240, 18), (1500, -4), (1700, 26))) +
           '<path d="M0 820 H1920 V1080 H0 Z" fill="url(#floor)"/>'
-          # the crack, big as a cave this close
-          '<path d="M700 820 L780 720 L860 780 L940 690 L1020 770 L1100 700 L1180 820 Z" fill="#2E3A44"/>'
-          '<path d="M880 760 C900 740 920 736 940 740" stroke="#6D8A96" stroke-width="6" fill="none" opacity="0.6"/>'
+          # the crack in the skirting, a dark split that opens into the ants' hole at the floor
+          '<path d="M944 560 L930 602 L952 640 L934 676 L948 704" stroke="#5A3A24" stroke-width="5" fill="none" stroke-linecap="round" stroke-linejoin="round"/>'
+          '<path d="M936 620 L912 632 M950 652 L972 664" stroke="#5A3A24" stroke-width="3" stroke-linecap="round"/>'
+          '<path d="M846 822 L872 780 L896 790 L918 736 L940 712 L962 742 L984 730 L1000 782 L1030 796 L1050 822 Z" fill="#2E3A44"/>'
+          '<path d="M870 800 L896 790 M1000 782 L1012 806" stroke="#A8794E" stroke-width="4" stroke-linecap="round"/>'
+          '<path d="M900 806 C920 790 950 786 972 792" stroke="#6D8A96" stroke-width="5" fill="none" opacity="0.5"/>'
           # a dew drop on the skirting's top and the wall the ant climbs
           '<g fill="#3F4E5A">' + "".join('<ellipse cx="%d" cy="%d" rx="12" ry="7"/>' % (300 + 70 * k, 880 + (k % 2) * 6) for k in range(5)) + '</g>',
           '<linearGradient id="wall" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#F6E7CF"/><stop offset="1" stop-color="#E2C8A0"/></linearGradient>'
