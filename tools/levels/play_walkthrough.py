@@ -365,17 +365,24 @@ class Runner:
                 raise Failure("walkthrough %s:%d '%s': %s" % (file, line, text, e))
 
 
+def level_of(step):
+    verb, a = step[0], step[1]
+    return a[1] if verb == "bridge" else a[0] if verb == "level" else None
+
+
 def from_file(steps, name):
-    """The steps from the first one of the world file that enters a level (a bridge or a level step) on."""
-    first = next((i for i, s in enumerate(steps) if s[2] == name and s[0] in ("bridge", "level")), None)
+    """The world file's steps on, and the level they start in: the one the walkthrough stands in when the
+    file begins (the previous file entered it), else the file's first level."""
+    first = next((i for i, s in enumerate(steps) if s[2] == name), None)
     if first is None:
+        raise SystemExit("no steps in " + name)
+    before = [level_of(s) for s in steps[:first] if level_of(s)]
+    if before:
+        return steps[first:], before[-1]
+    at = next((i for i in range(first, len(steps)) if level_of(steps[i])), None)
+    if at is None:
         raise SystemExit("no level step in " + name)
-    return steps[first:]
-
-
-def first_level(steps):
-    verb, a = steps[0][0], steps[0][1]
-    return a[1] if verb == "bridge" else a[0]
+    return steps[at:], level_of(steps[at])
 
 
 def headless_states(path):
@@ -450,8 +457,8 @@ def main():
             sys.exit("--from plays one play-through at a time: add --play-through 1 or 2")
         visits = headless_states(args.states or os.path.join(args.out, "states.json"))
         for n in plays:
-            steps[n] = from_file(steps[n], args.start)
-            starts[n] = entry(visits, first_level(steps[n]), n)
+            steps[n], level = from_file(steps[n], args.start)
+            starts[n] = entry(visits, level, n) + (level,)
     with open(probe + ".want", "w", encoding="utf-8") as f:
         f.write("\n".join(wanted_paths([s for n in plays for s in steps[n]])) + "\n")
     log = open(os.path.join(args.out, "game.log"), "w", encoding="utf-8")
@@ -475,8 +482,7 @@ def main():
         for n in plays:
             runner.play_through = n
             if n in starts:
-                came_from, _ = starts[n]
-                level = first_level(steps[n])
+                came_from, _, level = starts[n]
                 win.command("enter %s %s" % (came_from, level))
                 win.until(lambda p: p["level"] == level and not p["loading"], 20, lambda p: "level %s, not %s" % (p["level"], level))
             runner.play(steps[n])
