@@ -15,16 +15,16 @@ internal static class Scheduler
 
     static readonly List<Call> calls = new();
     static readonly List<Call> pending = new();
+    // spent calls, reused: a character's fidget every few seconds must not allocate
+    static readonly Stack<Call> free = new();
     static bool running;
 
     public static void Add(Script owner, Action action, float delay, float interval, bool realtime)
     {
         if (owner.IsDestroyed) return;
-        var c = new Call
-        {
-            Owner = owner, Action = action, Interval = interval, Realtime = realtime,
-            Due = (realtime ? GameTime.UnscaledTime : GameTime.Time) + Math.Max(0, delay),
-        };
+        var c = free.Count > 0 ? free.Pop() : new Call();
+        c.Owner = owner; c.Action = action; c.Interval = interval; c.Realtime = realtime; c.Dead = false;
+        c.Due = (realtime ? GameTime.UnscaledTime : GameTime.Time) + Math.Max(0, delay);
         (running ? pending : calls).Add(c);
     }
 
@@ -67,7 +67,15 @@ internal static class Scheduler
         finally
         {
             running = false;
-            calls.RemoveAll(c => c.Dead);
+            int kept = 0;
+            for (int i = 0; i < calls.Count; i++)
+            {
+                var c = calls[i];
+                if (!c.Dead) { calls[kept++] = c; continue; }
+                c.Owner = null!; c.Action = null!;
+                free.Push(c);
+            }
+            calls.RemoveRange(kept, calls.Count - kept);
             calls.AddRange(pending);
             pending.Clear();
         }
@@ -75,5 +83,5 @@ internal static class Scheduler
 
     public static int Count => calls.Count + pending.Count;
 
-    public static void Clear() { calls.Clear(); pending.Clear(); }
+    public static void Clear() { calls.Clear(); pending.Clear(); free.Clear(); }
 }

@@ -156,8 +156,9 @@ public static partial class TavTool
     /// <summary>An integer in [min, max) from a generator seeded for this draw alone: equal seeds, equal draws.</summary>
     public static int RandomRange(int min, int max, int seed = 0)
     {
-        var r = new Random(seed == 0 ? ClockSeed() : seed);
-        return max <= min ? min : r.Next(min, max);
+        // one choice needs no generator (a character with one idle picks it every few seconds)
+        if (max - min <= 1) return min;
+        return new Random(seed == 0 ? ClockSeed() : seed).Next(min, max);
     }
 
     public static float RandomRange(float min, float max, int seed = 0)

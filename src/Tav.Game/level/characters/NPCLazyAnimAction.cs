@@ -12,6 +12,10 @@ public class NPCLazyAnimAction : BaseNPCAction
     public float randomTimeMax = 5;
     public bool keepMixOnEnter = true;
     [RuntimeOnly] public int seed;
+    // made once: a new delegate for each fidget would allocate every few seconds
+    Action? nextLazy, lazyFinish;
+    Action NextLazyCall => nextLazy ??= NextLazy;
+    Action LazyFinishCall => lazyFinish ??= LazyAnimFinish;
 
     public override void OnEnter()
     {
@@ -21,7 +25,7 @@ public class NPCLazyAnimAction : BaseNPCAction
         else PlayLazy(true);
     }
 
-    public override void OnExit() => Cancel(NextLazy);
+    public override void OnExit() => Cancel(NextLazyCall);
 
     void NextLazy() => PlayLazy(false);
 
@@ -29,15 +33,15 @@ public class NPCLazyAnimAction : BaseNPCAction
     {
         seed++;
         var name = lazyAnims[TavTool.RandomRange(0, lazyAnims.Length, seed)];
-        if (cut) PlayCut(skAnim, name, false, LazyAnimFinish);
-        else SkAnimControl.PlayAnimation(skAnim, name, false, LazyAnimFinish);
+        if (cut) PlayCut(skAnim, name, false, LazyFinishCall);
+        else SkAnimControl.PlayAnimation(skAnim, name, false, LazyFinishCall);
     }
 
     public void LazyAnimFinish()
     {
         PlayIdle();
-        Cancel(NextLazy);
-        After(Rng.Range(randomTimeMin, randomTimeMax), NextLazy);
+        Cancel(NextLazyCall);
+        After(Rng.Range(randomTimeMin, randomTimeMax), NextLazyCall);
     }
 
     void PlayIdle()
