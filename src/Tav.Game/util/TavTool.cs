@@ -156,15 +156,50 @@ public static partial class TavTool
     /// <summary>An integer in [min, max) from a generator seeded for this draw alone: equal seeds, equal draws.</summary>
     public static int RandomRange(int min, int max, int seed = 0)
     {
-        // one choice needs no generator (a character with one idle picks it every few seconds)
+        // one choice needs no draw (a character with one idle picks it every few seconds)
         if (max - min <= 1) return min;
-        return new Random(seed == 0 ? ClockSeed() : seed).Next(min, max);
+        long range = (long)max - min;
+        if (range > int.MaxValue) return new Random(seed == 0 ? ClockSeed() : seed).Next(min, max);
+        return (int)(FirstSample(seed == 0 ? ClockSeed() : seed) * range) + min;
     }
 
-    public static float RandomRange(float min, float max, int seed = 0)
+    public static float RandomRange(float min, float max, int seed = 0) =>
+        min + (max - min) * (float)FirstSample(seed == 0 ? ClockSeed() : seed);
+
+    /// <summary>
+    /// The first sample in [0, 1) of a <see cref="Random"/> made with this seed, the same to the last
+    /// bit (saved puzzles and their clues depend on it), without making one: a seeded generator is
+    /// some 300 bytes of garbage, and idle characters draw one every few seconds.
+    /// </summary>
+    public static double FirstSample(int seed)
     {
-        var r = new Random(seed == 0 ? ClockSeed() : seed);
-        return min + (max - min) * (float)r.NextDouble();
+        const int MSeed = 161803398;
+        Span<int> a = stackalloc int[56];
+        int subtraction = seed == int.MinValue ? int.MaxValue : Math.Abs(seed);
+        int mj = MSeed - subtraction;
+        a[55] = mj;
+        int mk = 1, ii = 0;
+        for (int i = 1; i < 55; i++)
+        {
+            if ((ii += 21) >= 55) ii -= 55;
+            a[ii] = mk;
+            mk = mj - mk;
+            if (mk < 0) mk += int.MaxValue;
+            mj = a[ii];
+        }
+        for (int k = 1; k < 5; k++)
+            for (int i = 1; i < 56; i++)
+            {
+                int n = i + 30;
+                if (n >= 55) n -= 55;
+                a[i] -= a[1 + n];
+                if (a[i] < 0) a[i] += int.MaxValue;
+            }
+        // the first draw reads slots 1 and 22
+        int ret = a[1] - a[22];
+        if (ret == int.MaxValue) ret--;
+        if (ret < 0) ret += int.MaxValue;
+        return ret * (1.0 / int.MaxValue);
     }
 
     public static DateTime GetNowTime => DateTime.Now;

@@ -61,6 +61,16 @@ public sealed class ToolTests : IDisposable
         Assert.Single(a);
         for (int seed = 1; seed < 200; seed++) Assert.InRange(TavTool.RandomRange(3, 7, seed), 3, 6);
         Assert.Equal(5, TavTool.RandomRange(5, 5, 9));
+        // the same draws as a generator made with the seed (saved variants depend on them)
+        var seeds = new[] { 1, -1, 2, 7, 42, 1000, -123456, int.MaxValue, int.MinValue, int.MinValue + 1 }
+            .Concat(Enumerable.Range(0, 300).Select(i => unchecked(i * 2654435761u)).Select(u => unchecked((int)u)).Where(x => x != 0));
+        foreach (var seed in seeds)
+        {
+            Assert.Equal(new Random(seed).NextDouble(), TavTool.FirstSample(seed));
+            Assert.Equal(new Random(seed).Next(-3, 17), TavTool.RandomRange(-3, 17, seed));
+            Assert.Equal(new Random(seed).Next(int.MinValue / 2, int.MaxValue / 2), TavTool.RandomRange(int.MinValue / 2, int.MaxValue / 2, seed));
+            Assert.Equal(2.5f + 4f * (float)new Random(seed).NextDouble(), TavTool.RandomRange(2.5f, 6.5f, seed));
+        }
     }
 
     [Fact]
