@@ -161,7 +161,13 @@ public static class WindowHarness
             deltaAlloc = GC.GetAllocatedBytesForCurrentThread();
             return dt;
         }
-        public void Present() => window.Present();
+        public double presentMs;
+        public void Present()
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            window.Present();
+            presentMs = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+        }
         public bool SaveScreenshot(string path) => window.SaveScreenshot(path);
         public PixelBuffer? CaptureFrame() => window.CaptureFrame();
         public void Dispose() => window.Dispose();
@@ -332,10 +338,14 @@ public static class WindowHarness
                 Frame();
                 backend.recorder.record = false;
                 var changes = new Dictionary<string, int>();
-                long layered = 0, overlaid = 0;
+                long layered = 0, overlaid = 0, partArea = 0;
+                int inPart0 = backend.window.Drawing.FramesInPart, builds0 = backend.window.Drawing.LayerBuilds;
+                var presents = new List<double>();
                 for (int i = 0; i < o.Frames; i++)
                 {
                     game.Add(Frame());
+                    presents.Add(backend.presentMs);
+                    if (backend.window.Drawing.LastPart is { } part) partArea += (long)part.w * part.h;
                     layered += backend.window.Drawing.LastLayerCount;
                     overlaid += backend.window.Drawing.LastOverlayCount;
                     var ch = backend.window.Drawing.FirstChange();
@@ -343,7 +353,7 @@ public static class WindowHarness
                 }
                 if (r == 0 && Environment.GetEnvironmentVariable("TAV_DRAWLIST") == "1") Console.WriteLine(backend.window.Drawing.Describe());
                 if (r == 0)
-                    Console.WriteLine($"  {scene}: commands from the layer {layered / (double)o.Frames:F1}, from the overlay {overlaid / (double)o.Frames:F1} a frame; first change: {string.Join("; ", changes.OrderByDescending(kv => kv.Value).Take(3).Select(kv => $"{kv.Key} x{kv.Value}"))}");
+                    Console.WriteLine($"  {scene}: commands from the layer {layered / (double)o.Frames:F1}, from the overlay {overlaid / (double)o.Frames:F1} a frame; shown in part {backend.window.Drawing.FramesInPart - inPart0} of {o.Frames} frames, {partArea / Math.Max(1.0, backend.window.Drawing.FramesInPart - inPart0) / (Raylib.GetRenderWidth() * Raylib.GetRenderHeight()):P0} of the window each; layer made {backend.window.Drawing.LayerBuilds - builds0} times; drawing and showing p50 {P(presents, 50):F2} ms; first change: {string.Join("; ", changes.OrderByDescending(kv => kv.Value).Take(3).Select(kv => $"{kv.Key} x{kv.Value}"))}");
                 // the same with every frame drawn, as when something moves each frame
                 backend.window.Drawing.SkipUnchanged = false;
                 for (int i = 0; i < o.Frames; i++) drawn.Add(Frame());
@@ -355,6 +365,8 @@ public static class WindowHarness
                 var clear = backend.recorder.clear;
                 for (int i = 0; i < o.Frames; i++) bare.Add(Bare(calls, clear));
                 for (int i = 0; i < 30; i++) empty.Add(Empty());
+                // the window now holds what the replay drew: the game's next frame is drawn whole
+                backend.window.Drawing.ForgetWindow();
             }
             Console.WriteLine($"{scene,-6}  {P(game, 50),6:F2} {P(game, 95),6:F2} {P(game, 99),6:F2}      {P(bare, 50),6:F2} {P(bare, 95),6:F2} {P(bare, 99),6:F2}      {P(game, 50) / P(bare, 50):F2} ({P(game, 95) / P(bare, 95):F2})   [{backend.recorder.calls.Count} calls; an empty frame p50 {P(empty, 50):F2} ms]");
             Console.WriteLine($"{"",-6}  {P(drawn, 50),6:F2} {P(drawn, 95),6:F2} {P(drawn, 99),6:F2}  every frame drawn                  {P(drawn, 50) / P(bare, 50):F2} ({P(drawn, 95) / P(bare, 95):F2})");

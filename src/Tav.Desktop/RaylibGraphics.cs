@@ -115,7 +115,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             var gc = GC.GetGCMemoryInfo();
             using var proc = System.Diagnostics.Process.GetCurrentProcess();
             static int Mb(long b) => (int)(b >> 20);
-            Log.Info($"memory: {Mb(proc.WorkingSet64)} MB resident in {World.ActiveScene?.Name}; {n} textures {Mb(bytes)} MB, {making} rasters being made; pictures: layer {(layer.Id != 0 ? 1 : 0)} overlay {(overlay.Id != 0 ? 1 : 0)} frame {(targets[0].Id != 0 ? 1 : 0) + (targets[1].Id != 0 ? 1 : 0)}; managed heap {Mb(gc.HeapSizeBytes)} MB of {Mb(gc.TotalCommittedBytes)} MB committed; {Fonts.Pages} font pages");
+            Log.Info($"memory: {Mb(proc.WorkingSet64)} MB resident (peak {Mb(proc.PeakWorkingSet64)} MB) in {World.ActiveScene?.Name}; {n} textures {Mb(bytes)} MB, {making} rasters being made; pictures: layer {(layer.Id != 0 ? 1 : 0)} overlay {(overlay.Id != 0 ? 1 : 0)} frame {(targets[0].Id != 0 ? 1 : 0) + (targets[1].Id != 0 ? 1 : 0)}; managed heap {Mb(gc.HeapSizeBytes)} MB of {Mb(gc.TotalCommittedBytes)} MB committed; {Fonts.Pages} font pages");
         }
         if (!ReferenceEquals(lastScene, World.ActiveScene))
         {
@@ -237,8 +237,17 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         }
         unchangedShown = 0;
         if (viaTexture) EnsureInTarget();
+        // where the GL draws in software, only what changed is drawn and sent to the screen; the
+        // back buffer is never swapped, so it always holds the frame on screen
+        bool inPart = ShowInPart && SubBufferPresent.Available;
+        (int x, int y, int w, int h)? part = null;
+        if (inPart && !viaTexture && shownW == windowW && shownH == windowH && ++framesInPart < RedrawEvery
+            && windowW == Raylib.GetRenderWidth() && windowH == Raylib.GetRenderHeight())
+            part = Damage(lb, windowW, windowH);
+        if (part == null) framesInPart = 0;
+        LastPart = part;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RColor.Black);
+        if (part == null) Raylib.ClearBackground(RColor.Black);
         if (viaTexture)
         {
             var tex = targets[current].Texture;
@@ -249,21 +258,101 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         }
         else
         {
-            Execute(done, null, lb, FlattenLayers);
+            // back from an effect: the layer is made again in a picture the effect used
+            if (FlattenLayers && layer.Id == 0)
+                for (int i = 0; i < targets.Length; i++)
+                    if (targets[i].Id != 0) { layer = targets[i]; targets[i] = default; break; }
+            Execute(done, null, lb, FlattenLayers, part);
             FramesDirect++;
+            if (part != null) FramesInPart++;
         }
         if (ReadWindowAtPresent)
         {
             ReadWindowAtPresent = false;
             WindowPixels = ReadWindow(windowW, windowH);
         }
-        Raylib.EndDrawing();
+        Rlgl.DrawRenderBatchActive();
+        int bw = Raylib.GetRenderWidth(), bh = Raylib.GetRenderHeight();
+        var r = part ?? (0, 0, bw, bh);
+        if (inPart && SubBufferPresent.Show(r.x, r.y, r.w, r.h, bw, bh)) Raylib.PollInputEvents();
+        else
+        {
+            // swapped (the window not the size drawn for, or parts turned off): the next one is whole
+            Raylib.EndDrawing();
+            framesInPart = RedrawEvery;
+            if (part != null) { windowW = -1; LastPart = null; }
+        }
         shown.CopyFrom(done, done.cmds.Count);
         shownW = windowW; shownH = windowH;
         // an effect has ended: its pictures go after a while (the next one makes them again)
         if (viaTexture) framesWithoutTarget = 0;
         else if (++framesWithoutTarget == KeepTargetsFrames && (targets[0].Id != 0 || targets[1].Id != 0)) FreeTargets();
         return true;
+    }
+
+    /// <summary>Draw and show only the part of the window that changed, where the GL can (see <see cref="SubBufferPresent"/>).</summary>
+    public bool ShowInPart { get; set; } = true;
+    /// <summary>Frames shown in part, and the part the last frame redrew (window pixels, y down; null: all of it).</summary>
+    public int FramesInPart { get; private set; }
+    public (int x, int y, int w, int h)? LastPart { get; private set; }
+    int framesInPart;
+
+    /// <summary>Forget what the window shows: the next frame is drawn and shown whole (after drawing into the window by other means).</summary>
+    public void ForgetWindow() { shown.Clear(); shownW = shownH = -1; }
+
+    /// <summary>Forget all that earlier frames taught: the flattened pictures, where things moved, what the window shows (as a scene change does).</summary>
+    public void ForgetFrames() { DropLayers(); ForgetWindow(); }
+
+    /// <summary>A changed area this large or larger is drawn whole: the part would save little.</summary>
+    public const float WholeFrom = 0.6f;
+
+    /// <summary>
+    /// The part of the window where the last frame differs from the one on screen (window pixels, y
+    /// down), or null when all of it should be drawn. Commands are matched in order; those without a
+    /// match in the other frame add their box, in both frames. What matches draws the same pixels in the
+    /// same order outside that box, so outside it the screen is already right.
+    /// </summary>
+    (int x, int y, int w, int h)? Damage(Letterbox lb, int windowW, int windowH)
+    {
+        if (!done.clear.Equals(shown.clear) || done.effects || shown.effects) return null;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        bool whole = false;
+        void Add(DrawList list, int k)
+        {
+            var c = list.cmds[k];
+            Rectangle b;
+            if (c.op == Op.Clip) { if (!c.closed) { whole = true; return; } b = new Rectangle(c.clip.x - 1, c.clip.y - 1, c.clip.w + 2, c.clip.h + 2); }
+            else if (c.op == Op.Effect) { whole = true; return; }
+            else b = Box(list, k, k + 1);
+            if (b.Width <= 0 || b.Height <= 0) return;
+            x0 = MathF.Min(x0, b.X); y0 = MathF.Min(y0, b.Y); x1 = MathF.Max(x1, b.X + b.Width); y1 = MathF.Max(y1, b.Y + b.Height);
+        }
+        const int LookAhead = 8;
+        int i = 0, j = 0, dn = done.cmds.Count, sn = shown.cmds.Count;
+        var dc = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(done.cmds);
+        var sc = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(shown.cmds);
+        while ((i < dn || j < sn) && !whole)
+        {
+            if (i < dn && j < sn && dc[i].Same(sc[j], done, shown)) { i++; j++; continue; }
+            int skipShown = 0, skipDone = 0;
+            for (int d = 1; d <= LookAhead && i < dn && skipShown == 0; d++) if (j + d < sn && dc[i].Same(sc[j + d], done, shown)) skipShown = d;
+            for (int d = 1; d <= LookAhead && j < sn && skipDone == 0 && skipShown == 0; d++) if (i + d < dn && dc[i + d].Same(sc[j], done, shown)) skipDone = d;
+            if (skipShown > 0) { for (int k = 0; k < skipShown; k++) Add(shown, j + k); j += skipShown; }
+            else if (skipDone > 0) { for (int k = 0; k < skipDone; k++) Add(done, i + k); i += skipDone; }
+            else
+            {
+                if (i < dn) Add(done, i++);
+                if (j < sn) Add(shown, j++);
+            }
+        }
+        if (whole) return null;
+        // nothing changed: drawn again on purpose (a window uncovered, a timed redraw), so all of it
+        if (x1 <= x0 || y1 <= y0) return null;
+        if ((x1 - x0) * (y1 - y0) >= WholeFrom * Width * Height) return null;
+        // to window pixels, a pixel to spare for filtering at the scaled edge
+        int wx0 = Math.Max(0, (int)MathF.Floor(lb.OffsetX + x0 * lb.Scale) - 1), wy0 = Math.Max(0, (int)MathF.Floor(lb.OffsetY + y0 * lb.Scale) - 1);
+        int wx1 = Math.Min(windowW, (int)MathF.Ceiling(lb.OffsetX + x1 * lb.Scale) + 1), wy1 = Math.Min(windowH, (int)MathF.Ceiling(lb.OffsetY + y1 * lb.Scale) + 1);
+        return (wx0, wy0, Math.Max(0, wx1 - wx0), Math.Max(0, wy1 - wy0));
     }
 
     // what the window shows now
@@ -279,23 +368,23 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     void EnsureInTarget()
     {
         if (doneInTarget && targets[current].Id != 0) return;
-        bool flatten = FlattenLayers;
-        if (targets[current].Id == 0)
-        {
-            if (!done.effects && !ForceTexture && layer.Id != 0)
-            {
-                // a frame read for a capture: the flattened layer's picture holds it instead of a
-                // third full-screen picture; the layer is made again from the next frame
-                targets[current] = layer;
-                layer = default;
-                layerCount = 0;
-                layerOf.Clear();
-                flatten = false;
-            }
-            else targets[current] = LoadTarget(Width, Height);
-        }
-        Execute(done, targets[current], default, flatten);
+        // a frame drawn into the texture (an effect, a capture) does without the flattened layer: the
+        // layer's picture serves as the frame's, or as the effect's second, instead of one more
+        // full-screen picture; the layer is made again from the next frame drawn straight
+        if (targets[current].Id == 0) targets[current] = TakeLayerPicture() ?? LoadTarget(Width, Height);
+        if (done.effects && targets[1 - current].Id == 0 && TakeLayerPicture() is { } spare) targets[1 - current] = spare;
+        Execute(done, targets[current], default, flatten: false);
         doneInTarget = true;
+    }
+
+    RenderTexture2D? TakeLayerPicture()
+    {
+        if (layer.Id == 0) return null;
+        var picture = layer;
+        layer = default;
+        layerCount = 0;
+        layerOf.Clear();
+        return picture;
     }
 
     /// <summary>
@@ -331,7 +420,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     /// Draws a recorded frame into <paramref name="target"/>, or (null) into the window between its
     /// begin and end of drawing, scaled and placed by <paramref name="lb"/>.
     /// </summary>
-    void Execute(DrawList list, RenderTexture2D? target, Letterbox lb, bool flatten)
+    void Execute(DrawList list, RenderTexture2D? target, Letterbox lb, bool flatten, (int x, int y, int w, int h)? part = null)
     {
         int n = list.cmds.Count;
         if (roles.Length < n) { roles = new byte[n * 2]; trial = new byte[n * 2]; }
@@ -348,6 +437,12 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         float scale = target == null ? lb.Scale : 1, ox = target == null ? lb.OffsetX : 0, oy = target == null ? lb.OffsetY : 0;
         if (target is { } t) Raylib.BeginTextureMode(t);
         else Raylib.BeginMode2D(new Camera2D(new Vector2(ox, oy), Vector2.Zero, 0, scale));
+        if (target == null && part is { } p)
+        {
+            // what lies outside is on screen already, unchanged
+            frameScissor = p;
+            Raylib.BeginScissorMode(p.x, p.y, p.w, p.h);
+        }
         if (layered > 0)
         {
             // the layer is opaque: it stands for the clear and everything behind. One to one it is
@@ -382,6 +477,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             Raylib.DrawTexturePro(overlay.Texture, new Rectangle(0, overlay.Texture.Height - b.Height, b.Width, -b.Height), b, Vector2.Zero, 0, RColor.White);
             Raylib.EndBlendMode();
         }
+        if (frameScissor != null) { Raylib.EndScissorMode(); frameScissor = null; }
         if (target != null) Raylib.EndTextureMode();
         else Raylib.EndMode2D();
     }
@@ -411,15 +507,15 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
                     clipped = c.closed;
                     clip = c.clip;
                     if (clipped) Scissor(clip, scale, ox, oy);
-                    else Raylib.EndScissorMode();
+                    else EndClip();
                     break;
                 case Op.Effect:
                     if (target == null) break; // never: a frame with effects is drawn into the texture
                     if (clipped) Raylib.EndScissorMode();
                     Raylib.EndBlendMode();
                     Raylib.EndTextureMode();
-                    if (targets[1].Id == 0) targets[1] = LoadTarget(Width, Height);
                     int other = 1 - current;
+                    if (targets[other].Id == 0) targets[other] = TakeLayerPicture() ?? LoadTarget(Width, Height);
                     if (Effects.Apply(c.text!, c.parameters!, targets[current], targets[other], out bool inSource) && !inSource)
                         current = other;
                     target = targets[current];
@@ -429,16 +525,29 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
                     break;
             }
         }
-        if (clipped) Raylib.EndScissorMode();
+        if (clipped) EndClip();
         Raylib.EndBlendMode();
     }
 
-    static void Scissor((int x, int y, int w, int h) r, float scale, float ox, float oy)
+    // the part of the window a frame shown in part redraws (window pixels, y down); null: all of it
+    (int x, int y, int w, int h)? frameScissor;
+
+    void Scissor((int x, int y, int w, int h) r, float scale, float ox, float oy)
     {
-        if (scale == 1 && ox == 0 && oy == 0) { Raylib.BeginScissorMode(r.x, r.y, r.w, r.h); return; }
         int x0 = (int)MathF.Floor(ox + r.x * scale), y0 = (int)MathF.Floor(oy + r.y * scale);
         int x1 = (int)MathF.Ceiling(ox + (r.x + r.w) * scale), y1 = (int)MathF.Ceiling(oy + (r.y + r.h) * scale);
+        if (frameScissor is { } f)
+        {
+            x0 = Math.Max(x0, f.x); y0 = Math.Max(y0, f.y);
+            x1 = Math.Min(x1, f.x + f.w); y1 = Math.Min(y1, f.y + f.h);
+        }
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    void EndClip()
+    {
+        if (frameScissor is { } f) Raylib.BeginScissorMode(f.x, f.y, f.w, f.h);
+        else Raylib.EndScissorMode();
     }
 
     // ---- flattening: what stood still goes into cached pictures ----
@@ -458,10 +567,18 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         public int start, end;
         public Rectangle box;
         public bool still, pinned;
+        public int hash;
     }
 
     readonly List<Unit> units = new();
     readonly List<Rectangle> blocking = new();
+
+    // the frame each still unit (by what it draws) was last kept out of the layer by something moving
+    // over it. A layer made anew leaves out what was kept out lately, so a flame that flickers wider
+    // now and then does not make the layer again each time it reaches a little further
+    const int BlockedFrames = 120;
+    readonly Dictionary<int, long> lastBlocked = new();
+    long planned;
     readonly Dictionary<int, int> beforeCounts = new();
 
     /// <summary>Cuts the frame into units with their boxes, and marks those drawn the same in the frame before.</summary>
@@ -488,18 +605,20 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
                     if (c.op == Op.Clip && !c.closed) break;
                 }
             bool still = sameClear, effect = false;
+            int unitHash = 17;
             for (int k = i; k < end; k++)
             {
                 ref readonly var c = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.cmds)[k];
                 if (c.op == Op.Effect) effect = true;
                 int h = c.Hash(list);
+                unitHash = unitHash * 31 + h;
                 if (beforeCounts.TryGetValue(h, out int left) && left > 0) beforeCounts[h] = left - 1;
                 else still = false;
             }
             // an effect reads all drawn before it: nothing moves across it
             afterEffect |= effect;
             var box = effect ? new Rectangle(0, 0, Width, Height) : Box(list, i, end);
-            units.Add(new Unit { start = i, end = end, box = box, still = still && !afterEffect, pinned = afterEffect });
+            units.Add(new Unit { start = i, end = end, box = box, still = still && !afterEffect, pinned = afterEffect, hash = unitHash });
             i = end;
         }
         // all of it still: the last unit is drawn each frame all the same, so a change next frame
@@ -507,6 +626,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         bool any = false;
         foreach (var u in units) any |= !u.still;
         if (!any && units.Count > 0) { var u = units[^1]; u.still = false; units[^1] = u; }
+        planned++;
+        if (lastBlocked.Count > 4096) lastBlocked.Clear();
     }
 
     static bool Meets(Rectangle a, Rectangle b) =>
@@ -538,13 +659,23 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Array.Clear(into, 0, list.cmds.Count);
         blocking.Clear();
         int count = 0;
+        // a frame mostly new (a scene's first, a window opening) says nothing about what moves where
+        int stillUnits = 0;
+        foreach (var u in units) if (u.still) stillUnits++;
+        bool settled = stillUnits * 2 >= units.Count;
         foreach (var u in units)
         {
             int len = u.end - u.start;
             bool take = cached != null
                 ? !u.pinned && SameRun(list, u.start, cached, count, len)
                 : u.still;
-            if (take && !Blocked(u.box)) { SetRole(into, u, InLayer); count += len; }
+            bool blocked = take && Blocked(u.box);
+            if (cached == null && take)
+            {
+                if (blocked) { if (settled) lastBlocked[u.hash] = planned; }
+                else if (lastBlocked.TryGetValue(u.hash, out long when) && planned - when < BlockedFrames) take = false;
+            }
+            if (take && !blocked) { SetRole(into, u, InLayer); count += len; }
             else blocking.Add(u.box);
         }
         return cached == null || count == cached.cmds.Count ? count : -1;
@@ -746,6 +877,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         if (overlay.Id != 0) { Raylib.UnloadRenderTexture(overlay); overlay = default; }
         layerCount = overlayCount = 0;
         layerOf.Clear(); overlayOf.Clear();
+        lastBlocked.Clear();
     }
 
     /// <summary>Fewest commands worth a layer: below this the quad costs about what it saves.</summary>

@@ -522,6 +522,7 @@ public class GraphicsTests
         bool flatten = g.FlattenLayers;
         try
         {
+            g.ForgetFrames(); // where earlier tests' pictures moved
             g.SkipUnchanged = false;
             g.FlattenLayers = false;
             Scene(g, art, 300);
@@ -604,6 +605,7 @@ public class GraphicsTests
                 g.DrawText("旅人 Tav", FontAsset.Default, 48, new Vector2(1300, 1000), 0, EColor.White);
                 g.EndFrame();
             }
+            g.ForgetFrames(); // a new scene
             Fire(0, 1); g.Present(1920, 1080);
             builds = g.LayerBuilds;
             Fire(20, 3); g.Present(1920, 1080);
@@ -617,6 +619,21 @@ public class GraphicsTests
             Fire(35, 2);
             AssertSame(Shown(g), fire, "reordered layer vs drawn whole", tol: 1);
             g.FlattenLayers = true;
+            // where the GL draws in software, only the part that changed is drawn and sent to the
+            // screen; the window holds the same picture as one drawn whole
+            if (SubBufferPresent.Available)
+            {
+                Fire(40, 3); g.Present(1920, 1080);
+                int inPart = g.FramesInPart;
+                Fire(50, 2);
+                var part = Shown(g);
+                Assert.Equal(inPart + 1, g.FramesInPart);
+                Assert.True(g.LastPart is { } p && p.w * p.h < 1920 * 1080 / 4, $"the part drawn: {g.LastPart}");
+                g.ShowInPart = false;
+                Fire(50, 2);
+                AssertSame(Shown(g), part, "shown in part vs drawn whole", tol: 1);
+                g.ShowInPart = true;
+            }
 
             // a frame the same as the one on screen is not drawn again, but one that differs is
             g.SkipUnchanged = true;
