@@ -112,6 +112,8 @@ public sealed class TextureCache : IDisposable
             foreach (var sized in e.bySize.Values)
                 if (sized.lastUsed > frame) sized.lastUsed = frame - 1;
         Evict(frame, frame);
+        // the old scene's pictures were freed in the GL's heap: hand the pages back
+        Allocator.GiveBack();
     }
 
     /// <summary>Counts frames for least-recently-drawn eviction, and once a second lets go of what has not been drawn for long.</summary>
