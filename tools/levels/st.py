@@ -46,6 +46,12 @@ def add_handle(kids, name, handle, first=True):
         hs.append(handle)
 
 
+def with_audio(prop_obj, audio):
+    """A scene prop with its own pick-up sound."""
+    next(c for c in prop_obj["components"] if c["type"] == "PropResource")["fields"]["collectAudio"] = audio
+    return prop_obj
+
+
 def hills_sky(top="#7E7A76", bottom="#D8CBB4"):
     return ('<linearGradient id="sky" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="%s"/>'
             '<stop offset="1" stop-color="%s"/></linearGradient>' % (top, bottom))
@@ -511,7 +517,7 @@ def level_st2():
             comp("ClickArea", clickHandles=[on("Chain/MoBand", "PlayDialogTrigger")])]),
         obj("Area_Crack", pos=px(CRACK[0], CRACK[1] - 10), layer=PROP_AREA_LAYER, comps=[
             box(200, 120), comp("PropArea", propId="Seed", gameId="Seed_Used")]),
-        scene_prop(1032, "MouthOrgan", "MouthOrgan_Used", HARMONICA_AT[0], HARMONICA_AT[1] + 5, 140, 110, icon_scale=0.42, active=False),
+        with_audio(scene_prop(1032, "MouthOrgan", "MouthOrgan_Used", HARMONICA_AT[0], HARMONICA_AT[1] + 5, 140, 110, icon_scale=0.42, active=False), "ST2Take"),
         note("Saturn", DRUMMER[0], DRUMMER[1] - 50, active=False),
         cropped("Front", BG2 + "Front", (0, 940, 1920, 140), 30),
         mo_thought(760, 880, "Right_TOP"),
