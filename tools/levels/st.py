@@ -315,7 +315,7 @@ def art_st2():
     piece(BG2 + "Back", (0, 0, 1920, 1080),
           '<rect width="1920" height="1080" fill="url(#sky)"/>' + clouds(4, 4, 40) +
           # the quarry's far wall, then its face: cut terraces of grey stone
-          '<path d="M1200 150 C1400 120 1700 170 1920 130 V760 H1200 Z" fill="#5A5650"/>'
+          '<path d="M1200 150 C1400 120 1700 170 1920 130 V1080 H1200 Z" fill="#5A5650"/>'
           '<g stroke="%s" stroke-width="8" opacity="0.25">' % LIGHT + "".join('<path d="M%d %d H%d"/>' % (1400 + (k % 2) * 200, 420 + (k // 2) * 90, 1540 + (k % 2) * 200) for k in range(6)) + '</g>'
           '<path d="M0 120 C300 90 700 140 1000 110 C1200 90 1300 130 1380 160 V1080 H0 Z" fill="url(#qf)"/>'
           '<g stroke="%s" stroke-width="10" opacity="0.35">' % LIGHT +
