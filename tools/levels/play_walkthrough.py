@@ -90,6 +90,7 @@ class Memory(threading.Thread):
     def __init__(self, pid):
         super().__init__(daemon=True)
         self.pid, self.where, self.peaks, self.stop = pid, "boot", {}, False
+        self.level, self.by_level = "", {}
 
     @staticmethod
     def field(pid, name):
@@ -107,11 +108,15 @@ class Memory(threading.Thread):
             mb = self.field(self.pid, "VmRSS")
             if mb > self.peaks.get(self.where, 0):
                 self.peaks[self.where] = mb
+            if self.level and mb > self.by_level.get(self.level, 0):
+                self.by_level[self.level] = mb
             time.sleep(0.1)
 
     def report(self):
         per = ", ".join("%s %d MB" % kv for kv in self.peaks.items())
-        return "peak memory (resident, sampled) by walkthrough file: %s; whole run %d MB" % (per, self.field(self.pid, "VmHWM"))
+        levels = ", ".join("%s %d" % kv for kv in self.by_level.items())
+        return ("peak memory (resident, sampled) by walkthrough file: %s; whole run %d MB\n  by level (MB, the highest while in it): %s"
+                % (per, self.field(self.pid, "VmHWM"), levels))
 
 
 class Failure(Exception):
@@ -311,6 +316,8 @@ class Runner:
         elif verb == "level":
             w.until(lambda p: p["level"] == a[0] and not p["loading"], float(a[1]) if len(a) > 1 else 20,
                     lambda p: "level %s, not %s" % (p["level"], a[0]))
+            if self.memory:
+                self.memory.level = a[0]
             if not self.levels or self.levels[-1] != a[0]:
                 self.levels.append(a[0])
                 w.wait(0.5)
