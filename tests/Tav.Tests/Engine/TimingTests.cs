@@ -57,6 +57,24 @@ public sealed class TimingTests : IDisposable
         Assert.Equal(2, seen.Count);
     }
 
+    [Fact]
+    public void A_call_made_from_a_finished_one_runs_once_on_its_own_time_and_a_cancelled_one_never()
+    {
+        // done calls are used again: one scheduled from inside a call, and one cancelled, must not
+        // inherit the old call's time, owner or fate
+        int chained = 0;
+        void Chain() { seen.Add("chain"); if (++chained < 3) host.After(0.1f, Chain); }
+        host.After(0.1f, Chain);
+        host.After(0.05f, A);
+        t.Frames(4);
+        host.Cancel(A);                  // already run: cancelling it now touches nothing else
+        host.After(0.2f, B);
+        host.Cancel(B);
+        t.Frames(60);
+        Assert.Equal(new[] { "A", "chain", "chain", "chain" }, seen);
+        Assert.False(host.IsPendingAny());
+    }
+
     public static TheoryData<string, bool> PausedWaits => new()
     {
         { "seconds", false },
