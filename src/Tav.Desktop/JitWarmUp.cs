@@ -6,8 +6,10 @@ namespace Tav.Desktop;
 /// <summary>
 /// Compiles the game's and the engine's methods on a background thread while the logo shows, so the
 /// first tap on a thing does not stop a frame to compile the code it runs (2 to 40 ms each time here).
-/// Methods of generic types and generic methods are left to the runtime: they need their type
-/// arguments. A build made ahead of time (the release folder) has most of this done already.
+/// Generic methods and methods of generic types are compiled for reference type arguments, which
+/// share one body for every such argument (GetComponent of any component, a list of any class);
+/// those over value types are left to the runtime. A build made ahead of time (the release folder)
+/// has most of this done already.
 /// </summary>
 public static class JitWarmUp
 {
@@ -17,7 +19,8 @@ public static class JitWarmUp
 
     public static Thread Start(params Assembly[] assemblies)
     {
-        var t = new Thread(() => Run(assemblies)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "jit warm-up" };
+        // normal priority: below it, a busy machine starved it past the first taps it was for
+        var t = new Thread(() => Run(assemblies)) { IsBackground = true, Name = "jit warm-up" };
         t.Start();
         return t;
     }
@@ -30,20 +33,50 @@ public static class JitWarmUp
             Type[] types;
             try { types = asm.GetTypes(); }
             catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
-            foreach (var type in types)
+            foreach (var open in types)
             {
-                if (type.ContainsGenericParameters) continue;
+                var type = open.ContainsGenericParameters ? Shared(open) : open;
+                if (type == null) continue;
                 foreach (var m in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
                 {
-                    if (m.IsAbstract || m.ContainsGenericParameters || m.GetMethodBody() == null) continue;
+                    if (m.IsAbstract || m.GetMethodBody() == null) continue;
                     try
                     {
-                        RuntimeHelpers.PrepareMethod(m.MethodHandle);
+                        if (!m.ContainsGenericParameters) RuntimeHelpers.PrepareMethod(m.MethodHandle, type.IsGenericType ? type.GetGenericArguments().Select(a => a.TypeHandle).ToArray() : null);
+                        else if (m is MethodInfo mi && SharedArguments(mi.GetGenericArguments()) is { } args)
+                            RuntimeHelpers.PrepareMethod(m.MethodHandle, (type.IsGenericType ? type.GetGenericArguments() : Type.EmptyTypes).Concat(args).Select(a => a.TypeHandle).ToArray());
+                        else continue;
                         Interlocked.Increment(ref compiled);
                     }
                     catch (Exception e) when (e is ArgumentException or BadImageFormatException or InvalidOperationException or NotSupportedException or MissingMethodException or TypeLoadException) { }
                 }
             }
         }
+    }
+
+    /// <summary>The generic type made over reference types (one shared body serves them all); null when its parameters will not take one.</summary>
+    static Type? Shared(Type open)
+    {
+        if (!open.IsGenericTypeDefinition) return null;
+        var args = SharedArguments(open.GetGenericArguments());
+        if (args == null) return null;
+        try { return open.MakeGenericType(args); }
+        catch (ArgumentException) { return null; }
+    }
+
+    /// <summary>A reference type for each parameter that takes one: its class constraint, else object; null when one wants a value type or a constructor.</summary>
+    static Type[]? SharedArguments(Type[] parameters)
+    {
+        var args = new Type[parameters.Length];
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            var p = parameters[i];
+            var flags = p.GenericParameterAttributes;
+            if ((flags & (GenericParameterAttributes.NotNullableValueTypeConstraint | GenericParameterAttributes.DefaultConstructorConstraint)) != 0) return null;
+            var constraints = p.GetGenericParameterConstraints();
+            if (constraints.Any(c => c.ContainsGenericParameters || c.IsInterface)) return null;
+            args[i] = constraints.FirstOrDefault(c => c.IsClass) ?? typeof(object);
+        }
+        return args;
     }
 }

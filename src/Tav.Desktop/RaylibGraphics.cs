@@ -579,6 +579,13 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     const int BlockedFrames = 120;
     readonly Dictionary<int, long> lastBlocked = new();
     long planned;
+    // since when each unit of the frame (by what it draws) has been drawn the same, this frame's and
+    // the last's: one that sat still for a frame or two between changes (a glow's slow flicker)
+    // does not join a layer made anew only to break it the frame after
+    Dictionary<int, long> stillSince = new(), stillBefore = new();
+
+    /// <summary>Frames a unit must have been drawn the same before a layer made anew takes it in.</summary>
+    public int SettleFrames { get; set; } = 15;
     readonly Dictionary<int, int> beforeCounts = new();
 
     /// <summary>Cuts the frame into units with their boxes, and marks those drawn the same in the frame before.</summary>
@@ -628,6 +635,10 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         if (!any && units.Count > 0) { var u = units[^1]; u.still = false; units[^1] = u; }
         planned++;
         if (lastBlocked.Count > 4096) lastBlocked.Clear();
+        (stillSince, stillBefore) = (stillBefore, stillSince);
+        stillSince.Clear();
+        // (a still unit was in the frame before, even when that one was not planned)
+        foreach (var u in units) stillSince[u.hash] = stillBefore.TryGetValue(u.hash, out long since) ? since : u.still ? planned - 1 : planned;
     }
 
     static bool Meets(Rectangle a, Rectangle b) =>
@@ -672,7 +683,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             bool blocked = take && Blocked(u.box);
             if (cached == null && take)
             {
-                if (blocked) { if (settled) lastBlocked[u.hash] = planned; }
+                if (planned - stillSince.GetValueOrDefault(u.hash, planned) < SettleFrames) take = false;
+                else if (blocked) { if (settled) lastBlocked[u.hash] = planned; }
                 else if (lastBlocked.TryGetValue(u.hash, out long when) && planned - when < BlockedFrames) take = false;
             }
             if (take && !blocked) { SetRole(into, u, InLayer); count += len; }
@@ -878,6 +890,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         layerCount = overlayCount = 0;
         layerOf.Clear(); overlayOf.Clear();
         lastBlocked.Clear();
+        stillSince.Clear(); stillBefore.Clear();
     }
 
     /// <summary>Fewest commands worth a layer: below this the quad costs about what it saves.</summary>

@@ -523,6 +523,7 @@ public class GraphicsTests
         try
         {
             g.ForgetFrames(); // where earlier tests' pictures moved
+            g.SettleFrames = 1; // what stood still for one frame joins the layer: each step below is one frame
             g.SkipUnchanged = false;
             g.FlattenLayers = false;
             Scene(g, art, 300);
@@ -656,7 +657,7 @@ public class GraphicsTests
             var edge = At(blurred, 962, 540);
             Assert.True(edge.R8 > 20 && edge.R8 < 235, $"blurred edge on screen: #{edge.ToHex()}");
         }
-        finally { g.FlattenLayers = flatten; g.ForceTexture = false; g.SkipUnchanged = true; }
+        finally { g.FlattenLayers = flatten; g.ForceTexture = false; g.SkipUnchanged = true; g.SettleFrames = 15; }
     }
 
     [SkippableFact]
