@@ -25,6 +25,8 @@ OUT = os.path.join(ROOT, "docs", "screenshots")
 THUMB_W, THUMB_H, FACTOR = 480, 270, 4
 LABEL_H, PAD, COLS = 44, 16, 4
 FRAMES = 540          # the menu, the level loaded and faded in, its first animations played
+# the endings move on within seconds: the flights shot while the ship still waits, the title before the menu
+SHORT = {"End": 110, "End2": 110, "Ending": 330}
 
 
 # ---- PNG in and out (8-bit RGB or RGBA, not interlaced) ----
@@ -178,7 +180,7 @@ def shoot(codes, states, tmp, jobs, tries=3):
             data = tempfile.mkdtemp(prefix="sheet-", dir=tmp)
             png = os.path.join(tmp, code + ".png")
             cmd = ["dotnet", GAME, "--data-dir", data, "--fast-splash", "--scene", "Level" + code,
-                   "--frames", str(FRAMES), "--screenshot", png] + options_for(states.get(code))
+                   "--frames", str(SHORT.get(code, FRAMES)), "--screenshot", png] + options_for(states.get(code))
             log = open(os.path.join(tmp, code + ".log"), "w")
             running.append((code, png, subprocess.Popen(cmd, stdout=log, stderr=subprocess.STDOUT), log))
         for item in list(running):
