@@ -1001,7 +1001,11 @@ def art_rooms():
     strokes = "".join('<path d="M%d %d q%d %d %d 0" fill="none" stroke="%s" stroke-width="%d" stroke-linecap="round" opacity="%.2f"/>'
                       % (x0 + next(r) * w * 0.8, y0 + 40 + next(r) * (h - 80), 80 + next(r) * 80, -30 + next(r) * 60, 200 + next(r) * 120,
                          ["#8E88C8", "#B8B4E8", "#6E6AA6"][k % 3], 18 + k % 3 * 8, 0.5 + next(r) * 0.3) for k in range(26))
-    piece("art/backgrounds/UF3B/Fog", (x0, y0, w, h), '<rect x="%d" y="%d" width="%d" height="%d" fill="#4A4690"/>' % (x0, y0, w, h) + strokes, UFD)
+    clouds = "".join('<ellipse cx="%d" cy="%d" rx="%d" ry="%d" fill="%s" opacity="%.2f"/>'
+                     % (x0 + 60 + next(r) * (w - 120), y0 + 60 + next(r) * (h - 120), 90 + next(r) * 120, 40 + next(r) * 50,
+                        ["#8E88C8", "#B8B4E8", "#6E6AA6"][k % 3], 0.35 + next(r) * 0.3) for k in range(22))
+    piece("art/backgrounds/UF3B/Fog", (x0, y0, w, h), '<rect x="%d" y="%d" width="%d" height="%d" fill="url(#wall)"/>' % (x0, y0, w, h)
+          + clouds + strokes + glow(cx, cy, 260, 180, "haloW", 0.5), UFD)
     spiral = "".join('<circle cx="%.0f" cy="%.0f" r="%d" fill="%s"/>' % (cx + (90 + 40 * k) * __import__("math").cos(k * 1.9), cy + (60 + 28 * k) * __import__("math").sin(k * 1.9), pr, pc)
                      for k, (pr, pc) in enumerate(PLANETS))
     swirl = "".join('<path d="M%d %d C%d %d %d %d %d %d" fill="none" stroke="%s" stroke-width="%d" opacity="0.5" stroke-linecap="round"/>'
