@@ -39,6 +39,7 @@ public class MouseModelManager : Script
 
     float pressStart = -1f;
     Vector2 pressMax;
+    bool pressDragged;
 
     internal static void ResetStatics()
     {
@@ -141,12 +142,14 @@ public class MouseModelManager : Script
             // the cursor moves in pauses and menus too, so it runs on real time
             float unit = uICamera != null ? uICamera.orthographicSize : Screen.Height * 0.5f;
             mouse.ToMove(new Vector3(v * (curSpeed * GameTime.UnscaledDeltaTime * unit), 0));
-            if (pressStart < 0) { pressStart = now; pressMax = v; }
+            if (pressStart < 0) { pressStart = now; pressMax = v; pressDragged = false; }
             else if (v.LengthSquared() > pressMax.LengthSquared()) pressMax = v;
+            pressDragged |= pointerDown;
         }
         else if (pressStart >= 0)
         {
-            if (snapEnable && now - pressStart <= snapTime && pressMax.LengthSquared() > 0.25f) Snap(pressMax);
+            // a push while A was held is part of a drag: no jump under the finger
+            if (snapEnable && !pressDragged && !pointerDown && now - pressStart <= snapTime && pressMax.LengthSquared() > 0.25f) Snap(pressMax);
             pressStart = -1;
         }
 

@@ -88,6 +88,36 @@ public sealed class CursorTests : IDisposable
         Assert.Empty(run.Logs.Errors);
     }
 
+    [Fact]
+    public void A_held_while_the_cursor_glides_is_a_drag_and_a_fast_one_a_swipe()
+    {
+        EnterRO2();
+        Pad.MouseMove(new Vector2(700, 600));
+        run.Frames(1);
+        var swipes = new List<(int finger, SwipeDirection dir)>();
+        int drags = 0, taps = 0;
+        GestureRecognizer.Swipe += (f, _, d, _) => swipes.Add((f, d));
+        GestureRecognizer.DragBegin += (_, _, _) => drags++;
+        GestureRecognizer.Tap += (_, _, _) => taps++;
+        TapPad(GamepadButton.A);                       // shows the cursor where the pointer is
+        Pad.PadDown(GamepadButton.A);
+        run.Frames(2);
+        // LB glides fast: the shoulder and the stick held right for a sixth of a second
+        Pad.PadDown(GamepadButton.LB);
+        Pad.Enqueue(s => s.axes[(int)GamepadAxis.LeftX] = 1f);
+        run.Frames(10);
+        Pad.Enqueue(s => s.axes[(int)GamepadAxis.LeftX] = 0f);
+        Pad.PadUp(GamepadButton.LB);
+        Pad.PadUp(GamepadButton.A);
+        run.Frames(4);
+        Assert.Equal(1, drags);
+        Assert.Equal(0, taps);
+        Assert.Equal(new[] { (0, SwipeDirection.Right) }, swipes);
+        // a short push while dragging is no flick: the cursor stays where the drag left it
+        Assert.Equal(600f, Cursor.Y, 1f);
+        Assert.InRange(Cursor.X, 900f, 1300f);
+    }
+
     [Theory]
     // from, direction, expected index among: (100,100) (400,120) (400,400) (700,100) (100,700)
     [InlineData(0, 0, 1, 0, 0)]         // straight ahead before far ahead
