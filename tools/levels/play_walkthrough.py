@@ -232,6 +232,7 @@ class Runner:
         self.shots = 0
         self.memory = None
         self.play_through = 1
+        self.restart_after, self.restart_faults = set(), []
 
     def obj(self, p, path):
         return p["objects"].get(path, {})
@@ -363,13 +364,50 @@ class Runner:
             raise Failure("unknown step " + verb)
 
     def play(self, steps):
-        for verb, args, file, line, text in steps:
+        for i, (verb, args, file, line, text) in enumerate(steps):
             if self.memory:
                 self.memory.where = "%s (play-through %d)" % (file, self.play_through)
             try:
                 self.step(verb, args)
             except Failure as e:
                 raise Failure("walkthrough %s:%d '%s': %s" % (file, line, text, e))
+            if file in self.restart_after and (i + 1 == len(steps) or steps[i + 1][2] != file):
+                self.restart("%s (play-through %d)" % (file, self.play_through))
+
+
+KEPT = ("level", "playThrough", "props", "flags", "flowers", "notes")
+
+
+def restart(runner, probe, start, label):
+    """Quits the window, starts the game again on its data folder and continues: what was kept?"""
+    win = runner.win
+    win.wait(1)
+    before = {k: win.read()[k] for k in KEPT}
+    win.command("quit")
+    win.proc.wait(30)
+    runner.win = win = Window(probe, start())
+    if runner.memory:
+        runner.memory.pid = win.proc.pid
+    win.until(lambda p: p["scene"] == "Menu", 30, "the menu does not open after the restart")
+    win.wait(1)
+    runner.tap("@Scenes/Menu/Buttons/Continue")
+    win.until(lambda p: p["level"] == before["level"] and not p["loading"], 20,
+              lambda p: "after %s, Continue enters %s, not %s" % (label, p["level"], before["level"]))
+    win.wait(1.5)
+    after = {k: win.read()[k] for k in KEPT}
+    faults = []
+    for k in KEPT:
+        if isinstance(before[k], list):
+            lost = sorted(set(before[k]) - set(after[k]))
+            if lost:
+                faults.append("%s lost: %s" % (k, " ".join(lost)))
+        elif before[k] != after[k]:
+            faults.append("%s: %s before, %s after" % (k, before[k], after[k]))
+    shot = os.path.join(runner.out, "restart-%s.png" % label.split()[0].replace(".walk", ""))
+    win.command("screenshot " + shot)
+    print("  restarted after %s: Continue enters %s; %s; screenshot %s"
+          % (label, after["level"], "; ".join(faults) or "level, bag, flags, flowers and notes kept", shot))
+    runner.restart_faults += faults
 
 
 def level_of(step):
@@ -441,6 +479,9 @@ def main():
     ap.add_argument("--stop-after", help="a world file: stop each play-through after its steps (e.g. slice.walk)")
     ap.add_argument("--out", default="/tmp/play_walkthrough")
     ap.add_argument("--game", default=GAME)
+    ap.add_argument("--restart-after", action="append", default=[], metavar="FILE",
+                    help="after this world file's steps (repeatable): quit the game, start it again on the same "
+                         "data folder, press Continue and check the level, bag, flags, flowers and notes are kept")
     ap.add_argument("--menu-continue", action="store_true",
                     help="after each play-through: the HUD's menu button, its question, then Continue")
     ap.add_argument("--from", dest="start", help="a world file: start the play-through at its first level (e.g. ho.walk)")
@@ -470,11 +511,15 @@ def main():
         f.write("\n".join(wanted_paths([s for n in plays for s in steps[n]])) + "\n")
     log = open(os.path.join(args.out, "game.log"), "w", encoding="utf-8")
     dev = dev_options(starts[plays[0]][1]) if starts else []
-    game = subprocess.Popen(["dotnet", args.game, "--data-dir", data, "--probe", probe] + dev, stdout=log, stderr=subprocess.STDOUT)
+    # the developer options go into the first start only: a restart continues from the save as it is
+    start = lambda opts=(): subprocess.Popen(["dotnet", args.game, "--data-dir", data, "--probe", probe] + list(opts), stdout=log, stderr=subprocess.STDOUT)
+    game = start(dev)
     ok = False
     try:
         win = Window(probe, game)
         runner = Runner(win, args.out)
+        runner.restart = lambda label: restart(runner, probe, start, label)
+        runner.restart_after = set(args.restart_after)
         runner.memory = memory = Memory(game.pid)
         memory.start()
         win.until(lambda p: p["scene"] == "Menu", 30, "the menu does not open")
@@ -485,6 +530,15 @@ def main():
             runner.tap("@Scenes/Option/Window/Languages/" + args.language)
             runner.tap("@Scenes/Option/Window/Back")
             win.until(lambda p: p["scene"] == "Menu", 5, "back on the menu")
+            win.wait(1)
+        if plays == [2] and not starts:
+            # the replay's New Game asks before it starts over a save that has been played: a game
+            # begun, as the first play-through leaves one, for the ending's stand-in to finish
+            runner.tap("@Scenes/Menu/Buttons/NewGame")
+            win.until(lambda p: p["level"] == "Teach" and not p["loading"], 20, "New Game does not open the tutorial")
+            # and the note pages it picked up: they stay found for the replay
+            for note in sorted({a[0][5:] for v, a, *_ in load(1) if v == "tap" and a[0].startswith("Note_")}):
+                win.command("note " + note)
             win.wait(1)
         for n in plays:
             runner.play_through = n
@@ -511,10 +565,11 @@ def main():
                 print("  menu and continue: back in %s; screenshot %s" % (level, shot))
             runner.levels = []
         print(memory.report())
-        ok = True
+        ok = not runner.restart_faults
     except Failure as e:
         print("FAILED:", e, file=sys.stderr)
     finally:
+        game = runner.win.proc if "runner" in locals() else game
         try:
             if game.poll() is None:
                 with open(probe + ".cmd", "w", encoding="utf-8") as f:

@@ -80,6 +80,10 @@ public sealed class DevProbe : IFrameSystem
             case "give" when words.Length > 1 && DevTools.TryParse<PropId>(words[1], out var p, out _):
                 if (!UserData.HasProp(p)) DevTools.GiveProp(p);
                 break;
+            // a note piece as a play-through before would have left it: found, not yet in the notes
+            case "note" when words.Length > 1 && DevTools.TryParse<NotePieceId>(words[1], out var note, out _):
+                UserData.SetNotePieceState(note, NotePieceState.founded);
+                break;
             case "menu": TavManager.Current?.GotoMainScene(); break;
             case "enter" when words.Length > 1 && words[1].Split(' ') is [var from, var code]:
                 UserData.CurrentLevel = from;
@@ -122,6 +126,15 @@ public sealed class DevProbe : IFrameSystem
             foreach (var g in Enum.GetValues<GameId>())
                 if (g != GameId.GAME_NONE && UserData.GameIsUnLock(g)) w.WriteStringValue(g.ToString());
             w.WriteEndArray();
+            // what a restart must keep beside the flags: the flowers found (with their growing start) and the note pages
+            w.WriteStartObject("flowers");
+            foreach (var f in Enum.GetValues<FlowerId>())
+                if (UserData.GetFlowerFoundState(f)) w.WriteNumber(f.ToString(), UserData.GetFlowerTime(f));
+            w.WriteEndObject();
+            w.WriteStartObject("notes");
+            foreach (var n in Enum.GetValues<NotePieceId>())
+                if (n != NotePieceId.none && UserData.GetNotePieceState(n) != NotePieceState.notFound) w.WriteString(n.ToString(), UserData.GetNotePieceState(n).ToString());
+            w.WriteEndObject();
             if (NextPuzzleGesture() is { } next)
             {
                 w.WriteStartArray("puzzleNext");
