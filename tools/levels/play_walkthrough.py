@@ -140,9 +140,19 @@ class Window:
             raise Failure("no game window")
 
     def geometry(self):
-        out = subprocess.run(["xdotool", "getwindowgeometry", "--shell", self.wid], capture_output=True, text=True).stdout
-        g = dict(l.split("=", 1) for l in out.split() if "=" in l)
-        return int(g["X"]), int(g["Y"]), int(g["WIDTH"]), int(g["HEIGHT"])
+        # a busy X server now and then drops a client's query: ask again (and find the window anew) before giving up
+        for attempt in range(10):
+            out = subprocess.run(["xdotool", "getwindowgeometry", "--shell", self.wid], capture_output=True, text=True).stdout
+            g = dict(l.split("=", 1) for l in out.split() if "=" in l)
+            if all(k in g for k in ("X", "Y", "WIDTH", "HEIGHT")):
+                return int(g["X"]), int(g["Y"]), int(g["WIDTH"]), int(g["HEIGHT"])
+            if self.proc.poll() is not None:
+                raise Failure("the game ended")
+            time.sleep(0.2)
+            found = subprocess.run(["xdotool", "search", "--name", "^Tav$"], capture_output=True, text=True).stdout.split()
+            if found:
+                self.wid = found[0]
+        raise Failure("the window's place cannot be read (%s)" % out.strip())
 
     def screen_point(self, x, y):
         """Design pixels (1920 x 1080, top left) to screen pixels, through the window's letterbox."""
@@ -511,8 +521,23 @@ def main():
         f.write("\n".join(wanted_paths([s for n in plays for s in steps[n]])) + "\n")
     log = open(os.path.join(args.out, "game.log"), "w", encoding="utf-8")
     dev = dev_options(starts[plays[0]][1]) if starts else []
-    # the developer options go into the first start only: a restart continues from the save as it is
-    start = lambda opts=(): subprocess.Popen(["dotnet", args.game, "--data-dir", data, "--probe", probe] + list(opts), stdout=log, stderr=subprocess.STDOUT)
+
+    def start(opts=()):
+        # the developer options go into the first start only: a restart continues from the save as it is.
+        # Now and then a loaded X server refuses a new client: the game then says so and exits 4 at once
+        for attempt in range(3):
+            proc = subprocess.Popen(["dotnet", args.game, "--data-dir", data, "--probe", probe] + list(opts),
+                                    stdout=log, stderr=subprocess.STDOUT)
+            deadline = time.time() + 30
+            while proc.poll() is None and time.time() < deadline:
+                if subprocess.run(["xdotool", "search", "--name", "^Tav$"], capture_output=True, text=True).stdout.strip():
+                    return proc
+                time.sleep(0.25)
+            if proc.poll() != 4:
+                return proc
+            print("the game could not open its window: starting it again", file=sys.stderr)
+            time.sleep(2)
+        return proc
     game = start(dev)
     ok = False
     try:
