@@ -41,17 +41,34 @@ public class QuickClickWindowTest
         try
         {
             var shot = Path.Combine(tmp.FullName, "options.png");
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Tav.Desktop.dll"), "--fast-splash", "--frames", "300", "--screenshot", shot, "--data-dir", Path.Combine(tmp.FullName, "data") })
-                psi.ArgumentList.Add(a);
-            using var game = Process.Start(psi)!;
-            var menuUp = new ManualResetEventSlim();
-            var log = new System.Text.StringBuilder();
-            game.OutputDataReceived += (_, e) => { lock (log) log.AppendLine(e.Data); if (e.Data?.Contains("当前周目") == true) menuUp.Set(); };
-            game.ErrorDataReceived += (_, e) => { lock (log) log.AppendLine(e.Data); };
-            game.BeginOutputReadLine();
-            game.BeginErrorReadLine();
-            Assert.True(menuUp.Wait(TimeSpan.FromSeconds(60)), "the menu did not come up:\n" + log);
+            // a busy X server now and then refuses the window (exit 4 before the menu): start again then,
+            // as the smoke test does; what is tested here is the click, not the server
+            (Process game, System.Text.StringBuilder log) StartGame()
+            {
+                var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+                foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Tav.Desktop.dll"), "--fast-splash", "--frames", "300", "--screenshot", shot, "--data-dir", Path.Combine(tmp.FullName, "data") })
+                    psi.ArgumentList.Add(a);
+                var started = Process.Start(psi)!;
+                var menuUp = new ManualResetEventSlim();
+                var text = new System.Text.StringBuilder();
+                started.OutputDataReceived += (_, e) => { lock (text) text.AppendLine(e.Data); if (e.Data?.Contains("当前周目") == true) menuUp.Set(); };
+                started.ErrorDataReceived += (_, e) => { lock (text) text.AppendLine(e.Data); };
+                started.BeginOutputReadLine();
+                started.BeginErrorReadLine();
+                var deadline = DateTime.UtcNow.AddSeconds(60);
+                while (!menuUp.Wait(200) && !started.HasExited && DateTime.UtcNow < deadline) { }
+                return (started, text);
+            }
+            var (game, log) = StartGame();
+            for (int retry = 0; retry < 2 && game.HasExited && game.ExitCode == NativeLogs.NoWindowExitCode; retry++)
+            {
+                output.WriteLine("the window was refused; starting again:\n" + log);
+                game.Dispose();
+                Thread.Sleep(500);
+                (game, log) = StartGame();
+            }
+            using var _ = game;
+            Assert.True(log.ToString().Contains("当前周目"), "the menu did not come up:\n" + log);
             Thread.Sleep(1000); // its buttons fade in
 
             string Xdo(params string[] args)
