@@ -183,7 +183,7 @@ def level_ho1():
            extra=[sounds(("pour", "HO1PourWater"))]),
         sk("Rocket", PAD[0], PAD[1], "HO1Rocket", "idle", order=8,
            extra=[sounds(("click", "HO1AButton"), ("engine", "HO1Rocket"), ("crash", "HO1RocketDown"))]),
-        obj("Bed", pos=px(780, 900), comps=[sprite(BG1 + "Bed", order=4)]),
+        obj("Bed", pos=px(690, 835), comps=[sprite(BG1 + "Bed", order=4)]),        # the flower bed clear of the prop bar
         obj("Tap_Tree", pos=px(*TREE_FOOT), comps=[
             comp("SkeletonInstance", skeletonData="skeletons/HO1Tree", animationName="idle", loop=True,
                  sortingLayerName="Scene", sortingOrder=5),
@@ -197,7 +197,7 @@ def level_ho1():
         door("TE6", 60, 860, 120, 420, visual=[sprite(BG1 + "Vine", order=31, layer="Scene")]),
         door("", 1490, 705, 190, 130, gid="FI2_WaterGet", unlock="FI2", name="Door_FI2"),
         door("", 1060, 380, 240, 300, gid="FullBottle_Used", unlock="ST1", name="Door_ST1"),
-        scene_prop(1017, "BirdPiece", "BirdPiece_Used", 786, 892, 150, 110, image=BG1 + "Wing"),
+        scene_prop(1017, "BirdPiece", "BirdPiece_Used", 696, 827, 150, 110, image=BG1 + "Wing"),
         scene_prop(1016, "Battery", "Battery_Used", 470, 945, 120, 100, icon_scale=0.42, active=False),
         flower("HO1", 1322, 700, hours=1),
         mo_thought(760, 760, "Right_TOP"),
