@@ -47,30 +47,9 @@ public class FieldsBenchmarks
 
 /// <summary>From the fuse box back into the cinema, its heaviest level: each iteration starts in FI1A.</summary>
 [MemoryDiagnoser]
-public class FieldsSwitchBenchmarks
+public class FieldsSwitchBenchmarks : LevelSwitchBenchmark
 {
-    GameBench game = null!;
-    EngineHost host = null!;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        game = new GameBench("fields-switch");
-        host = game.Host;
-        game.Enter("FI1");
-        game.Enter("FI1A");
-    }
-
-    [IterationSetup]
-    public void InTheLevelBefore()
-    {
-        game.Enter("FI1A");
-        for (int i = 0; i < 10; i++) host.Frame();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => game.Dispose();
-
-    [Benchmark, InvocationCount(1)]
-    public void Switch() => game.Enter("FI1");
+    protected override string Name => "fields-switch";
+    protected override string IntoLevel => "FI1";
+    protected override string FromLevel => "FI1A";
 }

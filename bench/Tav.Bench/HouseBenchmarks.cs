@@ -50,35 +50,12 @@ public class HouseBenchmarks
 
 /// <summary>Into the house's heaviest levels, frames included (the door's fades are not): the garden from the bedroom, the computer from the attic.</summary>
 [MemoryDiagnoser]
-public class HouseSwitchBenchmarks
+public class HouseSwitchBenchmarks : LevelSwitchBenchmark
 {
-    GameBench game = null!;
-    EngineHost host = null!;
-
     [Params("HO1", "HO5A")]
     public string Into = "HO1";
 
-    string From => Into == "HO1" ? "HO2" : "HO5";
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        game = new GameBench("house-switch");
-        host = game.Host;
-        game.Enter(Into);
-        game.Enter(From);
-    }
-
-    [IterationSetup]
-    public void InTheLevelBefore()
-    {
-        game.Enter(From);
-        for (int i = 0; i < 10; i++) host.Frame();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => game.Dispose();
-
-    [Benchmark, InvocationCount(1)]
-    public void Switch() => game.Enter(Into);
+    protected override string Name => "house-switch";
+    protected override string IntoLevel => Into;
+    protected override string FromLevel => Into == "HO1" ? "HO2" : "HO5";
 }

@@ -44,31 +44,13 @@ public class IslandBenchmarks
 
 /// <summary>From UF2 through the hatch into UF3, the hall: each iteration starts at the hatch.</summary>
 [MemoryDiagnoser]
-public class IslandSwitchBenchmarks
+public class IslandSwitchBenchmarks : LevelSwitchBenchmark
 {
-    GameBench game = null!;
-    EngineHost host = null!;
-
-    [GlobalSetup]
-    public void Setup()
+    protected override string Name => "island-switch";
+    protected override string IntoLevel => "UF3";
+    protected override string FromLevel => "UF2";
+    protected override void Prepare()
     {
-        game = new GameBench("island-switch");
-        host = game.Host;
         foreach (var g in new[] { GameId.UF2_Game, GameId.UF2A_Game, GameId.UF3A_Game }) UserData.UnlockGame(g);
-        game.Enter("UF3");
-        game.Enter("UF2");
     }
-
-    [IterationSetup]
-    public void InTheLevelBefore()
-    {
-        game.Enter("UF2");
-        for (int i = 0; i < 10; i++) host.Frame();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => game.Dispose();
-
-    [Benchmark, InvocationCount(1)]
-    public void Switch() => game.Enter("UF3");
 }

@@ -41,35 +41,12 @@ public class SeasideBenchmarks
 
 /// <summary>From SE1 along the rocks into SE2, the quay with Hai, the lamp and its beam: each iteration starts on the beach.</summary>
 [MemoryDiagnoser]
-public class SeasideSwitchBenchmarks
+public class SeasideSwitchBenchmarks : LevelSwitchBenchmark
 {
-    GameBench game = null!;
-    EngineHost host = null!;
-
     [Params("SE2", "SE4")]
     public string Into = "SE2";
 
-    string From => Into == "SE2" ? "SE1" : "SE3";
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        game = new GameBench("seaside-switch");
-        host = game.Host;
-        game.Enter(Into);
-        game.Enter(From);
-    }
-
-    [IterationSetup]
-    public void InTheLevelBefore()
-    {
-        game.Enter(From);
-        for (int i = 0; i < 10; i++) host.Frame();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => game.Dispose();
-
-    [Benchmark, InvocationCount(1)]
-    public void Switch() => game.Enter(Into);
+    protected override string Name => "seaside-switch";
+    protected override string IntoLevel => Into;
+    protected override string FromLevel => Into == "SE2" ? "SE1" : "SE3";
 }

@@ -43,30 +43,9 @@ public class SteamshipBenchmarks
 
 /// <summary>From the galley down the hatch into the hold, the steamship's heaviest level: each iteration starts in the galley.</summary>
 [MemoryDiagnoser]
-public class SteamshipSwitchBenchmarks
+public class SteamshipSwitchBenchmarks : LevelSwitchBenchmark
 {
-    GameBench game = null!;
-    EngineHost host = null!;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        game = new GameBench("steamship-switch");
-        host = game.Host;
-        game.Enter("SH3");
-        game.Enter("SH2");
-    }
-
-    [IterationSetup]
-    public void InTheLevelBefore()
-    {
-        game.Enter("SH2");
-        for (int i = 0; i < 10; i++) host.Frame();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => game.Dispose();
-
-    [Benchmark, InvocationCount(1)]
-    public void Switch() => game.Enter("SH3");
+    protected override string Name => "steamship-switch";
+    protected override string IntoLevel => "SH3";
+    protected override string FromLevel => "SH2";
 }

@@ -49,35 +49,12 @@ public class StoneHillsBenchmarks
 
 /// <summary>Into the burrows (six holders, the box character) and the quarry band, from the level before each.</summary>
 [MemoryDiagnoser]
-public class StoneHillsSwitchBenchmarks
+public class StoneHillsSwitchBenchmarks : LevelSwitchBenchmark
 {
-    GameBench game = null!;
-    EngineHost host = null!;
-
     [Params("ST2", "ST3")]
     public string Level = "ST3";
 
-    string Before => Level == "ST3" ? "ST2" : "ST1";
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        game = new GameBench("stone-switch-" + Level);
-        host = game.Host;
-        game.Enter(Level);
-        game.Enter(Before);
-    }
-
-    [IterationSetup]
-    public void InTheLevelBefore()
-    {
-        game.Enter(Before);
-        for (int i = 0; i < 10; i++) host.Frame();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => game.Dispose();
-
-    [Benchmark, InvocationCount(1)]
-    public void Switch() => game.Enter(Level);
+    protected override string Name => "stone-switch-" + Level;
+    protected override string IntoLevel => Level;
+    protected override string FromLevel => Level == "ST3" ? "ST2" : "ST1";
 }

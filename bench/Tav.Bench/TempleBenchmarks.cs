@@ -48,34 +48,13 @@ public class TempleBenchmarks
 
 /// <summary>Into the hall of mirrors from the hall today, and into the past through a door: each iteration starts in the level before.</summary>
 [MemoryDiagnoser]
-public class TempleSwitchBenchmarks
+public class TempleSwitchBenchmarks : LevelSwitchBenchmark
 {
-    GameBench game = null!;
-    EngineHost host = null!;
-
     [Params("TE4", "TE3")]
     public string Into = "TE4";
 
-    [GlobalSetup]
-    public void Setup()
-    {
-        game = new GameBench("temple-switch");
-        host = game.Host;
-        UserData.UnlockGame(GameId.MeatLoaf_Used);
-        game.Enter(Into);
-        game.Enter("TE2");
-    }
-
-    [IterationSetup]
-    public void InTheLevelBefore()
-    {
-        game.Enter("TE2");
-        for (int i = 0; i < 10; i++) host.Frame();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => game.Dispose();
-
-    [Benchmark, InvocationCount(1)]
-    public void Switch() => game.Enter(Into);
+    protected override string Name => "temple-switch";
+    protected override string IntoLevel => Into;
+    protected override string FromLevel => "TE2";
+    protected override void Prepare() => UserData.UnlockGame(GameId.MeatLoaf_Used);
 }
