@@ -17,7 +17,9 @@ namespace Tav.Bench;
 /// --data-dir DIR (keep the data folder, e.g. to start a second run with a warm raster cache),
 /// --skip-slice (straight to RO1 instead of playing there: frames and switches only),
 /// --no-warm-up (no background compile of the game's code: what a first tap costs without it),
-/// --switches SE1:SE2,SE3:SE4 (only these level switches, as a door makes them, each on a first and a later visit).
+/// --switches SE1:SE2,SE3:SE4 (only these level switches, as a door makes them, each on a first and a later visit),
+/// --jit-log (for each logic frame of the slice over 2 ms: the methods compiled on the main thread, the allocation
+/// ticks and the scene load stages it ran), --slice-only (stop after the slice).
 /// </summary>
 public static class WindowHarness
 {
@@ -25,7 +27,7 @@ public static class WindowHarness
     {
         public int Rounds = 5, Frames = 120;
         public string? DataDir;
-        public bool SkipSlice, NoWarmUp;
+        public bool SkipSlice, NoWarmUp, JitLog, SliceOnly;
         public List<(string from, string into)> Switches = new();
     }
 
@@ -41,6 +43,8 @@ public static class WindowHarness
                 case "--data-dir": o.DataDir = args[++i]; break;
                 case "--skip-slice": o.SkipSlice = true; break;
                 case "--no-warm-up": o.NoWarmUp = true; break;
+                case "--jit-log": o.JitLog = true; break;
+                case "--slice-only": o.SliceOnly = true; break;
                 case "--switches":
                     foreach (var pair in args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries))
                     {
@@ -182,7 +186,9 @@ public static class WindowHarness
         readonly List<double> logic = new();
         readonly List<(double ms, string level, double logicMs)> timeline = new();
         readonly List<(double raster, double upload)> artMs = new();
-        readonly List<(double ms, double jitMs, int gcs, long alloc, string level)> logicJit = new();
+        readonly List<(double ms, double jitMs, int gcs, long alloc, string level, long from, long to)> logicJit = new();
+        readonly List<(long ticks, string scene, string stage, double ms)> stages = new();
+        JitLog? jitLog;
 
         public Session(Options o, string data) { this.o = o; this.data = data; }
 
@@ -199,7 +205,7 @@ public static class WindowHarness
             double lg = Ms(backend.recorder.beginTicks - backend.deltaTicks);
             logic.Add(lg);
             logicJit.Add((lg, (backend.recorder.beginJit - backend.deltaJit).TotalMilliseconds, backend.recorder.beginGcs - backend.deltaGcs,
-                backend.recorder.beginAlloc - backend.deltaAlloc, LevelControl.CurrentLevel ?? ""));
+                backend.recorder.beginAlloc - backend.deltaAlloc, LevelControl.CurrentLevel ?? "", backend.deltaTicks, backend.recorder.beginTicks));
             double ms = Ms(t1 - t0);
             timeline.Add((ms, LevelControl.CurrentLevel ?? "", lg));
             var tc = backend.window.Drawing.Textures;
@@ -239,6 +245,8 @@ public static class WindowHarness
             Log.ClearSinks();
             Log.AddSink(new ErrorsToConsole());
             Logo.fastSplash = true;
+            if (o.JitLog) jitLog = JitLog.ForThisThread();
+            SceneLoading.StageTimed = (scene, stage, ms) => { lock (stages) stages.Add((Stopwatch.GetTimestamp(), scene, stage, ms)); };
             var window = new WindowBackend();
             Raylib.SetWindowSize(1920, 1080);
             Raylib.SetWindowPosition(0, 0);
@@ -258,6 +266,7 @@ public static class WindowHarness
                 Until(MenuReady, 30, "the menu");
                 var bootFrames = timeline.Skip(bootFrame0).Select(t => t.ms).ToList();
                 Console.WriteLine($"start to menu: {boot.Elapsed.TotalMilliseconds:F0} ms, {bootFrames.Count} frames, longest frame {bootFrames.Max():F1} ms");
+                Console.WriteLine($"  warm-up at the menu: {JitWarmUp.Compiled} methods compiled{(JitWarmUp.Done ? $", done after {JitWarmUp.Took.TotalMilliseconds:F0} ms" : ", still going")}");
                 Seconds(1);
 
                 if (o.Switches.Count > 0) { DoorSwitches(); return 0; }
@@ -265,6 +274,7 @@ public static class WindowHarness
                 Console.WriteLine("scene   game p50/p95/p99 ms        bare p50/p95/p99 ms        ratio p50 (p95)");
                 SideBySide("menu");
 
+                Console.WriteLine($"  warm-up at the first tap: {JitWarmUp.Compiled} methods compiled{(JitWarmUp.Done ? $", done after {JitWarmUp.Took.TotalMilliseconds:F0} ms" : ", still going")}");
                 logic.Clear(); logicJit.Clear();
                 int playStart = timeline.Count;
                 if (o.SkipSlice)
@@ -280,6 +290,9 @@ public static class WindowHarness
                 Console.WriteLine($"slice played by mouse: {slice.Count} frames; logic max {lg.Max():F2} ms, p99 {P(lg, 99):F3} ms, {lg.Count(x => x > 4)} over 4 ms, {lg.Count(x => x > 2)} over 2 ms");
                 Console.WriteLine($"  slowest logic frames: {string.Join(", ", logicJit.OrderByDescending(x => x.ms).Take(10).Select(x => $"{x.ms:F1} ms (JIT {x.jitMs:F1}, collections g0+100g1+10000g2 {x.gcs}, {x.alloc / 1024} KB allocated, {x.level})"))}");
                 Switches(slice, "in the slice");
+                Console.WriteLine($"  scene load stages: {string.Join(", ", stages.Select(s => $"{s.stage} {s.scene} {s.ms:F1}"))}");
+                if (jitLog != null) PrintSlowFrames();
+                if (o.SliceOnly) return 0;
 
                 // steady frames of both levels, and their switches again (art seen before)
                 int back = timeline.Count;
@@ -498,6 +511,26 @@ public static class WindowHarness
             Click(960, 300, 1.5); Click(1650, 860, 3);
             backend.mouse = null;
             Console.WriteLine($"slice ends in {LevelControl.CurrentLevel}, props held: {string.Join(" ", Enum.GetValues<PropId>().Where(UserData.HasProp))}");
+        }
+
+        /// <summary>Each slow logic frame of the slice with what the runtime did in it on the main thread.</summary>
+        void PrintSlowFrames()
+        {
+            Thread.Sleep(1500); // the runtime hands its events over in batches
+            Console.WriteLine("logic frames over 2 ms, with the methods compiled on the main thread in them:");
+            foreach (var f in logicJit.Where(f => f.ms > 2))
+            {
+                var jit = jitLog!.CompiledBetween(f.from, f.to);
+                var ticks = jitLog.AllocsBetween(f.from, f.to);
+                List<(long ticks, string scene, string stage, double ms)> st;
+                lock (stages) st = stages.Where(s => s.ticks >= f.from && s.ticks < f.to).ToList();
+                Console.WriteLine($"  {f.ms:F1} ms in {(f.level == "" ? "(no level)" : f.level)}: JIT {f.jitMs:F1} ms over {jit.Count} methods, {f.alloc / 1024} KB allocated, collections {f.gcs}"
+                    + (st.Count > 0 ? "; " + string.Join(", ", st.Select(s => $"{s.stage} {s.scene} {s.ms:F1} ms")) : ""));
+                foreach (var c in jit.OrderByDescending(c => c.Ms).Take(25)) Console.WriteLine($"      {c.Ms,6:F2} ms {c.Tier,-6} {c.Method}{(jitLog.CompiledElsewhere(c.Method) ? " (also compiled on another thread)" : "")}");
+                if (jit.Count > 25) Console.WriteLine($"      ... {jit.Count - 25} more, {jit.Skip(25).Sum(c => c.Ms):F1} ms");
+                if (ticks.Count > 0)
+                    Console.WriteLine("      allocation ticks: " + string.Join(", ", ticks.GroupBy(t => t.Type).OrderByDescending(g => g.Count()).Take(8).Select(g => $"{g.Key} x{g.Count()}")));
+            }
         }
 
         /// <summary>What a save costs the frame that asks for it.</summary>

@@ -27,6 +27,16 @@ public static class SceneLoading
 
     public static string ActiveSceneName => World.ActiveScene.Name;
 
+    /// <summary>Diagnostics: called with (scene, "build" or "activate", milliseconds) as each stage of a load ends.</summary>
+    public static Action<string, string, double>? StageTimed;
+
+    static long Now() => System.Diagnostics.Stopwatch.GetTimestamp();
+
+    static void Timed(string scene, string stage, long since)
+    {
+        if (StageTimed is { } t) t(scene, stage, (Now() - since) * 1000.0 / System.Diagnostics.Stopwatch.Frequency);
+    }
+
     public static bool Exists(string name) => SceneLoader.SceneExists(name);
 
     /// <summary>Loads at once. False (and an error log) when the file is missing or broken.</summary>
@@ -58,7 +68,8 @@ public static class SceneLoading
                     op.stage = 1; op.Progress = 0.1f;
                     break;
                 case 1:
-                    try { op.built = SceneLoader.Build(op.Name); op.Progress = 0.9f; op.stage = 2; }
+                    long t0 = Now();
+                    try { op.built = SceneLoader.Build(op.Name); op.Progress = 0.9f; op.stage = 2; Timed(op.Name, "build", t0); }
                     catch (SceneLoadException e)
                     {
                         Log.Error($"scene load failed: {e.Message}");
@@ -69,7 +80,9 @@ public static class SceneLoading
                     // the scene's art being made ahead: its first frame should find it ready
                     if (!op.AllowActivation || ArtPrefetch.Holds(op.Name)) break;
                     loads.Remove(op);
+                    long t1 = Now();
                     World.ReplaceScene(op.built!);
+                    Timed(op.Name, "activate", t1);
                     op.Progress = 1; op.IsDone = true; // done once the new objects are live
                     break;
             }
