@@ -19,7 +19,10 @@ namespace Tav.Bench;
 /// --no-warm-up (no background compile of the game's code: what a first tap costs without it),
 /// --switches SE1:SE2,SE3:SE4 (only these level switches, as a door makes them, each on a first and a later visit),
 /// --jit-log (for each logic frame of the slice over 2 ms: the methods compiled on the main thread, the allocation
-/// ticks and the scene load stages it ran), --slice-only (stop after the slice).
+/// ticks and the scene load stages it ran), --slice-only (stop after the slice),
+/// --slice-uncapped (the slice played with the frame cap off too; by default it is played at 60 frames a second
+/// as a player plays it, so that what the game keeps or lets go after so many frames lasts as long as in play).
+/// A frame's time is its work: the cap's wait is not part of it.
 /// </summary>
 public static class WindowHarness
 {
@@ -27,7 +30,7 @@ public static class WindowHarness
     {
         public int Rounds = 5, Frames = 120;
         public string? DataDir;
-        public bool SkipSlice, NoWarmUp, JitLog, SliceOnly;
+        public bool SkipSlice, NoWarmUp, JitLog, SliceOnly, SliceUncapped;
         public List<(string from, string into)> Switches = new();
     }
 
@@ -42,6 +45,7 @@ public static class WindowHarness
                 case "--frames": o.Frames = int.Parse(args[++i]); break;
                 case "--data-dir": o.DataDir = args[++i]; break;
                 case "--skip-slice": o.SkipSlice = true; break;
+                case "--slice-uncapped": o.SliceUncapped = true; break;
                 case "--no-warm-up": o.NoWarmUp = true; break;
                 case "--jit-log": o.JitLog = true; break;
                 case "--slice-only": o.SliceOnly = true; break;
@@ -206,7 +210,8 @@ public static class WindowHarness
             logic.Add(lg);
             logicJit.Add((lg, (backend.recorder.beginJit - backend.deltaJit).TotalMilliseconds, backend.recorder.beginGcs - backend.deltaGcs,
                 backend.recorder.beginAlloc - backend.deltaAlloc, LevelControl.CurrentLevel ?? "", backend.deltaTicks, backend.recorder.beginTicks));
-            double ms = Ms(t1 - t0);
+            // at a cap the wait for the frame's turn is not the frame's work
+            double ms = backend.cap > 0 ? Ms(t1 - backend.deltaTicks) : Ms(t1 - t0);
             timeline.Add((ms, LevelControl.CurrentLevel ?? "", lg));
             var tc = backend.window.Drawing.Textures;
             artMs.Add((tc.MainThreadMs - lastRaster, tc.UploadMs - lastUpload));
@@ -256,10 +261,10 @@ public static class WindowHarness
             {
                 Tav.Game.TavReset.All(); // as the game boots
                 host.Boot();
-                window.Drawing.Textures.Disk = new RasterCache(RasterCache.DefaultDirectory);
+                WindowArt.Prepare(window, playing: true);
                 GameBoot.Install();
                 if (!host.Start()) throw new InvalidOperationException("no logo scene");
-                ArtPrefetch.Assets("templates/screens/Menu");
+                WindowArt.AtStart();
                 if (!o.NoWarmUp) JitWarmUp.Start(typeof(BaseObject).Assembly, typeof(World).Assembly);
                 var boot = Stopwatch.StartNew();
                 int bootFrame0 = timeline.Count;
@@ -277,6 +282,7 @@ public static class WindowHarness
                 Console.WriteLine($"  warm-up at the first tap: {JitWarmUp.Compiled} methods compiled{(JitWarmUp.Done ? $", done after {JitWarmUp.Took.TotalMilliseconds:F0} ms" : ", still going")}");
                 logic.Clear(); logicJit.Clear();
                 int playStart = timeline.Count;
+                if (!o.SliceUncapped) backend.cap = 60;
                 if (o.SkipSlice)
                 {
                     if (PrefsFile.saveData == null) { DataManager.Init(); DataManager.LoadSaveData(null, null); Game.Tav.ReloadSaveData(); }
@@ -285,9 +291,10 @@ public static class WindowHarness
                     Seconds(2);
                 }
                 else PlaySlice();
+                backend.cap = 0;
                 var slice = timeline.Skip(playStart).ToList();
                 var lg = slice.Select(t => t.logicMs).ToList();
-                Console.WriteLine($"slice played by mouse: {slice.Count} frames; logic max {lg.Max():F2} ms, p99 {P(lg, 99):F3} ms, {lg.Count(x => x > 4)} over 4 ms, {lg.Count(x => x > 2)} over 2 ms");
+                Console.WriteLine($"slice played by mouse{(o.SliceUncapped ? ", frame cap off" : " at 60 frames a second")}: {slice.Count} frames; logic max {lg.Max():F2} ms, p99 {P(lg, 99):F3} ms, {lg.Count(x => x > 4)} over 4 ms, {lg.Count(x => x > 2)} over 2 ms");
                 Console.WriteLine($"  slowest logic frames: {string.Join(", ", logicJit.OrderByDescending(x => x.ms).Take(10).Select(x => $"{x.ms:F1} ms (JIT {x.jitMs:F1}, collections g0+100g1+10000g2 {x.gcs}, {x.alloc / 1024} KB allocated, {x.level})"))}");
                 Switches(slice, "in the slice");
                 Console.WriteLine($"  scene load stages: {string.Join(", ", stages.Select(s => $"{s.stage} {s.scene} {s.ms:F1}"))}");

@@ -97,7 +97,7 @@ public static class Program
         using var host = new EngineHost(backend, options);
         Tav.Game.TavReset.All();
         host.Boot();
-        if (backend is WindowBackend window) window.Drawing.Textures.Disk = new RasterCache(RasterCache.DefaultDirectory);
+        if (backend is WindowBackend window) WindowArt.Prepare(window, playing: cmd.Screenshot == null);
         GameBoot.Install();
         bool panel = cmd.DevPanel;
 #if DEBUG
@@ -118,7 +118,7 @@ public static class Program
         }
         if (!host.Start()) return 3;
         // the menu's art is made while the logo shows, and the code compiled
-        ArtPrefetch.Assets("templates/screens/Menu");
+        if (!cmd.Headless) WindowArt.AtStart();
         if (!cmd.Headless && Environment.GetEnvironmentVariable("TAV_JIT_WARMUP") != "0") JitWarmUp.Start(typeof(Tav.Game.BaseObject).Assembly, typeof(World).Assembly);
         if (devLevel != null || cmd.Dev.Any) Tav.Game.DevStart.Install(devLevel, cmd.Dev);
         if (panel) Tav.Game.DevPanel.Install();

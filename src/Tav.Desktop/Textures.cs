@@ -88,12 +88,19 @@ public sealed class TextureCache : IDisposable
     public long SupersededAfterFrames { get; set; } = 120;
 
     bool trimAfterFrame;
+    long trimAheadAt;
+
+    /// <summary>
+    /// How long art made ahead for a new scene is kept undrawn once the scene shows: its first frames
+    /// may still be dark or show another state (a fade, a camera move, objects started a frame late).
+    /// </summary>
+    public TimeSpan AheadGrace { get; set; } = TimeSpan.FromSeconds(1.5);
 
     /// <summary>
     /// The scene changed, and its first frame is about to draw. Before it does, let go of what the old
     /// scene's last frame did not draw (menus, hidden windows), so the new art takes that memory's
     /// place; once it is drawn, let go of what it did not draw (the old scene's own art). What both
-    /// show, the HUD, is kept throughout.
+    /// show, the HUD, is kept throughout, and the art made ahead for the new scene a little longer.
     /// </summary>
     public void SceneChanged()
     {
@@ -106,13 +113,31 @@ public sealed class TextureCache : IDisposable
     {
         if (!trimAfterFrame) return;
         trimAfterFrame = false;
-        // art made ahead that the new scene's first frame did not draw (hidden states, later props)
-        // goes too: it comes back from the disk cache when first drawn
-        foreach (var (_, e) in entries)
-            foreach (var sized in e.bySize.Values)
-                if (sized.lastUsed > frame) sized.lastUsed = frame - 1;
+        // art made ahead is still reserved (last used in the future): it survives this
         Evict(frame, frame);
+        trimAheadAt = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(AheadGrace.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
         // the old scene's pictures were freed in the GL's heap: hand the pages back
+        Allocator.GiveBack();
+    }
+
+    /// <summary>
+    /// Art made ahead that the new scene has not drawn since it showed (hidden states, later props)
+    /// goes: it comes back from the disk cache when first drawn.
+    /// </summary>
+    void TrimAhead()
+    {
+        trimAheadAt = 0;
+        bool any = false;
+        foreach (var (img, e) in entries)
+            foreach (var sized in e.bySize.Values)
+                if (sized.lastUsed > frame)
+                {
+                    sized.lastUsed = -1;
+                    any = true;
+                    if (rasterLog) Log.Warning($"made ahead, not drawn since the scene showed: {img.FilePath}");
+                }
+        if (!any) return;
+        Evict(0, 0);
         Allocator.GiveBack();
     }
 
@@ -120,6 +145,8 @@ public sealed class TextureCache : IDisposable
     public void NextFrame()
     {
         frame++;
+        firstRastersThisFrame = 0;
+        if (trimAheadAt != 0 && System.Diagnostics.Stopwatch.GetTimestamp() >= trimAheadAt) TrimAhead();
         TakePrefetched();
         if (frame % 60 != 0) return;
         Evict(frame - EvictAfterFrames, frame - SupersededAfterFrames);
@@ -280,6 +307,41 @@ public sealed class TextureCache : IDisposable
         else { raster.Free(); e.tried.Remove(s); }
     }
 
+    /// <summary>
+    /// Time a frame may spend on first rasters of pictures (reading one from disk, making one, waiting
+    /// for one made ahead) before the rest are made on workers and drawn a few frames later, so that a
+    /// screen full of new pictures does not stop the game for a tenth of a second. Unbounded by default
+    /// (every picture drawn in the frame that first wants it: screenshots, tests); the game sets it.
+    /// </summary>
+    public double FirstRasterBudgetMs { get; set; } = double.PositiveInfinity;
+    /// <summary>First rasters left to workers because the frame had no time for them (diagnostics, tests).</summary>
+    public int Deferred { get; private set; }
+
+    // what a first raster costs here, roughly: a parse and a draw, or a read, a check and an upload
+    const double MakeNsPerPixel = 30, DiskNsPerPixel = 7, MakeFixedMs = 1.5, DiskFixedMs = 0.3;
+
+    double firstRastersThisFrame;
+    readonly System.Collections.Concurrent.ConcurrentQueue<ImageAsset> deferred = new();
+    // deferred pictures whose raster has not come yet: one that fails on a worker is not asked for again
+    readonly HashSet<ImageAsset> deferredAsked = new();
+
+    /// <summary>
+    /// True when this frame has no time left for a first raster of about <paramref name="pixels"/>
+    /// pixels (0: one being made on a worker, whose end cannot be known).
+    /// </summary>
+    bool Defers(ImageAsset image, long pixels, double nsPerPixel)
+    {
+        if (double.IsPositiveInfinity(FirstRasterBudgetMs)) return false;
+        // one being made cannot be hurried: the frame goes on without it (a scene's first frame is held
+        // for its art made ahead, see ArtPrefetch.Holds, so this is a picture asked for late)
+        if (pixels == 0) return true;
+        double cost = (nsPerPixel == MakeNsPerPixel ? MakeFixedMs : DiskFixedMs) + pixels * nsPerPixel * 1e-6;
+        if (firstRastersThisFrame + cost <= FirstRasterBudgetMs) return false;
+        Deferred++;
+        if (rasterLog) Log.Warning($"first raster left to a worker: {image.FilePath} ({pixels} pixels, about {cost:F1} ms; {firstRastersThisFrame:F1} ms spent this frame)");
+        return true;
+    }
+
     Sized? Svg(ImageAsset image, Entry e, int step)
     {
         e.lastStep = step;
@@ -287,10 +349,15 @@ public sealed class TextureCache : IDisposable
         if (e.pending is { IsCompleted: true }) TakePending(image, e);
         if (e.bySize.TryGetValue(step, out var hit)) { hit.lastUsed = frame; return hit; }
         long blockedFrom = System.Diagnostics.Stopwatch.GetTimestamp();
+        string how = "made";
         try
         {
+        // being made ahead: taken when done, the frame goes on without it
+        if (e.bySize.Count == 0 && inflight.TryGetValue(image, out var pending) && !pending.IsCompleted && Defers(image, 0, 0))
+            return null;
         if (e.bySize.Count == 0 && inflight.TryRemove(image, out var coming))
         {
+            how = "waited for";
             // made ahead but not yet taken: wait for it rather than make it twice
             Made? made = null;
             // the rasters already made hold the worker slots this one may wait for: take them first
@@ -299,6 +366,7 @@ public sealed class TextureCache : IDisposable
             catch (AggregateException ex) { Log.Warning($"image {image.FilePath}: not made ahead: {ex.GetBaseException().Message}"); }
             workers.Release();
             if (waiting.TryRemove(image, out var request)) request.One();
+            deferredAsked.Remove(image);
             if (made != null) { Take(image, made.Value); if (e.bySize.TryGetValue(step, out hit)) { hit.lastUsed = frame; return hit; } }
         }
         if (e.bySize.Count == 0)
@@ -306,8 +374,14 @@ public sealed class TextureCache : IDisposable
             var (w, h) = StepSize(image.Width, image.Height, step);
             e.contentKey ??= RasterCache.ContentKey(File.ReadAllBytes(image.FilePath!));
             var disk = Disk;
+            if (Defers(image, (long)w * h, disk != null && File.Exists(disk.PathOf(e.contentKey, w, h)) ? DiskNsPerPixel : MakeNsPerPixel))
+            {
+                deferred.Enqueue(image);
+                deferredAsked.Add(image);
+                return null;
+            }
             Sized first;
-            if (disk?.TryLoad(e.contentKey, w, h) is { } kept) first = Keep(e, step, kept);
+            if (disk?.TryLoad(e.contentKey, w, h) is { } kept) { first = Keep(e, step, kept); how = "from disk"; }
             else
             {
                 // the parsed picture is let go at once: a later size parses it again on a worker
@@ -327,7 +401,13 @@ public sealed class TextureCache : IDisposable
             return first;
         }
         }
-        finally { MainThreadMs += System.Diagnostics.Stopwatch.GetElapsedTime(blockedFrom).TotalMilliseconds; }
+        finally
+        {
+            var spent = System.Diagnostics.Stopwatch.GetElapsedTime(blockedFrom).TotalMilliseconds;
+            MainThreadMs += spent;
+            firstRastersThisFrame += spent;
+            if (rasterLog && spent > 0.3) Log.Warning($"first raster on the main thread ({how}): {image.FilePath} step {step}, {spent:F1} ms, frame {frame}");
+        }
         if (e.pending == null && !e.tried.Contains(step))
         {
             int ownW = image.Width, ownH = image.Height, want = step;
@@ -443,6 +523,7 @@ public sealed class TextureCache : IDisposable
     public const long ReservedFrames = 600;
     /// <summary>Time the main thread spent on first rasters: waiting for one made ahead, reading one from disk, making one (diagnostics).</summary>
     public double MainThreadMs { get; private set; }
+    static readonly bool rasterLog = Environment.GetEnvironmentVariable("TAV_RASTERLOG") == "1";
     /// <summary>Time the main thread spent uploading rasters made ahead (diagnostics).</summary>
     public double UploadMs { get; private set; }
     /// <summary>Rasters made ahead and taken into textures (tests, diagnostics).</summary>
@@ -485,19 +566,11 @@ public sealed class TextureCache : IDisposable
             var (image, request) = asked;
             if (image.BackendData is Entry { failed: true } or Entry { bySize.Count: > 0 } || inflight.ContainsKey(image)) { request.One(); continue; }
             waiting[image] = request;
-            int step = image.BackendData is Entry old ? old.lastStep : 0;
-            string? key = (image.BackendData as Entry)?.contentKey;
-            var disk = Disk;
-            var task = Task.Run(async () =>
-            {
-                // a slot is held until the raster is uploaded: rasters made faster than a frame's
-                // upload budget takes them must not pile up in memory
-                await workers.WaitAsync().ConfigureAwait(false);
-                try { return MakeAhead(image, step, key, disk); }
-                finally { finished.Enqueue(image); }
-            });
-            inflight[image] = task;
+            StartAhead(image);
         }
+        // pictures a frame had no time for: no eviction for them, they are wanted now
+        while (deferred.TryDequeue(out var image))
+            if (image.BackendData is not (Entry { failed: true } or Entry { bySize.Count: > 0 }) && !inflight.ContainsKey(image)) StartAhead(image);
         if (finished.IsEmpty) return;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         while (finished.TryDequeue(out var image))
@@ -508,6 +581,23 @@ public sealed class TextureCache : IDisposable
         UploadMs += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
+    /// <summary>Makes the picture's raster on a worker, at the size it was last drawn at (its own size if never).</summary>
+    void StartAhead(ImageAsset image)
+    {
+        int step = image.BackendData is Entry old ? old.lastStep : 0;
+        string? key = (image.BackendData as Entry)?.contentKey;
+        var disk = Disk;
+        var task = Task.Run(async () =>
+        {
+            // a slot is held until the raster is uploaded: rasters made faster than a frame's
+            // upload budget takes them must not pile up in memory
+            await workers.WaitAsync().ConfigureAwait(false);
+            try { return MakeAhead(image, step, key, disk); }
+            finally { finished.Enqueue(image); }
+        });
+        inflight[image] = task;
+    }
+
     void TakeFinished(ImageAsset image)
     {
         if (!inflight.TryRemove(image, out var task)) return; // taken by a draw already
@@ -515,6 +605,9 @@ public sealed class TextureCache : IDisposable
         workers.Release();
         if (task.IsCompletedSuccessfully && task.Result is { } made) Take(image, made);
         else if (task.IsFaulted) Log.Warning($"image {image.FilePath}: not made ahead: {task.Exception?.GetBaseException().Message}");
+        // a picture the frame left to a worker that could not make it is not asked for every frame
+        if (deferredAsked.Remove(image) && !(task.IsCompletedSuccessfully && task.Result != null) && image.BackendData is Entry e)
+            Fail(e, image, "SVG could not be rasterised");
         if (waiting.TryRemove(image, out var request)) request.One();
     }
 
@@ -617,7 +710,7 @@ public sealed class TextureCache : IDisposable
         }
         catch (Exception ex) when (ex is IOException or InvalidOperationException or ArgumentException or System.Xml.XmlException or UnauthorizedAccessException)
         {
-            Log.Warning($"image {image.FilePath}: not made ahead ({ex.Message}); it is made when first drawn");
+            Log.Warning($"image {image.FilePath}: not made ahead ({ex.Message})");
             return null;
         }
     }

@@ -379,6 +379,20 @@ public class GraphicsTests
         finally { g.Textures.EvictAfterFrames = keep; }
     }
 
+    /// <summary>An empty scene takes the place of the one loaded (a level change, as the graphics see it).</summary>
+    void NewScene(string name)
+    {
+        var root = Assets.Root;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(fx.Files.FullName, "scenes"));
+            File.WriteAllText(Path.Combine(fx.Files.FullName, "scenes", name + ".json"), "{\"objects\": []}");
+            Assets.Root = fx.Files.FullName;
+            Assert.True(SceneLoading.Load(name));
+        }
+        finally { Assets.Root = root; }
+    }
+
     [SkippableFact]
     public void Sizes_a_zoom_passed_through_and_the_last_scenes_art_are_let_go()
     {
@@ -402,18 +416,6 @@ public class GraphicsTests
         for (int i = 0; i < g.Textures.SupersededAfterFrames + 61; i++) Frame(1);
         Assert.Equal(new[] { 0 }, g.Textures.StepsHeld(level));
 
-        void NewScene(string name)
-        {
-            var root = Assets.Root;
-            try
-            {
-                Directory.CreateDirectory(Path.Combine(fx.Files.FullName, "scenes"));
-                File.WriteAllText(Path.Combine(fx.Files.FullName, "scenes", name + ".json"), "{\"objects\": []}");
-                Assets.Root = fx.Files.FullName;
-                Assert.True(SceneLoading.Load(name));
-            }
-            finally { Assets.Root = root; }
-        }
         // what the old scene's last frame did not draw is gone before the new scene's first frame draws
         Frame(1, drawLevel: false);
         NewScene("TrimNext");
@@ -658,6 +660,83 @@ public class GraphicsTests
             Assert.True(edge.R8 > 20 && edge.R8 < 235, $"blurred edge on screen: #{edge.ToHex()}");
         }
         finally { g.FlattenLayers = flatten; g.ForceTexture = false; g.SkipUnchanged = true; g.SettleFrames = 15; }
+    }
+
+    [SkippableFact]
+    public void Art_made_ahead_for_a_scene_outlives_its_first_dark_frames_and_goes_if_never_drawn()
+    {
+        var g = G();
+        static byte[] Svg(string fill) => Encoding.UTF8.GetBytes(
+            $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"100\"><rect width=\"100\" height=\"100\" fill=\"{fill}\"/></svg>");
+        var later = ImageFile("grace-later.svg", Svg("#FF0000"));
+        var never = ImageFile("grace-never.svg", Svg("#0000FF"));
+        void Frame(bool draw)
+        {
+            g.BeginFrame(Bg);
+            if (draw) g.DrawImage(later, Matrix3x2.CreateScale(100) * Matrix3x2.CreateTranslation(300, 300), EColor.White);
+            g.EndFrame();
+        }
+        var grace = g.Textures.AheadGrace;
+        g.Textures.AheadGrace = TimeSpan.FromMilliseconds(150);
+        try
+        {
+            g.Textures.Prefetch(new[] { later, never });
+            Frame(false);
+            g.Textures.WaitPrefetched();
+            NewScene("GraceNext");
+            // the new scene's first frames show neither (still dark): both are kept
+            Frame(false); Frame(false);
+            Assert.Equal(new[] { 0 }, g.Textures.StepsHeld(later));
+            Assert.Equal(new[] { 0 }, g.Textures.StepsHeld(never));
+            int rasters = g.Textures.Rasters;
+            Frame(true);
+            Assert.Equal(rasters, g.Textures.Rasters);
+            Thread.Sleep(200);
+            Frame(true); Frame(true);
+            Assert.Equal(new[] { 0 }, g.Textures.StepsHeld(later));
+            Assert.Empty(g.Textures.StepsHeld(never));
+        }
+        finally { g.Textures.AheadGrace = grace; }
+    }
+
+    [SkippableFact]
+    public void A_frame_out_of_time_for_first_rasters_leaves_them_to_workers_and_draws_them_once_made()
+    {
+        var g = G();
+        static byte[] Svg(int side, string fill, bool closed = true) => Encoding.UTF8.GetBytes(
+            $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{side}\" height=\"{side}\"><rect width=\"{side}\" height=\"{side}\" fill=\"{fill}\"/>" + (closed ? "</svg>" : ""));
+        var big = ImageFile("budget-big.svg", Svg(1000, "#FF0000"));
+        var small = ImageFile("budget-small.svg", Svg(20, "#00FF00"));
+        var broken = ImageFile("budget-broken.svg", Svg(1000, "#0000FF", closed: false));
+        void Frame()
+        {
+            g.BeginFrame(Bg);
+            g.DrawImage(big, Matrix3x2.CreateScale(1000), EColor.White);
+            g.DrawImage(small, Matrix3x2.CreateScale(20) * Matrix3x2.CreateTranslation(500, 500), EColor.White);
+            g.DrawImage(broken, Matrix3x2.CreateScale(900) * Matrix3x2.CreateTranslation(1010, 100), EColor.White);
+            g.EndFrame();
+        }
+        g.Textures.FirstRasterBudgetMs = 8;
+        try
+        {
+            int rasters = g.Textures.Rasters, deferred = g.Textures.Deferred;
+            Frame();
+            // the small one fits the frame's time; the large ones, drawn at their own size (tens of ms each), wait
+            Assert.Equal(rasters + 1, g.Textures.Rasters);
+            Assert.Equal(deferred + 2, g.Textures.Deferred);
+            var first = g.ReadFrame();
+            AssertNear(Green, At(first, 510, 510), "the small picture in its first frame");
+            AssertNear(Bg, At(first, 200, 200), "the large one not yet");
+            g.BeginFrame(Bg); g.EndFrame(); // the work is handed out at the start of a frame
+            g.Textures.WaitPrefetched();
+            Frame();
+            AssertNear(Red, At(g.ReadFrame(), 200, 200), "the large one once made");
+            Assert.Equal(rasters + 1, g.Textures.Rasters); // made on a worker, not in a frame
+            // the broken one failed on its worker and is not asked for again frame after frame
+            Frame(); Frame();
+            Assert.Equal(deferred + 2, g.Textures.Deferred);
+        }
+        finally { g.Textures.FirstRasterBudgetMs = double.PositiveInfinity; }
     }
 
     [SkippableFact]

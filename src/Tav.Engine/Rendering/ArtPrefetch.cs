@@ -76,31 +76,64 @@ public static partial class ArtPrefetch
     /// priority while the player is still here, so that the switch, which has no fade to hide in, finds
     /// them ready. Headless there is no handler and nothing is read.
     /// </summary>
-    public static Task Warm(string sceneName)
+    public static Task Warm(string sceneName) => WarmAll(sceneName, () => ImagesIn(new[] { "scenes/" + sceneName }));
+
+    /// <summary>
+    /// Pictures every screen shares (the interface, the HUD, the windows, the menus and the screens
+    /// between levels, the collectibles' pictures), made into the disk cache at low priority from the
+    /// start, so that the first tap on a button or the first window of a run reads them instead of
+    /// making them. <paramref name="folders"/> are art folders ("art/ui"), <paramref name="files"/>
+    /// asset files whose pictures count too ("templates/screens/Intro").
+    /// </summary>
+    public static Task WarmShared(IEnumerable<string> folders, IEnumerable<string> files)
+        => WarmAll("shared", () =>
+        {
+            var images = ImagesIn(files);
+            var have = new HashSet<ImageAsset>(images);
+            foreach (var folder in folders)
+            {
+                var dir = Path.Combine(Tav.Engine.Assets.Root, folder);
+                if (!Directory.Exists(dir)) continue;
+                foreach (var svg in Directory.EnumerateFiles(dir, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+                {
+                    var rel = Path.GetRelativePath(Tav.Engine.Assets.Root, svg).Replace('\\', '/');
+                    if (ImageAsset.Load(rel[..^4]) is { } img && have.Add(img)) images.Add(img);
+                }
+            }
+            return images;
+        });
+
+    static Task WarmAll(string what, Func<List<ImageAsset>> images)
     {
         var handler = WarmHandler;
         if (handler == null) return Task.CompletedTask;
-        var key = "warm:" + sceneName;
+        var key = "warm:" + what;
         lock (gate) if (!asked.Add(key)) return Task.CompletedTask;
         return Task.Run(async () =>
         {
             try
             {
-                var images = ImagesIn(new[] { "scenes/" + sceneName });
-                if (images.Count > 0) await handler(images).ConfigureAwait(false);
+                var found = images();
+                if (found.Count > 0) await handler(found).ConfigureAwait(false);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"art warm-up of {sceneName}: {e.Message}");
+                Log.Warning($"art warm-up of {what}: {e.Message}");
             }
             finally { lock (gate) asked.Remove(key); }
         });
     }
 
     /// <summary>Pictures of an engine scene ("LevelRO2"); a repeat of a request still running is dropped.</summary>
-    public static Task Scene(string sceneName)
+    public static Task Scene(string sceneName) => SceneWith(sceneName, "scenes/" + sceneName);
+
+    /// <summary>
+    /// Pictures named by asset files, for a scene about to load whose own file names more than it first
+    /// shows (the main scene and its menu): its activation waits for them as for a level's own art.
+    /// </summary>
+    public static Task SceneWith(string sceneName, params string[] files)
     {
-        var t = Assets("scenes/" + sceneName);
+        var t = Assets(files);
         if (!t.IsCompleted) lock (gate) byScene[sceneName] = (t, DateTime.UtcNow);
         return t;
     }

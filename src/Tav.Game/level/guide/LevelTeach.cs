@@ -16,6 +16,8 @@ public class LevelTeach : BaseObject
     /// <summary>The rocket has flown: to the intro through dark, and in again.</summary>
     public void GameFinished()
     {
+        // the intro's full-screen pictures are made while the dark comes down
+        ArtPrefetch.Assets("templates/screens/Intro");
         var control = ObjectControl.instance;
         if (control == null) { ShowIntro(); return; }
         control.ShowSceneSwitchEffect(0.6f, true, true, ShowIntro);
