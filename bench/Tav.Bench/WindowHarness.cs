@@ -211,7 +211,7 @@ public static class WindowHarness
             logicJit.Add((lg, (backend.recorder.beginJit - backend.deltaJit).TotalMilliseconds, backend.recorder.beginGcs - backend.deltaGcs,
                 backend.recorder.beginAlloc - backend.deltaAlloc, LevelControl.CurrentLevel ?? "", backend.deltaTicks, backend.recorder.beginTicks));
             // at a cap the wait for the frame's turn is not the frame's work
-            double ms = backend.cap > 0 ? Ms(t1 - backend.deltaTicks) : Ms(t1 - t0);
+            double ms = Ms(t1 - t0) - backend.window.LastCapWaitMs;
             timeline.Add((ms, LevelControl.CurrentLevel ?? "", lg));
             var tc = backend.window.Drawing.Textures;
             artMs.Add((tc.MainThreadMs - lastRaster, tc.UploadMs - lastUpload));
@@ -296,6 +296,8 @@ public static class WindowHarness
                 var lg = slice.Select(t => t.logicMs).ToList();
                 Console.WriteLine($"slice played by mouse{(o.SliceUncapped ? ", frame cap off" : " at 60 frames a second")}: {slice.Count} frames; logic max {lg.Max():F2} ms, p99 {P(lg, 99):F3} ms, {lg.Count(x => x > 4)} over 4 ms, {lg.Count(x => x > 2)} over 2 ms");
                 Console.WriteLine($"  slowest logic frames: {string.Join(", ", logicJit.OrderByDescending(x => x.ms).Take(10).Select(x => $"{x.ms:F1} ms (JIT {x.jitMs:F1}, collections g0+100g1+10000g2 {x.gcs}, {x.alloc / 1024} KB allocated, {x.level})"))}");
+                var sliceMs = slice.Select(t => t.ms).ToList();
+                Console.WriteLine($"  whole frames in the slice: p50 {P(sliceMs, 50):F1} p99 {P(sliceMs, 99):F1} max {sliceMs.Max():F1} ms, {sliceMs.Count(x => x > 33)} over 33 ms, {sliceMs.Count(x => x > 16.7)} over 16.7 ms; longest: {string.Join(", ", slice.Select((t, i) => (t, i)).OrderByDescending(x => x.t.ms).Take(5).Select(x => $"{x.t.ms:F1} ms ({(x.t.level == "" ? "menu/screen" : x.t.level)}: logic {x.t.logicMs:F1}, first rasters {artMs[playStart + x.i].raster:F1}, uploads {artMs[playStart + x.i].upload:F1})"))}");
                 Switches(slice, "in the slice");
                 Console.WriteLine($"  scene load stages: {string.Join(", ", stages.Select(s => $"{s.stage} {s.scene} {s.ms:F1}"))}");
                 if (jitLog != null) PrintSlowFrames();

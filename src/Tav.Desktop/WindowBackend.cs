@@ -197,6 +197,8 @@ public sealed class WindowBackend : IBackend
 
     /// <summary>Frames per second the window waits for between frames; 0 runs as fast as it can.</summary>
     public int FrameCap { get => fps; set { fps = Math.Max(0, value); capSet = true; } }
+    /// <summary>Time the last frame waited for its turn under the cap (art made ahead taken meanwhile), not its own work.</summary>
+    public double LastCapWaitMs { get; private set; }
     bool capSet;
 
     public float FrameDelta()
@@ -217,6 +219,7 @@ public sealed class WindowBackend : IBackend
         // the library has just read the window's events: what came with them, in order
         rawChanges.Clear();
         rawButtons?.Drain(rawChanges);
+        double waitFrom = clock.Elapsed.TotalSeconds;
         if (fps > 0)
         {
             double end = frameStart + 1.0 / fps;
@@ -225,6 +228,7 @@ public sealed class WindowBackend : IBackend
             if (left > 0) Raylib.WaitTime(left);
         }
         frameStart = clock.Elapsed.TotalSeconds;
+        LastCapWaitMs = (frameStart - waitFrom) * 1000;
     }
 
     public PixelBuffer? CaptureFrame() => closed ? null : graphics.ReadFrame();
