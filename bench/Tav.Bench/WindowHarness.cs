@@ -256,7 +256,7 @@ public static class WindowHarness
             Raylib.SetWindowSize(1920, 1080);
             Raylib.SetWindowPosition(0, 0);
             backend = new Backend(window);
-            host = new EngineHost(backend, new HostOptions { DataDir = data, FirstScene = "Logo", LogToFile = false });
+            host = new EngineHost(backend, new HostOptions { DataDir = data, FirstScene = "Logo", LogToFile = false, BuildScenesOnWorker = true });
             using (host)
             {
                 Tav.Game.TavReset.All(); // as the game boots

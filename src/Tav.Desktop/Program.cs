@@ -57,6 +57,7 @@ public static class Program
         {
             DataDir = dataDir,
             AssetsDir = cmd.AssetsDir,
+            BuildScenesOnWorker = true,
             FirstScene = cmd.Scene ?? "Logo",
             Frames = cmd.Frames,
             Screenshot = cmd.Screenshot,

@@ -16,15 +16,13 @@ public sealed class AudioClip : IAsset
     public static AudioClip? Load(string path)
     {
         lock (cache)
-        {
             if (cache.TryGetValue(path, out var hit)) return hit;
-            var file = Assets.Resolve(path, ".wav", ".ogg");
-            AudioClip? clip = null;
-            if (file == null) Log.Warning($"audio clip not found: {path}");
-            else clip = new AudioClip(System.IO.Path.GetFileNameWithoutExtension(file), file, ReadLength(file));
-            cache[path] = clip;
-            return clip;
-        }
+        // the file is read outside the lock: the main thread must not wait on a scene built on a worker
+        var file = Assets.Resolve(path, ".wav", ".ogg");
+        AudioClip? clip = null;
+        if (file == null) Log.Warning($"audio clip not found: {path}");
+        else clip = new AudioClip(System.IO.Path.GetFileNameWithoutExtension(file), file, ReadLength(file));
+        lock (cache) return cache.TryAdd(path, clip) ? clip : cache[path];
     }
 
     /// <summary>Length of a PCM WAV from its header; 1 s for anything unreadable.</summary>

@@ -28,6 +28,8 @@ public sealed class HostOptions
     public int Frames = -1;
     public string? Screenshot;
     public bool LogToFile = true;
+    /// <summary>Scenes loaded asynchronously are read and built on a worker thread (the game); else on the main thread.</summary>
+    public bool BuildScenesOnWorker;
 }
 
 /// <summary>Drives the frame loop: input, world step, render, end of frame.</summary>
@@ -70,6 +72,7 @@ public sealed class EngineHost : IDisposable
         }
         ProjectSettings.Load();
         PlatformLayers.Install();
+        SceneLoading.BuildOnWorker = Options.BuildScenesOnWorker;
     }
 
     /// <summary>Loads the first scene; false when it is missing or broken.</summary>

@@ -39,19 +39,17 @@ public sealed partial class ImageAsset : IAsset
     {
         if (string.IsNullOrEmpty(path)) return null;
         lock (cache)
-        {
             if (cache.TryGetValue(path, out var hit)) return hit;
-            ImageAsset? img = null;
-            var file = Assets.Resolve(path, ".svg", ".png");
-            if (file == null) Log.Warning($"image not found: {path}");
-            else
-            {
-                var (w, h) = ReadSize(file);
-                img = new ImageAsset(path, file, w, h);
-            }
-            cache[path] = img;
-            return img;
+        // the file is read outside the lock: the main thread must not wait on a scene built on a worker
+        ImageAsset? img = null;
+        var file = Assets.Resolve(path, ".svg", ".png");
+        if (file == null) Log.Warning($"image not found: {path}");
+        else
+        {
+            var (w, h) = ReadSize(file);
+            img = new ImageAsset(path, file, w, h);
         }
+        lock (cache) return cache.TryAdd(path, img) ? img : cache[path];
     }
 
     public static void ClearCache() { lock (cache) cache.Clear(); }
@@ -128,13 +126,10 @@ public sealed class Sprite : IAsset
     public static Sprite? Load(string path)
     {
         lock (cache)
-        {
             if (cache.TryGetValue(path, out var hit)) return hit;
-            var img = ImageAsset.Load(path);
-            var s = img == null ? null : new Sprite(img);
-            cache[path] = s;
-            return s;
-        }
+        var img = ImageAsset.Load(path);
+        var s = img == null ? null : new Sprite(img);
+        lock (cache) return cache.TryAdd(path, s) ? s : cache[path];
     }
 
     public static void ClearCache() { lock (cache) cache.Clear(); }
@@ -157,13 +152,10 @@ public sealed class FontAsset : IAsset
     public static FontAsset Load(string path)
     {
         lock (cache)
-        {
             if (cache.TryGetValue(path, out var hit)) return hit;
-            var file = Assets.Resolve(path, ".ttf", ".otf");
-            if (file == null) Log.Warning($"font not found: {path}");
-            var f = new FontAsset(path, file);
-            cache[path] = f;
-            return f;
-        }
+        var file = Assets.Resolve(path, ".ttf", ".otf");
+        if (file == null) Log.Warning($"font not found: {path}");
+        var f = new FontAsset(path, file);
+        lock (cache) return cache.TryAdd(path, f) ? f : cache[path];
     }
 }

@@ -188,9 +188,16 @@ public static class ComponentTypes
         lock (map) AddFrom(asm, map);
     }
 
+    static readonly object mapGate = new();
+
     static Dictionary<string, Type> Map()
     {
-        if (byName != null) return byName;
+        if (Volatile.Read(ref byName) is { } made) return made;
+        lock (mapGate) return byName ?? MakeMap();
+    }
+
+    static Dictionary<string, Type> MakeMap()
+    {
         var map = new Dictionary<string, Type>(StringComparer.Ordinal);
         var engine = typeof(Component).Assembly;
         foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
@@ -202,7 +209,8 @@ public static class ComponentTypes
         {
             if (a.LoadedAssembly.GetReferencedAssemblies().Any(r => r.Name == engine.GetName().Name)) Register(a.LoadedAssembly);
         };
-        return byName = map;
+        Volatile.Write(ref byName, map);
+        return map;
     }
 
     static void AddFrom(System.Reflection.Assembly asm, Dictionary<string, Type> map)

@@ -221,7 +221,8 @@ public static class SceneLoader
     public static SceneObject? LoadTemplate(string path, out string? error)
     {
         error = null;
-        if (templateCache.TryGetValue(path, out var hit) && !hit.IsDestroyed) return hit;
+        lock (templateCache)
+            if (templateCache.TryGetValue(path, out var hit) && !hit.IsDestroyed) return hit;
         var file = Assets.Resolve(path, ".json");
         if (file == null) { error = $"template '{path}' not found"; return null; }
         if (templatesBuilding.Contains(path)) { error = $"template '{path}' includes itself"; return null; }
@@ -230,14 +231,19 @@ public static class SceneLoader
         {
             var built = BuildFromFile(path, file, null);
             if (built.Count != 1) { error = $"template '{path}' must have exactly one root object"; return null; }
-            templateCache[path] = built[0];
+            // two threads reading the same template at once: both get the first one stored
+            lock (templateCache)
+            {
+                if (templateCache.TryGetValue(path, out var other) && !other.IsDestroyed) return other;
+                templateCache[path] = built[0];
+            }
             return built[0];
         }
         catch (SceneLoadException e) { error = e.Message; return null; }
         finally { templatesBuilding.Remove(path); }
     }
 
-    public static void ClearTemplates() => templateCache.Clear();
+    public static void ClearTemplates() { lock (templateCache) templateCache.Clear(); }
 
     sealed class Context : IRefContext
     {

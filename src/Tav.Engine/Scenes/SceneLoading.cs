@@ -11,6 +11,12 @@ public sealed class SceneLoad : IWaitable
     public bool Failed { get; internal set; }
     internal Scene? built;
     internal int stage;
+    // a build on a worker thread: its scene, or why it failed, and what it logged, handed over when done
+    internal Thread? worker;
+    internal volatile bool workerDone;
+    internal SceneLoadException? buildError;
+    internal System.Runtime.ExceptionServices.ExceptionDispatchInfo? buildCrash;
+    internal List<LogEntry>? buildLog;
 }
 
 /// <summary>Loading scenes by name, replacing the loaded one; objects kept across loads survive.</summary>
@@ -38,6 +44,13 @@ public static class SceneLoading
     }
 
     public static bool Exists(string name) => SceneLoader.SceneExists(name);
+
+    /// <summary>
+    /// Asynchronous loads read and build their scene on a worker thread, so the frame goes on meanwhile;
+    /// the main thread only activates it. The built scene touches nothing live (it is suspended) and the
+    /// caches the build reads are locked. Set from the host's options at boot.
+    /// </summary>
+    public static bool BuildOnWorker { get; set; }
 
     /// <summary>Loads at once. False (and an error log) when the file is missing or broken.</summary>
     public static bool Load(string name)
@@ -68,14 +81,19 @@ public static class SceneLoading
                     op.stage = 1; op.Progress = 0.1f;
                     break;
                 case 1:
+                    if (BuildOnWorker) { StartWorker(op); op.stage = 3; break; }
                     long t0 = Now();
                     try { op.built = SceneLoader.Build(op.Name); op.Progress = 0.9f; op.stage = 2; Timed(op.Name, "build", t0); }
-                    catch (SceneLoadException e)
-                    {
-                        Log.Error($"scene load failed: {e.Message}");
-                        op.Failed = true; op.IsDone = true; op.Progress = 1; loads.Remove(op);
-                    }
+                    catch (SceneLoadException e) { Fail(op, e); }
                     break;
+                case 3:
+                    if (!op.workerDone) break;
+                    op.worker!.Join();
+                    Log.Replay(op.buildLog!);
+                    op.buildCrash?.Throw(); // a fault in the game's code, as a build on this thread would raise it
+                    if (op.buildError != null) { Fail(op, op.buildError); break; }
+                    op.Progress = 0.9f; op.stage = 2;
+                    goto case 2; // activation may follow in this very frame, as after a build here
                 case 2:
                     // the scene's art being made ahead: its first frame should find it ready
                     if (!op.AllowActivation || ArtPrefetch.Holds(op.Name)) break;
@@ -87,6 +105,31 @@ public static class SceneLoading
                     break;
             }
         }
+    }
+
+    static void Fail(SceneLoad op, SceneLoadException e)
+    {
+        Log.Error($"scene load failed: {e.Message}");
+        op.Failed = true; op.IsDone = true; op.Progress = 1; loads.Remove(op);
+    }
+
+    static void StartWorker(SceneLoad op)
+    {
+        string name = op.Name;
+        op.worker = new Thread(() =>
+        {
+            Log.BeginCapture();
+            long t0 = Now();
+            try { op.built = SceneLoader.Build(name); Timed(name, "build on a worker", t0); }
+            catch (SceneLoadException e) { op.buildError = e; }
+            catch (Exception e) { op.buildCrash = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e); }
+            finally
+            {
+                op.buildLog = Log.EndCapture();
+                op.workerDone = true;
+            }
+        }) { IsBackground = true, Name = "scene build " + name };
+        op.worker.Start();
     }
 
     internal static void Clear() => loads.Clear();

@@ -26,7 +26,15 @@ public static class ValueReader
     };
 
     /// <summary>Lets a layer make its asset type settable from scene files by path.</summary>
-    public static void RegisterAsset<T>(Func<string, T?> load) where T : class => assetLoaders[typeof(T)] = p => load(p);
+    public static void RegisterAsset<T>(Func<string, T?> load) where T : class
+    {
+        lock (assetLoaders) assetLoaders[typeof(T)] = p => load(p);
+    }
+
+    static Func<string, object?>? AssetLoader(Type type)
+    {
+        lock (assetLoaders) return assetLoaders.TryGetValue(type, out var l) ? l : null;
+    }
 
     public static bool TryRead(JsonElement je, Type type, IRefContext? ctx, out object? value, out string? error)
     {
@@ -74,7 +82,7 @@ public static class ValueReader
             }
             if (typeof(Component).IsAssignableFrom(type)) return ReadComponent(je, type, ctx, out value, out error);
             if (type == typeof(CallbackList)) return ReadCallbacks(je, ctx, out value, out error);
-            if (assetLoaders.TryGetValue(type, out var loader))
+            if (AssetLoader(type) is { } loader)
             {
                 if (je.ValueKind != JsonValueKind.String) return Fail("an asset path", je, out error);
                 value = loader(je.GetString()!);

@@ -30,7 +30,7 @@ public static class Assets
     public static string Root
     {
         get => root ??= FindDefaultRoot();
-        set { root = Path.GetFullPath(value); cache.Clear(); }
+        set { root = Path.GetFullPath(value); lock (cache) cache.Clear(); }
     }
 
     /// <summary>assets/ beside the executable, else the nearest assets/ up the directory tree (dotnet run, tests).</summary>
@@ -102,7 +102,8 @@ public static class Assets
     public static T? LoadSettings<T>(string name) where T : class
     {
         var key = typeof(T).FullName + ":" + name;
-        if (cache.TryGetValue(key, out var hit)) return (T?)hit;
+        lock (cache)
+            if (cache.TryGetValue(key, out var hit)) return (T?)hit;
         T? value = null;
         var asset = LoadText(name.Contains('/') ? name : "settings/" + name);
         if (asset != null)
@@ -110,9 +111,14 @@ public static class Assets
             try { value = JsonSerializer.Deserialize<T>(asset.Text, jsonOptions); }
             catch (JsonException e) { Log.Error($"settings asset {name} is malformed: {e.Message}"); }
         }
-        cache[key] = value;
+        // read outside the lock (a scene built on a worker reads settings too); the first one stored wins
+        lock (cache)
+        {
+            if (cache.TryGetValue(key, out var other)) return (T?)other;
+            cache[key] = value;
+        }
         return value;
     }
 
-    public static void ClearCache() => cache.Clear();
+    public static void ClearCache() { lock (cache) cache.Clear(); }
 }

@@ -35,6 +35,7 @@ public static class Log
     public static void Write(LogLevel level, string text)
     {
         var e = new LogEntry(DateTime.Now, level, text);
+        if (captured is { } held) { held.Add(e); return; }
         ILogSink[] copy;
         lock (gate) copy = sinks.ToArray();
         foreach (var s in copy)
@@ -50,6 +51,26 @@ public static class Log
     }
 
     [ThreadStatic] static bool dispatching;
+    [ThreadStatic] static List<LogEntry>? captured;
+
+    /// <summary>
+    /// Holds what this thread logs until <see cref="EndCapture"/>: work done off the main thread hands its
+    /// messages to the main thread, where sinks and listeners (the on-screen logger) expect them.
+    /// </summary>
+    internal static void BeginCapture() => captured = new List<LogEntry>();
+
+    internal static List<LogEntry> EndCapture()
+    {
+        var held = captured ?? new List<LogEntry>();
+        captured = null;
+        return held;
+    }
+
+    /// <summary>Writes captured messages, in their order, as if logged now.</summary>
+    internal static void Replay(List<LogEntry> held)
+    {
+        foreach (var e in held) Write(e.Level, e.Text);
+    }
 }
 
 public sealed class ConsoleLogSink : ILogSink

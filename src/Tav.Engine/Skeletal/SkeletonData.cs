@@ -83,22 +83,20 @@ public sealed class SkeletonData : IAsset
     public static SkeletonData? Load(string path)
     {
         lock (cache)
-        {
             if (cache.TryGetValue(path, out var hit)) return hit;
-            var text = Assets.LoadText(path);
-            SkeletonData? data = null;
-            if (text == null) Log.Error($"skeleton not found: {path}");
-            else
+        // read and parsed outside the lock: the main thread must not wait on a scene built on a worker
+        var text = Assets.LoadText(path);
+        SkeletonData? data = null;
+        if (text == null) Log.Error($"skeleton not found: {path}");
+        else
+        {
+            try { data = Parse(text.Text, path); }
+            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
             {
-                try { data = Parse(text.Text, path); }
-                catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
-                {
-                    Log.Error($"skeleton {path} unreadable: {e.Message}");
-                }
+                Log.Error($"skeleton {path} unreadable: {e.Message}");
             }
-            cache[path] = data;
-            return data;
         }
+        lock (cache) return cache.TryAdd(path, data) ? data : cache[path];
     }
 
     public static void ClearCache() { lock (cache) cache.Clear(); }

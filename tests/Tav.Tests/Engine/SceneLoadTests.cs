@@ -120,6 +120,91 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Equal(2, t.Logs.Errors.Count(e => e.Text.Contains("NoSuchScene")));
     }
 
+    /// <summary>Frames until the load is done, in real time: a build on a worker takes what it takes.</summary>
+    void UntilDone(SceneLoad op)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!op.IsDone && clock.Elapsed.TotalSeconds < 10) { t.Frames(1); Thread.Sleep(1); }
+        Assert.True(op.IsDone, "the load did not finish");
+    }
+
+    static string Describe(SceneObject o) =>
+        $"{o.Name}{(o.ActiveSelf ? "" : " (off)")}[{string.Join(",", o.Components.Select(c => c is Probe p ? $"Probe {p.count} {p.other?.Transform.Path}" : c.GetType().Name))}]"
+        + "{" + string.Join(";", o.Transform.Children.Select(c => Describe(c.Owner))) + "}";
+
+    [Fact]
+    public void ASceneBuiltOnAWorkerActivatesTheSameObjectsAsOneBuiltHere()
+    {
+        files.Write("templates/Part", "{'objects': [{'name': 'Part', 'components': [{'type': 'Probe', 'fields': {'count': 2}}], 'children': [{'name': 'Tip', 'active': false}]}]}");
+        files.Scene("Rich", @"{'objects': [{'name': 'Root', 'components': [{'type': 'Probe', 'fields': {'other': 'Root/Part/Tip',
+            'onPoke': [{'target': 'Root/Part', 'component': 'Probe', 'method': 'Poke'}, {'target': 'Root/Part/Tip', 'method': 'SetActive', 'args': [true]}]}}],
+            'children': [{'template': 'templates/Part'}, {'name': 'Plain', 'components': [{'type': 'Probe', 'fields': {'count': 5}}]}]}]}");
+        int main = Environment.CurrentManagedThreadId;
+        (string tree, List<string> calls, List<int> buildThreads) Load(bool worker)
+        {
+            Assert.True(SceneLoading.Load("One"));
+            t.Frames(1);
+            Probe.Take();
+            SceneLoading.BuildOnWorker = worker;
+            var threads = new List<int>();
+            SceneLoading.StageTimed = (_, stage, _) => { if (stage.StartsWith("build", StringComparison.Ordinal)) lock (threads) threads.Add(Environment.CurrentManagedThreadId); };
+            try { UntilDone(SceneLoading.LoadAsync("Rich")); }
+            finally { SceneLoading.StageTimed = null; SceneLoading.BuildOnWorker = false; }
+            var root = SceneObject.Find("Root")!;
+            root.Get<Probe>()!.onPoke.Invoke();
+            t.Frames(1);
+            return (Describe(root), Probe.Take(), threads);
+        }
+
+        var here = Load(worker: false);
+        var there = Load(worker: true);
+        Assert.Equal(new[] { main }, here.buildThreads);
+        Assert.NotEqual(main, Assert.Single(there.buildThreads));
+        Assert.Equal(here.tree, there.tree);
+        Assert.Contains("Tip[]", there.tree); // switched on by the wired call
+        Assert.Equal(here.calls, there.calls);
+        Assert.Contains("Part.poke", there.calls);
+        Assert.Empty(t.Logs.Errors);
+    }
+
+    /// <summary>Remembers which thread wrote each message.</summary>
+    sealed class ThreadSink : ILogSink
+    {
+        public readonly List<(int thread, LogEntry entry)> entries = new();
+        public void Write(in LogEntry e) { lock (entries) entries.Add((Environment.CurrentManagedThreadId, e)); }
+    }
+
+    [Fact]
+    public void ABrokenSceneBuiltOnAWorkerFailsOnTheMainThreadAndLeavesTheLoadedOne()
+    {
+        Assert.True(SceneLoading.Load("One"));
+        t.Frames(1);
+        files.Scene("Broken", @"{'objects': [{'name': 'Pic', 'components': [{'type': 'SpriteRenderer', 'fields': {'sprite': 'no/such/picture'}}]},
+            {'name': 'Root', 'components': [{'type': 'Probe', 'fields': {'cuont': 3}}]}]}");
+        var sink = new ThreadSink();
+        Log.AddSink(sink);
+        SceneLoading.BuildOnWorker = true;
+        try
+        {
+            var op = SceneLoading.LoadAsync("Broken");
+            UntilDone(op);
+            Assert.True(op.Failed);
+        }
+        finally { Log.RemoveSink(sink); SceneLoading.BuildOnWorker = false; }
+        Assert.NotNull(SceneObject.Find("Old"));
+        Assert.Equal("One", SceneLoading.ActiveSceneName);
+        // what the build logged, then why it failed, in that order and from the main thread
+        Assert.Collection(sink.entries,
+            e => Assert.Contains("image not found: no/such/picture", e.entry.Text),
+            e =>
+            {
+                Assert.StartsWith("scene load failed: ", e.entry.Text);
+                Assert.EndsWith("scenes/Broken.json: Root: Probe: unknown field 'cuont' on Probe", e.entry.Text);
+            });
+        Assert.All(sink.entries, e => Assert.Equal(Environment.CurrentManagedThreadId, e.thread));
+        t.Logs.Clear();
+    }
+
     // Each broken scene names the file, the object path and the reason.
     public static TheoryData<string, string, string> BrokenScenes => new()
     {
