@@ -14,6 +14,8 @@ sealed class JitLog : EventListener
 {
     public readonly record struct Compiled(long Ticks, string Method, double Ms, string Tier);
     public readonly record struct AllocTick(long Ticks, string Type, long Bytes);
+    /// <summary>A collection: its generation, why, its kind and the time threads stood still for it.</summary>
+    public readonly record struct Collection(long Ticks, int Generation, string Reason, string Kind, double PauseMs, int Thread);
 
     // set before the base constructor runs: it may call OnEventSourceCreated at once
     static int watchedThread;
@@ -53,6 +55,20 @@ sealed class JitLog : EventListener
     protected override void OnEventWritten(EventWrittenEventArgs e)
     {
         if (e.EventName == null || e.Payload == null) return;
+        if (e.EventName.StartsWith("GCSuspendEEBegin", StringComparison.Ordinal)) { suspendAt = TicksOf(e.TimeStamp); return; }
+        if (e.EventName.StartsWith("GCStart", StringComparison.Ordinal))
+        {
+            gcStart = (TicksOf(e.TimeStamp), Convert.ToInt32(Get(e, "Depth")), Reason(Convert.ToInt32(Get(e, "Reason"))),
+                Convert.ToInt32(Get(e, "Type")) switch { 0 => "blocking", 1 => "background", 2 => "blocking during a background one", var k => k.ToString() }, (int)e.OSThreadId);
+            return;
+        }
+        if (e.EventName.StartsWith("GCRestartEEEnd", StringComparison.Ordinal))
+        {
+            if (gcStart is { } g && suspendAt != 0)
+                collections.Enqueue(new Collection(suspendAt, g.gen, g.reason, g.kind, (TicksOf(e.TimeStamp) - suspendAt) * 1000.0 / Stopwatch.Frequency, g.thread));
+            gcStart = null; suspendAt = 0;
+            return;
+        }
         if (e.OSThreadId != watchedThread)
         {
             if (e.EventName.StartsWith("MethodJittingStarted", StringComparison.Ordinal))
@@ -81,6 +97,18 @@ sealed class JitLog : EventListener
         }
     }
 
+    long suspendAt;
+    (long ticks, int gen, string reason, string kind, int thread)? gcStart;
+    readonly ConcurrentQueue<Collection> collections = new();
+
+    static string Reason(int r) => r switch
+    {
+        0 => "small allocations", 1 => "induced", 2 => "low memory", 3 => "empty", 4 => "large allocations", 5 => "out of space (small)",
+        6 => "out of space (large)", 7 => "induced, not forced", 8 => "stress", 9 => "low memory (host)", var x => "reason " + x,
+    };
+
+    public List<Collection> CollectionsBetween(long from, long to) => collections.Where(c => c.Ticks >= from && c.Ticks < to).ToList();
+
     static readonly string[] Tiers = { "?", "minopt", "opt", "tier0", "tier1", "osr", "r2r", "prejit" };
 
     static object? Get(EventWrittenEventArgs e, string name)
@@ -92,4 +120,5 @@ sealed class JitLog : EventListener
     public List<Compiled> CompiledBetween(long from, long to) => compiled.Where(c => c.Ticks >= from && c.Ticks < to).ToList();
     public List<AllocTick> AllocsBetween(long from, long to) => allocs.Where(a => a.Ticks >= from && a.Ticks < to).ToList();
     public int CompiledCount => compiled.Count;
+    public int MainThread => watchedThread;
 }

@@ -192,6 +192,10 @@ public static class WindowHarness
         readonly List<(double raster, double upload)> artMs = new();
         readonly List<(double ms, double jitMs, int gcs, long alloc, string level, long from, long to)> logicJit = new();
         readonly List<(long ticks, string scene, string stage, double ms)> stages = new();
+        readonly List<(long ticks, string what, double ms)> hooks = new();
+        readonly List<string> frameClick = new();
+        string lastClick = "before the first click";
+        int clicks;
         JitLog? jitLog;
 
         public Session(Options o, string data) { this.o = o; this.data = data; }
@@ -208,6 +212,7 @@ public static class WindowHarness
             long t1 = Stopwatch.GetTimestamp();
             double lg = Ms(backend.recorder.beginTicks - backend.deltaTicks);
             logic.Add(lg);
+            frameClick.Add(lastClick);
             logicJit.Add((lg, (backend.recorder.beginJit - backend.deltaJit).TotalMilliseconds, backend.recorder.beginGcs - backend.deltaGcs,
                 backend.recorder.beginAlloc - backend.deltaAlloc, LevelControl.CurrentLevel ?? "", backend.deltaTicks, backend.recorder.beginTicks));
             // at a cap the wait for the frame's turn is not the frame's work
@@ -239,6 +244,7 @@ public static class WindowHarness
         void Click(float x, float y, double wait = 1)
         {
             var p = new Vector2(x, 1080 - y);
+            lastClick = $"click {++clicks} at ({x}, {y})";
             backend.mouse = p; backend.down = false; Frame();
             backend.down = true; Frame(); Frame();
             backend.down = false; Frame();
@@ -252,6 +258,7 @@ public static class WindowHarness
             Logo.fastSplash = true;
             if (o.JitLog) jitLog = JitLog.ForThisThread();
             SceneLoading.StageTimed = (scene, stage, ms) => { lock (stages) stages.Add((Stopwatch.GetTimestamp(), scene, stage, ms)); };
+            if (o.JitLog) World.HookTimed = (script, hook, ms) => { if (ms > 0.1) hooks.Add((Stopwatch.GetTimestamp(), $"{script.GetType().Name}.{hook} on {script.Owner.Name}", ms)); };
             var window = new WindowBackend();
             Raylib.SetWindowSize(1920, 1080);
             Raylib.SetWindowPosition(0, 0);
@@ -280,7 +287,7 @@ public static class WindowHarness
                 SideBySide("menu");
 
                 Console.WriteLine($"  warm-up at the first tap: {JitWarmUp.Compiled} methods compiled{(JitWarmUp.Done ? $", done after {JitWarmUp.Took.TotalMilliseconds:F0} ms" : ", still going")}");
-                logic.Clear(); logicJit.Clear();
+                logic.Clear(); logicJit.Clear(); frameClick.Clear();
                 int playStart = timeline.Count;
                 if (!o.SliceUncapped) backend.cap = 60;
                 if (o.SkipSlice)
@@ -527,16 +534,21 @@ public static class WindowHarness
         {
             Thread.Sleep(1500); // the runtime hands its events over in batches
             Console.WriteLine("logic frames over 2 ms, with the methods compiled on the main thread in them:");
-            foreach (var f in logicJit.Where(f => f.ms > 2))
+            foreach (var (f, click) in logicJit.Zip(frameClick).Where(x => x.First.ms > 2))
             {
                 var jit = jitLog!.CompiledBetween(f.from, f.to);
                 var ticks = jitLog.AllocsBetween(f.from, f.to);
                 List<(long ticks, string scene, string stage, double ms)> st;
                 lock (stages) st = stages.Where(s => s.ticks >= f.from && s.ticks < f.to).ToList();
-                Console.WriteLine($"  {f.ms:F1} ms in {(f.level == "" ? "(no level)" : f.level)}: JIT {f.jitMs:F1} ms over {jit.Count} methods, {f.alloc / 1024} KB allocated, collections {f.gcs}"
+                Console.WriteLine($"  {f.ms:F1} ms in {(f.level == "" ? "(no level)" : f.level)}, after {click}: JIT {f.jitMs:F1} ms over {jit.Count} methods, {f.alloc / 1024} KB allocated, collections {f.gcs}"
                     + (st.Count > 0 ? "; " + string.Join(", ", st.Select(s => $"{s.stage} {s.scene} {s.ms:F1} ms")) : ""));
                 foreach (var c in jit.OrderByDescending(c => c.Ms).Take(25)) Console.WriteLine($"      {c.Ms,6:F2} ms {c.Tier,-6} {c.Method}{(jitLog.CompiledElsewhere(c.Method) ? " (also compiled on another thread)" : "")}");
                 if (jit.Count > 25) Console.WriteLine($"      ... {jit.Count - 25} more, {jit.Skip(25).Sum(c => c.Ms):F1} ms");
+                var slowHooks = hooks.Where(h => h.ticks >= f.from && h.ticks < f.to).OrderByDescending(h => h.ms).ToList();
+                if (slowHooks.Count > 0)
+                    Console.WriteLine($"      hooks over 0.1 ms ({slowHooks.Sum(h => h.ms):F1} ms): " + string.Join(", ", slowHooks.Take(12).Select(h => $"{h.what} {h.ms:F2}")));
+                foreach (var g in jitLog.CollectionsBetween(f.from, f.to))
+                    Console.WriteLine($"      collection: gen {g.Generation} {g.Kind} for {g.Reason} on {(g.Thread == jitLog.MainThread ? "this thread" : "thread " + g.Thread)}, threads stopped {g.PauseMs:F2} ms");
                 if (ticks.Count > 0)
                     Console.WriteLine("      allocation ticks: " + string.Join(", ", ticks.GroupBy(t => t.Type).OrderByDescending(g => g.Count()).Take(8).Select(g => $"{g.Key} x{g.Count()}")));
             }

@@ -135,8 +135,10 @@ public static class World
     {
         if (s.created) return;
         s.created = true;
+        long t0 = HookTimed != null ? SceneLoading.Now() : 0;
         try { s.OnCreated(); }
         catch (Exception e) { Log.Error($"{s}: created hook failed: {e}"); }
+        if (t0 != 0) Timed(s, "created", t0);
     }
 
     internal static void OnComponentAdded(Component c)
@@ -162,8 +164,10 @@ public static class World
                 if (s.hooks.Physics) physicsList.Add(s);
             }
             if (!s.started && !s.queuedStart) { s.queuedStart = true; startQueue.Add(s); }
+            long t0 = HookTimed != null ? SceneLoading.Now() : 0;
             try { s.OnActivated(); }
             catch (Exception e) { Log.Error($"{s}: activated hook failed: {e}"); }
+            if (t0 != 0) Timed(s, "activated", t0);
         }
         else
         {
@@ -234,15 +238,29 @@ public static class World
     internal static void ReplaceScene(Scene next)
     {
         var old = active;
+        long t0 = SceneLoading.Now();
         // destroy hooks may create objects in the old scene: they go with it
         for (int guard = 0; old.roots.Count > 0 && guard < 64; guard++)
             foreach (var root in old.roots.ToArray()) DestroyObject(root);
         old.roots.Clear();
+        SceneLoading.Timed(next.Name, "tear down the old scene", t0);
         active = next;
         next.suspended = false;
+        long t1 = SceneLoading.Now();
         foreach (var root in next.roots.ToArray()) PropagateActivation(root);
+        SceneLoading.Timed(next.Name, "activation hooks", t1);
+        long t2 = SceneLoading.Now();
         try { SceneLoaded?.Invoke(next.Name); }
         catch (Exception e) { Log.Error($"scene loaded handler failed: {e}"); }
+        SceneLoading.Timed(next.Name, "loaded handlers", t2);
+    }
+
+    /// <summary>Diagnostics: called with each script's created and activated hook and its milliseconds.</summary>
+    public static Action<Script, string, double>? HookTimed;
+
+    static void Timed(Script s, string hook, long since)
+    {
+        if (HookTimed is { } h) h(s, hook, (SceneLoading.Now() - since) * 1000.0 / System.Diagnostics.Stopwatch.Frequency);
     }
 
     // ---- queries ----
@@ -425,7 +443,9 @@ public static class World
                 if (s.started || s.IsDestroyed) continue;
                 if (!s.live) continue; // deferred: queued again when it becomes live
                 s.started = true;
+                long t0 = HookTimed != null ? SceneLoading.Now() : 0;
                 try { s.OnFirstFrame(); } catch (Exception e) { Log.Error($"{s}: first-frame hook failed: {e}"); }
+                if (t0 != 0) Timed(s, "first frame", t0);
             }
         }
     }

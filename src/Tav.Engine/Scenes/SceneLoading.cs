@@ -36,9 +36,9 @@ public static class SceneLoading
     /// <summary>Diagnostics: called with (scene, "build" or "activate", milliseconds) as each stage of a load ends.</summary>
     public static Action<string, string, double>? StageTimed;
 
-    static long Now() => System.Diagnostics.Stopwatch.GetTimestamp();
+    internal static long Now() => System.Diagnostics.Stopwatch.GetTimestamp();
 
-    static void Timed(string scene, string stage, long since)
+    internal static void Timed(string scene, string stage, long since)
     {
         if (StageTimed is { } t) t(scene, stage, (Now() - since) * 1000.0 / System.Diagnostics.Stopwatch.Frequency);
     }
