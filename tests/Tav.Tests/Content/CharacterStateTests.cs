@@ -110,6 +110,37 @@ public sealed class CharacterStateTests : IDisposable
     }
 
     [Fact]
+    public void A_fidget_still_playing_when_its_state_is_left_leaves_the_next_states_alone()
+    {
+        // the keeper fidgets with the wave, and a tap's talk wants the same wave while it plays (the
+        // temple dog growls both ways): the talk takes over its end, and the left state stays quiet
+        var n = Build(new[] { "wave" });
+        var fidget = LevelWorld.Make<NPCLazyAnimAction>("Fidget", n.idle.Transform);
+        fidget.skAnim = n.sk;
+        fidget.idleAnims = new[] { "idle" };
+        fidget.lazyAnims = new[] { "wave" };
+        fidget.randomTimeMin = 0.3f;
+        fidget.randomTimeMax = 0.4f;
+        fidget.Owner.SetActive(true);
+        n.idle.actions.Add(fidget);
+        w.Frames(2);
+        fidget.LazyAnimFinish();                        // idle, and the next fidget in a moment
+        w.Seconds(0.45f);
+        Assert.Equal("wave", n.sk.AnimationName);
+
+        n.npc.OnTouchNPCHandle();                       // mid-fidget: the talk
+        n.speaker.TalkHandle(0);
+        w.Seconds(1.5f);                                // the wave is over: it was the talk's too
+        Assert.True(n.talk.isTalkAnimFinish);
+
+        n.npc.ChangeState(1, true);                     // a scripted turn (the dog fed)
+        SkAnimControl.PlayAnimation(n.sk, "talk", true);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 180; i++) { w.Frames(1); seen.Add(n.sk.AnimationName); }
+        Assert.Equal(new[] { "talk" }, seen);           // no fidget from a state no longer current
+    }
+
+    [Fact]
     public void A_talk_state_without_talk_animations_still_finishes()
     {
         var n = Build(Array.Empty<string>());

@@ -55,6 +55,18 @@ public sealed class SKAnimCtl
         subscribedState = state;
     }
 
+    /// <summary>The name already plays: its end calls <paramref name="complete"/> instead of whoever started it.</summary>
+    public void Join(string animName, Action? complete)
+    {
+        completeHandle = complete;
+        currentAnimName = animName;
+        var state = skAnim?.State;
+        if (state == null || subscribedState == state) return;
+        if (subscribedState != null) subscribedState.Complete -= onComplete;
+        state.Complete += onComplete;
+        subscribedState = state;
+    }
+
     void PlayComplete(TrackEntry entry)
     {
         if (entry.AnimationName == currentAnimName) completeHandle?.Invoke();

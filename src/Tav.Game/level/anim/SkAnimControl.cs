@@ -30,6 +30,16 @@ public static class SkAnimControl
         return true;
     }
 
+    /// <summary>
+    /// Plays the name, or when it already plays on track 0 takes over its end: a talk that wants the
+    /// animation a fidget is playing finishes when that one does, and the fidget's own end is dropped.
+    /// </summary>
+    public static void PlayOrJoin(SkeletonInstance? instance, string animName, bool isLoop, Action? complete)
+    {
+        if (instance == null || PlayAnimation(instance, animName, isLoop, complete)) return;
+        GetOrCreateAnimCtl(instance).Join(animName, complete);
+    }
+
     public static void UpdateAnimationImmediately(SkeletonInstance? i) { if (i != null) GetOrCreateAnimCtl(i).UpdateImmediately(); }
     public static void SetAnimationToSetupPose(SkeletonInstance? i) { if (i != null) GetOrCreateAnimCtl(i).SetToSetupPose(); }
     public static void ReloadAnimation(SkeletonInstance? i) { if (i != null) GetOrCreateAnimCtl(i).Reset(); }

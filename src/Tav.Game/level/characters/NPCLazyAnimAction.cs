@@ -27,7 +27,8 @@ public class NPCLazyAnimAction : BaseNPCAction
 
     public override void OnExit() => Cancel(NextLazyCall);
 
-    void NextLazy() => PlayLazy(false);
+    // a fidget that ends, or comes due, after the state was left must not play on in the next one
+    void NextLazy() { if (isEnter) PlayLazy(false); }
 
     void PlayLazy(bool cut)
     {
@@ -39,6 +40,7 @@ public class NPCLazyAnimAction : BaseNPCAction
 
     public void LazyAnimFinish()
     {
+        if (!isEnter) return;
         PlayIdle();
         Cancel(NextLazyCall);
         After(Rng.Range(randomTimeMin, randomTimeMax), NextLazyCall);

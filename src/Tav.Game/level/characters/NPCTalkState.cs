@@ -57,12 +57,15 @@ public class NPCTalkState : BaseNPCState
             return;
         }
         isTalkAnimFinish = false;
-        if (keepMixOnTalk) SkAnimControl.PlayAnimation(skAnim, name, false, OnTalkAnimFinish);
+        // the same animation may be playing already (a fidget of the state before): its end is the talk's
+        if (keepMixOnTalk || skAnim.AnimationName == name) SkAnimControl.PlayOrJoin(skAnim, name, false, OnTalkAnimFinish);
         else PlayCut(skAnim, name, false, OnTalkAnimFinish);
     }
 
     public void OnTalkAnimFinish()
     {
+        // left before its animation ended: the skeleton is the next state's now
+        if (!isEnter) return;
         seed++;
         if (idleAnims.Length > 0)
             SkAnimControl.PlayAnimation(skAnim, idleAnims[TavTool.RandomRange(0, idleAnims.Length, seed)], true);
