@@ -232,14 +232,22 @@ public class TavManager : BaseObject
     /// </summary>
     static void WarmNeighbours(string level)
     {
+        // headless nothing is made: no walk, no file look-ups
+        if (ArtPrefetch.WarmHandler == null) return;
         var codes = new HashSet<string>(StringComparer.Ordinal);
         foreach (var d in SceneObject.FindAll<Door>(includeInactive: true))
             foreach (var code in new[] { d.normalLevel.defaultLevel, d.normalLevel.twicePlayLevel, d.unlockLevel.defaultLevel, d.unlockLevel.twicePlayLevel })
                 codes.Add(code);
         foreach (var g in SceneObject.FindAll<GotoLevel>(includeInactive: true)) codes.Add(g.level);
         codes.Remove(level);
-        foreach (var code in codes)
-            if (!string.IsNullOrEmpty(code) && SceneLoading.Exists(LevelScenePrefix + code)) ArtPrefetch.Warm(LevelScenePrefix + code);
+        codes.RemoveWhere(string.IsNullOrEmpty);
+        // the scene files are looked up off the main thread: the frame that shows the new level is busy enough
+        if (codes.Count > 0)
+            Task.Run(() =>
+            {
+                foreach (var code in codes)
+                    if (SceneLoading.Exists(LevelScenePrefix + code)) ArtPrefetch.Warm(LevelScenePrefix + code);
+            });
     }
 
     public void LevelExit() => LevelExit(true);
