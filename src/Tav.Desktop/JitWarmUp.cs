@@ -307,6 +307,46 @@ public static class JitWarmUp
                 for (int i = 0; i < batch.Length; i++) if (ok[i]) Scan(batch[i]);
             }
             foreach (var d in delegates) MulticastStub(d);
+            foreach (var t in types) if (t.IsGenericType && Collections.Contains(t.GetGenericTypeDefinition()) && HasValueArgument(t)) Exercise(t);
+        }
+
+        static readonly HashSet<Type> Collections = new()
+        {
+            typeof(Dictionary<,>), typeof(List<>), typeof(HashSet<>), typeof(Queue<>), typeof(Stack<>),
+        };
+
+        static readonly string[] Operations =
+        {
+            "Add", "set_Item", "TryAdd", "Enqueue", "Push", "get_Item", "TryGetValue", "ContainsKey", "Contains", "IndexOf",
+            "GetValueOrDefault", "Peek", "TryPeek", "Dequeue", "TryDequeue", "Pop", "TryPop", "Remove", "RemoveAt", "Insert", "get_Count", "Clear",
+        };
+
+        /// <summary>
+        /// A framework collection over a value type, used once on a throw-away instance. The game's code made
+        /// ahead of time reaches these operations through a cell that is bound at the first real call, and that
+        /// call compiled them again on the main thread even when they were compiled here already.
+        /// </summary>
+        static void Exercise(Type t)
+        {
+            object? instance;
+            try { instance = Activator.CreateInstance(t); }
+            catch (Exception e) when (e is MissingMethodException or TargetInvocationException or NotSupportedException or ArgumentException) { return; }
+            if (instance == null) return;
+            var args = t.GetGenericArguments();
+            foreach (var name in Operations)
+                foreach (var m in t.GetMethods(BindingFlags.Public | BindingFlags.Instance))
+                {
+                    if (m.Name != name || m.IsGenericMethodDefinition) continue;
+                    var ps = m.GetParameters();
+                    if (!ps.All(p => p.ParameterType == typeof(int) || args.Contains(p.ParameterType.IsByRef ? p.ParameterType.GetElementType() : p.ParameterType))) continue;
+                    var values = ps.Select(p =>
+                    {
+                        var pt = p.ParameterType.IsByRef ? p.ParameterType.GetElementType()! : p.ParameterType;
+                        return pt.IsValueType ? Activator.CreateInstance(pt) : null;
+                    }).ToArray();
+                    try { m.Invoke(instance, values); }
+                    catch (Exception e) when (e is TargetInvocationException or ArgumentException or TargetParameterCountException or NotSupportedException) { }
+                }
         }
 
         /// <summary>

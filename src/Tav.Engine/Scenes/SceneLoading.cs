@@ -120,7 +120,16 @@ public static class SceneLoading
         {
             Log.BeginCapture();
             long t0 = Now();
-            try { op.built = SceneLoader.Build(name); Timed(name, "build on a worker", t0); }
+            try
+            {
+                op.built = SceneLoader.Build(name);
+                Timed(name, "build on a worker", t0);
+                // the new scene's objects are young: the first collection after the switch would copy them all
+                // out of the youngest generation in the middle of play. Done now, it falls while the fade-out plays.
+                long t1 = Now();
+                GC.Collect(0);
+                Timed(name, "collection after the build", t1);
+            }
             catch (SceneLoadException e) { op.buildError = e; }
             catch (Exception e) { op.buildCrash = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e); }
             finally
