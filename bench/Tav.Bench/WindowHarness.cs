@@ -278,7 +278,7 @@ public static class WindowHarness
                 Until(MenuReady, 30, "the menu");
                 var bootFrames = timeline.Skip(bootFrame0).Select(t => t.ms).ToList();
                 Console.WriteLine($"start to menu: {boot.Elapsed.TotalMilliseconds:F0} ms, {bootFrames.Count} frames, longest frame {bootFrames.Max():F1} ms");
-                Console.WriteLine($"  warm-up at the menu: {JitWarmUp.Compiled} methods compiled{(JitWarmUp.Done ? $", done after {JitWarmUp.Took.TotalMilliseconds:F0} ms" : ", still going")}");
+                Console.WriteLine($"  warm-up at the menu: {JitWarmUp.Compiled} methods compiled{(JitWarmUp.Done ? $", done after {JitWarmUp.Took.TotalMilliseconds:F0} ms (the collection after it paused the game {JitWarmUp.GivenBackPause.TotalMilliseconds:F1} ms)" : ", still going")}");
                 Seconds(1);
 
                 if (o.Switches.Count > 0) { DoorSwitches(); return 0; }
@@ -286,7 +286,7 @@ public static class WindowHarness
                 Console.WriteLine("scene   game p50/p95/p99 ms        bare p50/p95/p99 ms        ratio p50 (p95)");
                 SideBySide("menu");
 
-                Console.WriteLine($"  warm-up at the first tap: {JitWarmUp.Compiled} methods compiled{(JitWarmUp.Done ? $", done after {JitWarmUp.Took.TotalMilliseconds:F0} ms" : ", still going")}");
+                Console.WriteLine($"  warm-up at the first tap: {JitWarmUp.Compiled} methods compiled{(JitWarmUp.Done ? $", done after {JitWarmUp.Took.TotalMilliseconds:F0} ms (the collection after it paused the game {JitWarmUp.GivenBackPause.TotalMilliseconds:F1} ms)" : ", still going")}");
                 logic.Clear(); logicJit.Clear(); frameClick.Clear();
                 int playStart = timeline.Count;
                 if (!o.SliceUncapped) backend.cap = 60;

@@ -71,7 +71,25 @@ public static class JitWarmUp
         walk.Drain();
         Took = clock.Elapsed;
         done = true;
+        own.Clear();
+        GiveBack();
     }
+
+    /// <summary>
+    /// The walk leaves tens of MB behind (the method lists, the IL it read, the reflection caches it
+    /// filled, all garbage now): one full collection while the menu waits for a tap hands it back,
+    /// rather than holding it until the first level pushes the game past its memory budget.
+    /// </summary>
+    static void GiveBack()
+    {
+        var pause = GC.GetTotalPauseDuration();
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GivenBackPause = GC.GetTotalPauseDuration() - pause;
+    }
+
+    /// <summary>How long the collection after the warm-up stopped the game (diagnostics).</summary>
+    public static TimeSpan GivenBackPause { get; private set; }
 
     /// <summary>
     /// Compiles the methods on a few threads at once (the JIT runs in parallel), so the warm-up is through
