@@ -321,21 +321,18 @@ public sealed class TextureCache : IDisposable
     const double MakeNsPerPixel = 30, DiskNsPerPixel = 7, MakeFixedMs = 1.5, DiskFixedMs = 0.3;
 
     double firstRastersThisFrame;
-    readonly System.Collections.Concurrent.ConcurrentQueue<ImageAsset> deferred = new();
+    readonly Queue<ImageAsset> deferred = new();
     // deferred pictures whose raster has not come yet: one that fails on a worker is not asked for again
     readonly HashSet<ImageAsset> deferredAsked = new();
 
-    /// <summary>
-    /// True when this frame has no time left for a first raster of about <paramref name="pixels"/>
-    /// pixels (0: one being made on a worker, whose end cannot be known).
-    /// </summary>
-    bool Defers(ImageAsset image, long pixels, double nsPerPixel)
+    /// <summary>A frame's first rasters are bounded in time (the game plays), not all made in the frame that wants them.</summary>
+    bool Budgeted => !double.IsPositiveInfinity(FirstRasterBudgetMs);
+
+    /// <summary>True when this frame has no time left for a first raster of <paramref name="pixels"/> pixels, read from disk or made.</summary>
+    bool Defers(ImageAsset image, long pixels, bool onDisk)
     {
-        if (double.IsPositiveInfinity(FirstRasterBudgetMs)) return false;
-        // one being made cannot be hurried: the frame goes on without it (a scene's first frame is held
-        // for its art made ahead, see ArtPrefetch.Holds, so this is a picture asked for late)
-        if (pixels == 0) return true;
-        double cost = (nsPerPixel == MakeNsPerPixel ? MakeFixedMs : DiskFixedMs) + pixels * nsPerPixel * 1e-6;
+        if (!Budgeted) return false;
+        double cost = onDisk ? DiskFixedMs + pixels * DiskNsPerPixel * 1e-6 : MakeFixedMs + pixels * MakeNsPerPixel * 1e-6;
         if (firstRastersThisFrame + cost <= FirstRasterBudgetMs) return false;
         Deferred++;
         if (rasterLog) Log.Warning($"first raster left to a worker: {image.FilePath} ({pixels} pixels, about {cost:F1} ms; {firstRastersThisFrame:F1} ms spent this frame)");
@@ -352,8 +349,9 @@ public sealed class TextureCache : IDisposable
         string how = "made";
         try
         {
-        // being made ahead: taken when done, the frame goes on without it
-        if (e.bySize.Count == 0 && inflight.TryGetValue(image, out var pending) && !pending.IsCompleted && Defers(image, 0, 0))
+        // being made ahead: it cannot be hurried, so the frame goes on without it and takes it when done (a
+        // scene's first frame is held for its art made ahead, see ArtPrefetch.Holds: this one was asked for late)
+        if (Budgeted && e.bySize.Count == 0 && inflight.TryGetValue(image, out var pending) && !pending.IsCompleted)
             return null;
         if (e.bySize.Count == 0 && inflight.TryRemove(image, out var coming))
         {
@@ -374,7 +372,7 @@ public sealed class TextureCache : IDisposable
             var (w, h) = StepSize(image.Width, image.Height, step);
             e.contentKey ??= RasterCache.ContentKey(File.ReadAllBytes(image.FilePath!));
             var disk = Disk;
-            if (Defers(image, (long)w * h, disk != null && File.Exists(disk.PathOf(e.contentKey, w, h)) ? DiskNsPerPixel : MakeNsPerPixel))
+            if (Defers(image, (long)w * h, onDisk: disk != null && File.Exists(disk.PathOf(e.contentKey, w, h))))
             {
                 deferred.Enqueue(image);
                 deferredAsked.Add(image);

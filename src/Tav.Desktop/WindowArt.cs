@@ -32,12 +32,7 @@ public static class WindowArt
         ArtPrefetch.SceneWith(Tav.Game.Logo.MainSceneName, "templates/screens/Menu");
         // the order is the order a new player meets them in
         var first = new[] { "Menu", "Option", "Game", "Intro", "Map", "Hint", "Notebook" }.Select(n => "templates/screens/" + n);
-        var rest = new[] { "templates", "templates/screens" }
-            .Select(d => Path.Combine(Assets.Root, d))
-            .Where(Directory.Exists)
-            .SelectMany(d => Directory.EnumerateFiles(d, "*.json"))
-            .Order(StringComparer.Ordinal)
-            .Select(f => Path.GetRelativePath(Assets.Root, f).Replace('\\', '/')[..^5]);
+        var rest = Assets.PathsIn("templates", ".json").Concat(Assets.PathsIn("templates/screens", ".json"));
         ArtPrefetch.WarmShared(new[] { "art/ui", "art/screens", "art/collect", "art/notes" }, first.Concat(rest).Distinct().ToList());
     }
 }

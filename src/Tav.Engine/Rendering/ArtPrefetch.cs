@@ -91,15 +91,8 @@ public static partial class ArtPrefetch
             var images = ImagesIn(files);
             var have = new HashSet<ImageAsset>(images);
             foreach (var folder in folders)
-            {
-                var dir = Path.Combine(Tav.Engine.Assets.Root, folder);
-                if (!Directory.Exists(dir)) continue;
-                foreach (var svg in Directory.EnumerateFiles(dir, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-                {
-                    var rel = Path.GetRelativePath(Tav.Engine.Assets.Root, svg).Replace('\\', '/');
-                    if (ImageAsset.Load(rel[..^4]) is { } img && have.Add(img)) images.Add(img);
-                }
-            }
+                foreach (var path in Tav.Engine.Assets.PathsIn(folder, ".svg", subFolders: true))
+                    if (ImageAsset.Load(path) is { } img && have.Add(img)) images.Add(img);
             return images;
         });
 

@@ -79,6 +79,20 @@ public static class Assets
 
     public static bool Exists(string path, params string[] extensions) => Resolve(path, extensions) != null;
 
+    /// <summary>
+    /// The asset paths (without the extension, '/'-separated, in ordinal order) of the files with that
+    /// extension in a folder of the assets, and in its sub-folders when asked; none when it is missing.
+    /// </summary>
+    public static IEnumerable<string> PathsIn(string folder, string extension, bool subFolders = false)
+    {
+        var dir = System.IO.Path.Combine(Root, folder);
+        if (!Directory.Exists(dir)) return Array.Empty<string>();
+        return Directory.EnumerateFiles(dir, "*" + extension, subFolders ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly)
+            .Select(f => System.IO.Path.GetRelativePath(Root, f).Replace('\\', '/')[..^extension.Length])
+            .Order(StringComparer.Ordinal)
+            .ToList();
+    }
+
     /// <summary>Loads a text asset, or null (with no log: callers log in their own words).</summary>
     public static TextAsset? LoadText(string path)
     {
